@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Gardenline.Engine;
+
+/// <summary>
+/// Base of every behaviour. Within one frame the world calls, in this order:
+/// <list type="number">
+/// <item>input snapshot and time;</item>
+/// <item><see cref="Start"/> of components created since the last frame, then the fixed physics
+/// steps with <see cref="OnContactBegin"/> / <see cref="OnContactStay"/>;</item>
+/// <item>pointer callbacks on the top-most listening collider;</item>
+/// <item><see cref="Start"/> of anything still new, then <see cref="Update"/> of every enabled
+/// component of every active object, in creation order;</item>
+/// <item>routines, then tweens, then animation players;</item>
+/// <item>the removal sweep (<see cref="OnRemoved"/>), then a pending scene load.</item>
+/// </list>
+/// Something created during the update pass is started and updated from the next frame on.
+/// </summary>
+public abstract class Component
+{
+    SceneObject? _object;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject Object => _object ?? throw new InvalidOperationException("Component is not attached.");
+    public bool IsAttached => _object != null;
+    public World World => Object.World;
+    public GameClock Time => Object.World.Time;
+    public InputState Input => Object.World.Input;
+    public GameRandom Random => Object.World.Random;
+    public DebugLog Log => Object.World.Log;
+
+    public bool Enabled { get; set; } = true;
+    public long Serial { get; private set; }
+    internal bool Started;
+    internal bool RemovedCalled;
+
+    /// <summary>Enabled, attached, and its object active and not marked for removal.</summary>
+    public bool IsLive => _object is { IsRemoved: false } o && Enabled && o.ActiveInHierarchy;
+
+    internal void Attach(SceneObject obj, long serial)
+    {
+        _object = obj;
+        Serial = serial;
+        OnAttached();
+    }
+
+    /// <summary>Engine wiring that must happen at creation (before any Start), e.g. copying a material.</summary>
+    protected internal virtual void OnAttached() { }
+
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnRemoved() { }
+
+    /// <summary>First physics step in which this object's collider touches <paramref name="other"/>.</summary>
+    protected internal virtual void OnContactBegin(Collider other) { }
+    /// <summary>Every physics step of a contact, the first included; <see cref="GameClock.DeltaTime"/> is the step.</summary>
+    protected internal virtual void OnContactStay(Collider other) { }
+
+    protected internal virtual void OnPointerEnter() { }
+    protected internal virtual void OnPointerOver() { }
+    protected internal virtual void OnPointerExit() { }
+    protected internal virtual void OnPointerPress() { }
+    /// <summary>Primary button released while over the object it was pressed on.</summary>
+    protected internal virtual void OnPointerRelease() { }
+    /// <summary>Primary button released after a press on this object, wherever the pointer is.</summary>
+    protected internal virtual void OnPointerUp() { }
+    /// <summary>Every frame while the primary button, pressed on this object, is held.</summary>
+    protected internal virtual void OnPointerDrag() { }
+
+    // ---- routines ----------------------------------------------------------------------------
+
+    /// <summary>Starts a routine: it runs at once up to its first wait and dies with this component's object.</summary>
+    public Routine StartRoutine(IEnumerator steps) => Object.World.Routines.Start(this, steps);
+    public void StopRoutine(Routine? routine) { if (routine != null) routine.Stop(); }
+    public void StopAllRoutines() => Object.World.Routines.StopAllOf(this);
+
+    // ---- conveniences ------------------------------------------------------------------------
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => Object.AddComponent<T>();
+    public SceneObject Create(Template template, System.Numerics.Vector3 position, float rotation = 0) =>
+        Object.World.Create(template, position, rotation);
+    public void Remove(SceneObject obj, float delay = 0) => Object.World.Remove(obj, delay);
+
+    // ---- which callbacks a type overrides (cached per type) -----------------------------------
+
+    static readonly ConcurrentDictionary<Type, (bool pointer, bool contact)> s_listens = new();
+    static readonly string[] s_pointerNames =
+        { nameof(OnPointerEnter), nameof(OnPointerOver), nameof(OnPointerExit), nameof(OnPointerPress),
+          nameof(OnPointerRelease), nameof(OnPointerUp), nameof(OnPointerDrag) };
+
+    internal bool ListensToPointer => Listens(GetType()).pointer;
+    internal bool ListensToContacts => Listens(GetType()).contact;
+
+    static (bool pointer, bool contact) Listens(Type t) => s_listens.GetOrAdd(t, static t =>
+    {
+        bool Overrides(string name) =>
+            t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!.DeclaringType != typeof(Component);
+        return (s_pointerNames.Any(Overrides), Overrides(nameof(OnContactBegin)) || Overrides(nameof(OnContactStay)));
+    });
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+
+namespace Gardenline.Engine;
+
+/// <summary>A timed routine: an enumerator of <see cref="Wait"/>s owned by a component.</summary>
+public sealed class Routine
+{
+    internal readonly Component Owner;
+    readonly Stack<IEnumerator> _stack = new();
+    internal double ResumeAt;           // game clock, when waiting on seconds
+    internal double ResumeAtReal = double.NaN;
+    internal long ResumeFrame;          // never resumes in the frame its wait was set
+    internal Func<bool>? Condition;
+    internal Routine? Awaited;
+
+    internal Routine(Component owner, IEnumerator steps)
+    {
+        Owner = owner;
+        _stack.Push(steps);
+    }
+
+    public bool IsDone { get; private set; }
+    public void Stop() => IsDone = true;
+
+    /// <summary>Runs the routine to its next wait. Returns false when it has finished.</summary>
+    internal bool Advance(GameClock clock)
+    {
+        while (!IsDone)
+        {
+            var top = _stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Owner.World.Log.Error($"routine of {Owner.GetType().Name} on {Owner.Object.Name} failed: {e}");
+                IsDone = true;
+                return false;
+            }
+            if (!more)
+            {
+                _stack.Pop();
+                if (_stack.Count == 0) { IsDone = true; return false; }
+                continue;
+            }
+            ResumeFrame = clock.Frame + 1;
+            ResumeAt = 0; ResumeAtReal = double.NaN; Condition = null; Awaited = null;
+            switch (top.Current)
+            {
+                case null: return true;
+                case Wait.GameSeconds s: ResumeAt = clock.Now + s.Duration; return true;
+                case Wait.RealSecondsWait r: ResumeAtReal = clock.RealNow + r.Duration; return true;
+                case Wait.NextFrameWait: return true;
+                case Wait.UntilWait u: Condition = u.Condition; return true;
+                case Routine other: Awaited = other; return true;
+                case IEnumerator nested: _stack.Push(nested); continue;
+                default: return true;
+            }
+        }
+        return false;
+    }
+
+    internal bool Ready(GameClock clock)
+    {
+        if (clock.Frame < ResumeFrame) return false;
+        if (!double.IsNaN(ResumeAtReal)) return clock.RealNow + 1e-9 >= ResumeAtReal;
+        if (Awaited != null) return Awaited.IsDone;
+        if (Condition != null) return Condition();
+        // A small tolerance so that summed float frame times land on the intended frame.
+        return clock.Now + 1e-6 >= ResumeAt;
+    }
+}
+
+/// <summary>All running routines, resumed after the update pass in the order they were started.</summary>
+public sealed class RoutineRunner
+{
+    readonly World _world;
+    readonly List<Routine> _routines = new();
+
+    internal RoutineRunner(World world) => _world = world;
+
+    public int Count => _routines.Count;
+
+    internal Routine Start(Component owner, IEnumerator steps)
+    {
+        var r = new Routine(owner, steps);
+        if (r.Advance(_world.Time)) _routines.Add(r);
+        return r;
+    }
+
+    internal void StopAllOf(Component owner)
+    {
+        foreach (var r in _routines) if (r.Owner == owner) r.Stop();
+    }
+
+    internal void Resume()
+    {
+        var clock = _world.Time;
+        // Routines started during this pass were already run to their first wait.
+        int n = _routines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone) continue;
+            var o = r.Owner;
+            if (!o.IsAttached || o.Object.IsRemoved) continue;
+            if (r.Ready(clock)) r.Advance(clock);
+        }
+        _routines.RemoveAll(r => r.IsDone || !r.Owner.IsAttached || r.Owner.Object.IsGone);
+    }
+
+    internal void Clear() => _routines.Clear();
+}

@@ -1,0 +1,253 @@
+using System.Numerics;
+
+namespace Gardenline.Engine;
+
+/// <summary>
+/// A node of the scene: name, tag, active flag, parent and children, a local 2D transform
+/// (position with a z for layering, rotation in degrees about z, scale) and its components.
+/// Objects are made by <see cref="World.CreateObject"/> or from a <see cref="Template"/> and
+/// removed by <see cref="World.Remove"/>, which only marks them until the end of the frame.
+/// </summary>
+public sealed class SceneObject
+{
+    readonly List<Component> _components = new();
+    readonly List<SceneObject> _children = new();
+    string _name;
+    string _tag = "Untagged";
+    bool _activeSelf = true;
+    Vector3 _localPosition;
+    float _localRotation;
+    Vector3 _localScale = Vector3.One;
+    SceneObject? _parent;
+
+    internal SceneObject(World world, string name, long serial)
+    {
+        World = world;
+        _name = name;
+        Serial = serial;
+    }
+
+    public World World { get; }
+    /// <summary>Creation order; unique and increasing within a world.</summary>
+    public long Serial { get; }
+    /// <summary>Set when removal was asked for; the object goes at the end of the frame.</summary>
+    public bool IsRemoved { get; internal set; }
+    /// <summary>True once the end-of-frame sweep has taken the object out of the world.</summary>
+    public bool IsGone { get; internal set; }
+
+    public string Name
+    {
+        get => _name;
+        set { if (_name == value) return; var old = _name; _name = value; World.Reindex(this, oldName: old, oldTag: null); }
+    }
+
+    public string Tag
+    {
+        get => _tag;
+        set { if (_tag == value) return; var old = _tag; _tag = value; World.Reindex(this, oldName: null, oldTag: old); }
+    }
+
+    public bool CompareTag(string tag) => _tag == tag;
+
+    // ---- hierarchy -------------------------------------------------------------------------
+
+    public SceneObject? Parent => _parent;
+    public IReadOnlyList<SceneObject> Children => _children;
+    public int ChildCount => _children.Count;
+    public SceneObject GetChild(int index) => _children[index];
+
+    /// <summary>Re-parents the object. With <paramref name="keepWorld"/> its world transform stays put.</summary>
+    public void SetParent(SceneObject? parent, bool keepWorld = true)
+    {
+        if (parent == _parent) return;
+        for (var p = parent; p != null; p = p._parent)
+            if (p == this) throw new InvalidOperationException("An object cannot become its own descendant.");
+        Vector3 wp = default; float wr = 0; Vector3 ws = default;
+        if (keepWorld) { wp = Position; wr = Rotation; ws = LossyScale; }
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
+        if (keepWorld)
+        {
+            Rotation = wr;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+            Position = wp;
+        }
+        World.HierarchyChanged();
+    }
+
+    static float Div(float a, float b) => b == 0 ? 0 : a / b;
+
+    /// <summary>Finds a descendant by a '/'-separated path of child names (first match at each level).</summary>
+    public SceneObject? Find(string path)
+    {
+        SceneObject? cur = this;
+        foreach (var part in path.Split('/'))
+        {
+            SceneObject? next = null;
+            foreach (var c in cur!._children) if (c._name == part) { next = c; break; }
+            if (next == null) return null;
+            cur = next;
+        }
+        return cur;
+    }
+
+    /// <summary>Depth-first search of all descendants for a name.</summary>
+    public SceneObject? FindDeep(string name)
+    {
+        foreach (var c in _children)
+        {
+            if (c._name == name) return c;
+            var d = c.FindDeep(name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    /// <summary>This object and all its descendants, depth first, parents before children.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var c in _children)
+            foreach (var d in c.SelfAndDescendants())
+                yield return d;
+    }
+
+    // ---- active flags ----------------------------------------------------------------------
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o != null; o = o._parent) if (!o._activeSelf) return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool active) => _activeSelf = active;
+
+    // ---- transform -------------------------------------------------------------------------
+
+    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
+    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
+    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+
+    /// <summary>The 2D world matrix (scale, then rotate, then translate, then the parent's).</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = _parent; p != null; p = p._parent) m *= p.LocalMatrix;
+            return m;
+        }
+    }
+
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(_localScale.X, _localScale.Y) *
+        Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f)) *
+        Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+
+    public Vector3 Position
+    {
+        get
+        {
+            if (_parent == null) return _localPosition;
+            var p = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), _parent.WorldMatrix);
+            return new Vector3(p.X, p.Y, _parent.Position.Z + _localPosition.Z);
+        }
+        set
+        {
+            if (_parent == null) { _localPosition = value; return; }
+            Matrix3x2.Invert(_parent.WorldMatrix, out var inv);
+            var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            _localPosition = new Vector3(p.X, p.Y, value.Z - _parent.Position.Z);
+        }
+    }
+
+    /// <summary>World rotation about z in degrees.</summary>
+    public float Rotation
+    {
+        get { var r = _localRotation; for (var p = _parent; p != null; p = p._parent) r += p._localRotation; return r; }
+        set { var pr = 0f; for (var p = _parent; p != null; p = p._parent) pr += p._localRotation; _localRotation = value - pr; }
+    }
+
+    public Vector3 LossyScale
+    {
+        get { var s = _localScale; for (var p = _parent; p != null; p = p._parent) s *= p._localScale; return s; }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = Vector2.Transform(new Vector2(local.X, local.Y), WorldMatrix);
+        return new Vector3(p.X, p.Y, Position.Z + local.Z);
+    }
+
+    // ---- components ------------------------------------------------------------------------
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.Object != null) throw new InvalidOperationException("Component already attached.");
+        component.Attach(this, World.NextSerial());
+        _components.Add(component);
+        World.Register(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components) if (c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class
+    {
+        foreach (var c in _components) if (c is T t) yield return t;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in SelfAndDescendants())
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in SelfAndDescendants())
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            foreach (var c in o._components) if (c is T t) list.Add(t);
+        }
+        return list;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o._parent) { var c = o.GetComponent<T>(); if (c != null) return c; }
+        return null;
+    }
+
+    internal void DetachChildForRemoval(SceneObject child) => _children.Remove(child);
+
+    public override string ToString() => $"{_name}#{Serial}";
+}

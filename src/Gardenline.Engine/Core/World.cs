@@ -1,0 +1,459 @@
+using System.Numerics;
+
+namespace Gardenline.Engine;
+
+/// <summary>
+/// The running game: every scene object, the frame loop, time, input, randomness, templates,
+/// sounds, scenes, the audio device and the display. One world lives for the whole process;
+/// loading a scene replaces its objects and keeps everything else (time scale, mixer, statics).
+/// </summary>
+public sealed class World
+{
+    readonly List<SceneObject> _objects = new();
+    readonly List<Component> _components = new();
+    readonly List<Component> _pendingStart = new();
+    readonly List<SpriteRenderer> _sprites = new();
+    readonly List<TextLabel> _texts = new();
+    readonly List<Camera> _cameras = new();
+    internal readonly List<AnimationPlayer> Animators = new();
+    readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
+    readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
+    readonly List<SceneObject> _marked = new();
+    readonly List<(SceneObject obj, double due)> _delayed = new();
+    readonly Dictionary<string, Action<World>> _scenes = new(StringComparer.Ordinal);
+    readonly Dictionary<(Type, string), int> _errorCounts = new();
+    long _serial;
+    float _physicsAccumulator;
+    string? _pendingScene;
+    bool _sweeping;
+
+    public World(int? seed = null, IAudioDevice? audio = null, IDisplay? display = null, DebugLog? log = null)
+    {
+        Random = new GameRandom(seed);
+        Audio = audio ?? new NullAudioDevice();
+        Display = display ?? new NullDisplay();
+        Log = log ?? new DebugLog();
+        Routines = new RoutineRunner(this);
+        Physics = new ContactSystem(this);
+        Pointer = new PointerRouter(this);
+        Tweens = new TweenManager(this);
+        Mixer.Changed += ApplyMixer;
+        ApplyMixer();
+    }
+
+    public GameClock Time { get; } = new();
+    public InputState Input { get; } = new();
+    public GameRandom Random { get; }
+    public DebugLog Log { get; }
+    public TemplateRegistry Templates { get; } = new();
+    public SoundBank Sounds { get; } = new();
+    public AudioMixer Mixer { get; } = new();
+    public IAudioDevice Audio { get; }
+    public IDisplay Display { get; }
+    public RoutineRunner Routines { get; }
+    public ContactSystem Physics { get; }
+    public PointerRouter Pointer { get; }
+    public TweenManager Tweens { get; }
+    /// <summary>The persistent data folder (save file and log).</summary>
+    public string DataFolder { get; set; } = Engine.DataFolder.Resolve();
+    public string ActiveScene { get; private set; } = "";
+    public int ObjectCount => _objects.Count;
+    /// <summary>Set by the host when the window was asked to close (the game may ask too).</summary>
+    public bool QuitRequested { get; set; }
+
+    internal long NextSerial() => ++_serial;
+
+    void ApplyMixer()
+    {
+        Audio.SetGroupGain(AudioGroup.Music, Mixer.Gain(AudioGroup.Music));
+        Audio.SetGroupGain(AudioGroup.Effects, Mixer.Gain(AudioGroup.Effects));
+    }
+
+    // ---- objects -------------------------------------------------------------------------------
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name, NextSerial());
+        _objects.Add(o);
+        Insert(_byName, name, o);
+        Insert(_byTag, o.Tag, o);
+        if (parent != null) o.SetParent(parent, keepWorld: false);
+        return o;
+    }
+
+    /// <summary>Creates an object from a template at a world position and rotation (degrees).</summary>
+    public SceneObject Create(Template template, Vector3 position, float rotation = 0)
+    {
+        var o = template.Build(this);
+        o.Position = position;
+        o.Rotation = rotation;
+        return o;
+    }
+
+    /// <summary>Creates from the template at a resource path; logs and returns null when there is none.</summary>
+    public SceneObject? Create(string path, Vector3 position, float rotation = 0)
+    {
+        var t = Templates.Load(path);
+        if (t == null) { Log.Warn($"找不到资源: {path}"); return null; }
+        return Create(t, position, rotation);
+    }
+
+    /// <summary>
+    /// Asks for removal: at the end of this frame, or in the first frame at least
+    /// <paramref name="delay"/> game seconds from now. Children go with their parent.
+    /// </summary>
+    public void Remove(SceneObject? obj, float delay = 0)
+    {
+        if (obj == null || obj.IsGone) return;
+        if (delay > 0) { _delayed.Add((obj, Time.Now + delay)); return; }
+        Mark(obj);
+    }
+
+    void Mark(SceneObject obj)
+    {
+        if (obj.IsRemoved) return;
+        foreach (var o in obj.SelfAndDescendants()) o.IsRemoved = true;
+        _marked.Add(obj);
+    }
+
+    internal void Register(Component c)
+    {
+        _components.Add(c);
+        _pendingStart.Add(c);
+        switch (c)
+        {
+            case SpriteRenderer s: _sprites.Add(s); break;
+            case TextLabel t: _texts.Add(t); break;
+            case Camera cam: _cameras.Add(cam); break;
+            case AnimationPlayer a: Animators.Add(a); break;
+        }
+    }
+
+    internal void HierarchyChanged() { }
+
+    // ---- lookups (indexed, creation order) ------------------------------------------------------
+
+    static void Insert(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
+    {
+        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<SceneObject>();
+        if (list.Count == 0 || list[^1].Serial < o.Serial) { list.Add(o); return; }
+        int i = list.BinarySearch(o, SerialOrder.Instance);
+        if (i < 0) list.Insert(~i, o);
+    }
+
+    static void Erase(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
+    {
+        if (!index.TryGetValue(key, out var list)) return;
+        int i = list.BinarySearch(o, SerialOrder.Instance);
+        if (i >= 0) list.RemoveAt(i);
+        if (list.Count == 0) index.Remove(key);
+    }
+
+    internal void Reindex(SceneObject o, string? oldName, string? oldTag)
+    {
+        if (o.IsGone) return;
+        if (oldName != null) { Erase(_byName, oldName, o); Insert(_byName, o.Name, o); }
+        if (oldTag != null) { Erase(_byTag, oldTag, o); Insert(_byTag, o.Tag, o); }
+    }
+
+    sealed class SerialOrder : IComparer<SceneObject>
+    {
+        public static readonly SerialOrder Instance = new();
+        public int Compare(SceneObject? a, SceneObject? b) => a!.Serial.CompareTo(b!.Serial);
+    }
+
+    /// <summary>The first active object with the name, in creation order; objects marked for removal still count.</summary>
+    public SceneObject? FindByName(string name, bool includeInactive = false)
+    {
+        if (!_byName.TryGetValue(name, out var list)) return null;
+        foreach (var o in list) if (includeInactive || o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var o in list) if (o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>Every active object with the tag, in creation order (a new list).</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var result = new List<SceneObject>();
+        FindAllWithTag(tag, result);
+        return result;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) without allocating.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        into.Clear();
+        if (!_byTag.TryGetValue(tag, out var list)) return;
+        foreach (var o in list) if (o.ActiveInHierarchy) into.Add(o);
+    }
+
+    public int CountWithTag(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return 0;
+        int n = 0;
+        foreach (var o in list) if (o.ActiveInHierarchy) n++;
+        return n;
+    }
+
+    public List<SceneObject> FindAllByName(string name)
+    {
+        var result = new List<SceneObject>();
+        if (_byName.TryGetValue(name, out var list)) foreach (var o in list) if (o.ActiveInHierarchy) result.Add(o);
+        return result;
+    }
+
+    /// <summary>All live objects, in creation order (for tools and tests).</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    public Camera? MainCamera
+    {
+        get { foreach (var c in _cameras) if (c.IsLive) return c; return null; }
+    }
+
+    /// <summary>The pointer in world units, through the main camera; null when off the canvas.</summary>
+    public Vector3? PointerWorld =>
+        Input.Pointer is Vector2 p && MainCamera is Camera cam ? cam.ScreenToWorld(p) : null;
+
+    // ---- scenes --------------------------------------------------------------------------------
+
+    public void RegisterScene(string name, Action<World> build) => _scenes[name] = build;
+    public bool HasScene(string name) => _scenes.ContainsKey(name);
+
+    /// <summary>
+    /// Loads a scene at the end of this frame. An unknown name is logged and the current scene
+    /// keeps running. Returns whether the load was accepted.
+    /// </summary>
+    public bool LoadScene(string name)
+    {
+        if (!_scenes.ContainsKey(name))
+        {
+            Log.Warn($"场景不存在，未加载: {name}");
+            return false;
+        }
+        _pendingScene = name;
+        return true;
+    }
+
+    /// <summary>Loads a scene at once (start-up and tests): clears the world and runs the builder.</summary>
+    public void LoadSceneNow(string name)
+    {
+        if (!LoadScene(name)) return;
+        ApplySceneLoad();
+    }
+
+    void ApplySceneLoad()
+    {
+        var name = _pendingScene!;
+        _pendingScene = null;
+        foreach (var o in _objects) if (o.Parent == null) Mark(o);
+        Sweep();
+        _delayed.Clear();
+        Tweens.Clear();
+        Routines.Clear();
+        ActiveScene = name;
+        try { _scenes[name](this); }
+        catch (Exception e) { Log.Error($"building scene {name} failed: {e}"); }
+    }
+
+    // ---- the frame ------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds with the given input.</summary>
+    public void Step(float realDelta, InputState? input = null)
+    {
+        Time.Frame++;
+        if (input != null && !ReferenceEquals(input, Input)) Input.CopyFrom(input);
+
+        var real = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, GameClock.MaxFrameTime) : 0f;
+        Time.UnscaledDeltaTime = real;
+        Time.RealNow += real;
+        var dt = real * Time.TimeScale;
+        Time.DeltaTime = dt;
+        Time.Now += dt;
+
+        RunStarts();
+        RunPhysics(dt);
+        Time.DeltaTime = dt;
+        Pointer.Route();
+        RunStarts();
+        RunUpdates();
+        Routines.Resume();
+        Tweens.Advance(dt);
+        RunAnimators(dt);
+        Sweep();
+        if (_pendingScene != null) ApplySceneLoad();
+        Audio.Update();
+    }
+
+    void RunPhysics(float dt)
+    {
+        if (dt <= 0) return;
+        _physicsAccumulator += dt;
+        int steps = 0;
+        while (_physicsAccumulator + 1e-6f >= GameClock.FixedStep)
+        {
+            if (steps == GameClock.MaxStepsPerFrame) { _physicsAccumulator = 0; break; }
+            _physicsAccumulator -= GameClock.FixedStep;
+            Time.DeltaTime = GameClock.FixedStep;
+            Physics.Step();
+            steps++;
+        }
+        if (_physicsAccumulator < 0) _physicsAccumulator = 0;
+    }
+
+    void RunStarts()
+    {
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (!c.IsAttached || c.Object.IsRemoved) { c.Started = true; continue; }
+            if (!c.Enabled || !c.Object.ActiveInHierarchy) continue;
+            c.Started = true;
+            Guard(c, "Start", static c => c.Start());
+        }
+        _pendingStart.RemoveAll(static c => c.Started);
+    }
+
+    void RunUpdates()
+    {
+        int n = _components.Count; // created during the pass: from the next frame on
+        for (int i = 0; i < n; i++)
+        {
+            var c = _components[i];
+            if (!c.Started || !c.IsLive) continue;
+            Guard(c, "Update", static c => c.Update());
+        }
+    }
+
+    void RunAnimators(float dt)
+    {
+        int n = Animators.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var a = Animators[i];
+            if (!a.IsLive) continue;
+            a.Advance(dt);
+        }
+    }
+
+    /// <summary>Runs a callback; a failure stops only that handler and is logged (a few times per kind).</summary>
+    internal void Guard(Component c, string what, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e)
+        {
+            var key = (c.GetType(), what);
+            _errorCounts.TryGetValue(key, out var n);
+            _errorCounts[key] = n + 1;
+            if (n < 3) Log.Error($"{c.GetType().Name}.{what} on {(c.IsAttached ? c.Object.Name : "?")} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+    }
+
+    void Sweep()
+    {
+        if (_sweeping) return;
+        _sweeping = true;
+        if (_delayed.Count > 0)
+        {
+            for (int i = 0; i < _delayed.Count; i++)
+            {
+                var (o, due) = _delayed[i];
+                if (o.IsGone) continue;
+                if (Time.Now + 1e-6 >= due) Mark(o);
+            }
+            _delayed.RemoveAll(d => d.obj.IsRemoved || d.obj.IsGone);
+        }
+        if (_marked.Count == 0) { _sweeping = false; return; }
+
+        for (int i = 0; i < _marked.Count; i++)
+        {
+            var root = _marked[i];
+            if (root.IsGone) continue;
+            foreach (var o in root.SelfAndDescendants().ToList())
+            {
+                foreach (var c in o.Components)
+                {
+                    if (c.RemovedCalled) continue;
+                    c.RemovedCalled = true;
+                    if (c.Started) Guard(c, "OnRemoved", static c => c.OnRemoved());
+                }
+            }
+        }
+        for (int i = 0; i < _marked.Count; i++)
+        {
+            var root = _marked[i];
+            if (root.IsGone) continue;
+            root.Parent?.DetachChildForRemoval(root);
+            foreach (var o in root.SelfAndDescendants())
+            {
+                o.IsGone = true;
+                Erase(_byName, o.Name, o);
+                Erase(_byTag, o.Tag, o);
+                Tweens.KillOwnedBy(o);
+            }
+        }
+        _marked.Clear();
+        _objects.RemoveAll(static o => o.IsGone);
+        _components.RemoveAll(static c => c.Object.IsGone);
+        _pendingStart.RemoveAll(static c => c.Object.IsGone);
+        _sprites.RemoveAll(static c => c.Object.IsGone);
+        _texts.RemoveAll(static c => c.Object.IsGone);
+        _cameras.RemoveAll(static c => c.Object.IsGone);
+        Animators.RemoveAll(static c => c.Object.IsGone);
+        Physics.Sweep();
+        Pointer.Sweep();
+        _sweeping = false;
+    }
+
+    // ---- drawing ---------------------------------------------------------------------------------
+
+    /// <summary>Fills <paramref name="into"/> with what to draw this frame, back to front.</summary>
+    public void CollectDrawItems(List<DrawItem> into)
+    {
+        into.Clear();
+        foreach (var s in _sprites)
+        {
+            if (s.Sprite == null || !s.IsLive) continue;
+            var o = s.Object;
+            var group = o.GetComponentInParent<SortingGroup>();
+            var mat = s.Material;
+            var tint = mat != null ? s.Color * mat.Tint : s.Color;
+            if (tint.A <= 0.001f) continue;
+            into.Add(new DrawItem(s, null, o.WorldMatrix, tint, mat?.Intensity ?? 0,
+                group?.SortingOrder ?? s.SortingOrder, group?.Serial ?? s.Serial, group != null ? s.SortingOrder : 0, s.Serial));
+        }
+        foreach (var t in _texts)
+        {
+            if (!t.IsLive || t.Text.Length == 0) continue;
+            var o = t.Object;
+            var group = o.GetComponentInParent<SortingGroup>();
+            into.Add(new DrawItem(null, t, o.WorldMatrix, t.Color, 0,
+                group?.SortingOrder ?? t.SortingOrder, group?.Serial ?? t.Serial, group != null ? t.SortingOrder : 0, t.Serial));
+        }
+        into.Sort(DrawItem.Comparer);
+    }
+}
+
+/// <summary>
+/// One sprite or text to draw, with its world matrix, final tint and flash. Sorted by the group's
+/// order (or the item's own when not grouped), then by group, then own order inside the group,
+/// then creation order.
+/// </summary>
+public readonly record struct DrawItem(SpriteRenderer? Sprite, TextLabel? Text, Matrix3x2 Matrix, Color Tint,
+                                       float Intensity, int Order, long GroupKey, int InnerOrder, long Serial)
+{
+    public static readonly Comparison<DrawItem> Comparer = static (a, b) =>
+    {
+        int c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = a.GroupKey.CompareTo(b.GroupKey);
+        if (c != 0) return c;
+        c = a.InnerOrder.CompareTo(b.InnerOrder);
+        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+    };
+}

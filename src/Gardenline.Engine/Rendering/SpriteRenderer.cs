@@ -1,0 +1,28 @@
+namespace Gardenline.Engine;
+
+/// <summary>Draws a sprite at its object's transform with a colour, a sorting order and a material.</summary>
+public sealed class SpriteRenderer : Component
+{
+    public Sprite? Sprite { get; set; }
+    /// <summary>Vertex colour, alpha included.</summary>
+    public Color Color { get; set; } = Color.White;
+    public int SortingOrder { get; set; }
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+    /// <summary>Shared by default; <see cref="OwnMaterial"/> gives the sprite a private copy.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>Replaces a shared material with a private copy and returns it.</summary>
+    public Material OwnMaterial()
+    {
+        if (!_ownsMaterial) { Material = Material?.Copy() ?? new Material(); _ownsMaterial = true; }
+        return Material!;
+    }
+    bool _ownsMaterial;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+}
