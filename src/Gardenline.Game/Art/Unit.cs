@@ -1,0 +1,68 @@
+using System.Numerics;
+using Gardenline.Engine;
+
+namespace Gardenline.Game.Art;
+
+/// <summary>
+/// One named part of a unit: a sprite on its own scene object, placed relative to its parent part
+/// (or the unit's root when <see cref="Parent"/> is null). Offsets are world units, y up.
+/// </summary>
+public sealed record PartDef(string Name, Sprite? Sprite, Vector2 Offset, int Order = 0, string? Parent = null,
+                             float Rotation = 0, float ScaleX = 1, float ScaleY = 1, bool Active = true);
+
+/// <summary>A unit: its parts (parents listed before children) and its animation clips.</summary>
+public sealed class UnitDef
+{
+    public UnitDef(string name) { Name = name; }
+    public string Name { get; }
+    public List<PartDef> Parts { get; } = new();
+    public List<AnimationClip> Clips { get; } = new();
+    /// <summary>State played when the unit is built (null: none).</summary>
+    public string? DefaultState { get; set; }
+
+    public UnitDef Part(string name, Sprite? sprite, float x, float y, int order = 0, string? parent = null,
+                        float rotation = 0, float scaleX = 1, float scaleY = 1, bool active = true)
+    {
+        Parts.Add(new PartDef(name, sprite, new Vector2(x, y), order, parent, rotation, scaleX, scaleY, active));
+        return this;
+    }
+
+    public UnitDef Clip(AnimationClip clip) { Clips.Add(clip); return this; }
+}
+
+public static class UnitBuilder
+{
+    /// <summary>
+    /// Builds the unit's object tree under a new root named <paramref name="rootName"/>: one child
+    /// object per part with a <see cref="SpriteRenderer"/> (order = the part's order), and an
+    /// <see cref="AnimationPlayer"/> with the clips on the root when there are any.
+    /// </summary>
+    public static SceneObject Build(World world, UnitDef def, string? rootName = null)
+    {
+        var root = world.CreateObject(rootName ?? def.Name);
+        var byName = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        foreach (var p in def.Parts)
+        {
+            var parent = p.Parent != null && byName.TryGetValue(p.Parent, out var pp) ? pp : root;
+            var o = world.CreateObject(p.Name, parent);
+            o.LocalPosition = new Vector3(p.Offset, 0);
+            o.LocalRotation = p.Rotation;
+            o.LocalScale = new Vector3(p.ScaleX, p.ScaleY, 1);
+            if (p.Sprite != null)
+            {
+                var sr = o.AddComponent<SpriteRenderer>();
+                sr.Sprite = p.Sprite;
+                sr.SortingOrder = p.Order;
+            }
+            o.SetActive(p.Active);
+            byName.TryAdd(p.Name, o);
+        }
+        if (def.Clips.Count > 0)
+        {
+            var anim = root.AddComponent<AnimationPlayer>();
+            foreach (var c in def.Clips) anim.AddClip(c);
+            if (def.DefaultState != null) anim.Play(def.DefaultState);
+        }
+        return root;
+    }
+}
