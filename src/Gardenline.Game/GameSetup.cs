@@ -1,15 +1,18 @@
 using Gardenline.Engine;
+using Gardenline.Game.Audio;
+using Gardenline.Game.Scenes;
 
 namespace Gardenline.Game;
 
 /// <summary>Registers every scene, template and sound of the game with a world.</summary>
 public static class GameSetup
 {
-    public const string FirstScene = "Zhucaidan";
+    public const string FirstScene = ZhucaidanScene.Name;
 
     /// <summary>Call once per world before loading the first scene.</summary>
     public static void Install(World world)
     {
-        // Each subsystem adds its own registrations here.
+        GameSounds.Install(world);
+        world.RegisterScene(ZhucaidanScene.Name, ZhucaidanScene.Build);
     }
 }
