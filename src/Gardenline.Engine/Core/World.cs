@@ -424,7 +424,9 @@ public sealed class World
             var mat = s.Material;
             var tint = mat != null ? s.Color * mat.Tint : s.Color;
             if (tint.A <= 0.001f) continue;
-            into.Add(new DrawItem(s, null, o.WorldMatrix, tint, mat?.Intensity ?? 0,
+            var m = o.WorldMatrix;
+            if (s.FlipX || s.FlipY) m = Matrix3x2.CreateScale(s.FlipX ? -1 : 1, s.FlipY ? -1 : 1) * m;
+            into.Add(new DrawItem(s.Sprite, null, m, tint, mat?.Intensity ?? 0,
                 group?.SortingOrder ?? s.SortingOrder, group?.Serial ?? s.Serial, group != null ? s.SortingOrder : 0, s.Serial));
         }
         foreach (var t in _texts)
@@ -440,11 +442,12 @@ public sealed class World
 }
 
 /// <summary>
-/// One sprite or text to draw, with its world matrix, final tint and flash. Sorted by the group's
+/// One image or text to draw: the world matrix (world units, y up; flips already applied), the
+/// final tint (straight alpha) and the flash intensity. Sorted by the group's
 /// order (or the item's own when not grouped), then by group, then own order inside the group,
 /// then creation order.
 /// </summary>
-public readonly record struct DrawItem(SpriteRenderer? Sprite, TextLabel? Text, Matrix3x2 Matrix, Color Tint,
+public readonly record struct DrawItem(Sprite? Image, TextLabel? Text, Matrix3x2 Matrix, Color Tint,
                                        float Intensity, int Order, long GroupKey, int InnerOrder, long Serial)
 {
     public static readonly Comparison<DrawItem> Comparer = static (a, b) =>
