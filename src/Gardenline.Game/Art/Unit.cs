@@ -19,6 +19,11 @@ public sealed class UnitDef
     public List<AnimationClip> Clips { get; } = new();
     /// <summary>State played when the unit is built (null: none).</summary>
     public string? DefaultState { get; set; }
+    /// <summary>Name of the part whose <see cref="AnimationPlayer"/> plays <see cref="Clips"/>; null is the root.
+    /// Track paths are relative to that object.</summary>
+    public string? AnimatorPart { get; set; }
+    /// <summary>Further players on other parts (part name → clips, first clip's state played at build).</summary>
+    public List<(string Part, List<AnimationClip> Clips)> ExtraAnimators { get; } = new();
 
     public UnitDef Part(string name, Sprite? sprite, float x, float y, int order = 0, string? parent = null,
                         float rotation = 0, float scaleX = 1, float scaleY = 1, bool active = true)
@@ -59,9 +64,17 @@ public static class UnitBuilder
         }
         if (def.Clips.Count > 0)
         {
-            var anim = root.AddComponent<AnimationPlayer>();
+            var host = def.AnimatorPart != null && byName.TryGetValue(def.AnimatorPart, out var ap) ? ap : root;
+            var anim = host.AddComponent<AnimationPlayer>();
             foreach (var c in def.Clips) anim.AddClip(c);
             if (def.DefaultState != null) anim.Play(def.DefaultState);
+        }
+        foreach (var (part, clips) in def.ExtraAnimators)
+        {
+            if (!byName.TryGetValue(part, out var host) || clips.Count == 0) continue;
+            var anim = host.AddComponent<AnimationPlayer>();
+            foreach (var c in clips) anim.AddClip(c);
+            anim.Play(clips[0].Name);
         }
         return root;
     }
