@@ -1,61 +1,280 @@
-// API outline; the animation helper replaces the bodies.
 namespace Gardenline.Engine;
 
-public enum AnimProperty { PosX, PosY, Rotation, ScaleX, ScaleY, Alpha, Sprite, Active }
-
-public readonly record struct Keyframe(float Time, float Value);
-
 /// <summary>
-/// Keys of one property of one part. <see cref="Path"/> is a '/'-separated child path from the
-/// player's object ("" is the object itself). Position and rotation keys are offsets from the
-/// part's rest pose, scale keys multiply it; alpha is absolute; sprite keys index <see cref="Sprites"/>
-/// and step; active keys step (value above 0.5 = active).
-/// </summary>
-public sealed class AnimationTrack
-{
-    public AnimationTrack(string path, AnimProperty property, params Keyframe[] keys)
-    {
-        Path = path; Property = property; Keys = keys.OrderBy(k => k.Time).ToArray();
-    }
-    public string Path { get; }
-    public AnimProperty Property { get; }
-    public Keyframe[] Keys { get; }
-    public Sprite[]? Sprites { get; init; }
-    /// <summary>Smooth (cubic ease in-out between keys) instead of linear.</summary>
-    public bool Smooth { get; init; } = true;
-}
-
-/// <summary>A named animation state: keyed part tracks over a length in seconds.</summary>
-public sealed class AnimationClip
-{
-    public AnimationClip(string name, float length, bool loop = true) { Name = name; Length = length; Loop = loop; }
-    public string Name { get; }
-    public float Length { get; }
-    public bool Loop { get; }
-    /// <summary>World units per second the clip carries its object left at speed 1 (walk and run clips).</summary>
-    public float RootMotion { get; init; }
-    public List<AnimationTrack> Tracks { get; } = new();
-    /// <summary>Named events at normalised times; delivered to <see cref="AnimationPlayer.EventRaised"/>.</summary>
-    public List<(float NormalizedTime, string Name)> Events { get; } = new();
-    public AnimationClip Add(AnimationTrack t) { Tracks.Add(t); return this; }
-}
-
-/// <summary>
-/// Plays named states. Advances after tweens by deltaTime × <see cref="Speed"/> (negative plays
-/// backwards); cross-fades blend over a fraction of the new state's length; a disabled player
-/// freezes its pose. Root motion of walk and run clips moves the object proportionally to speed.
+/// Plays named states (clips). Advances after tweens by deltaTime × <see cref="Speed"/> (negative
+/// plays backwards: looping clips wrap both ways, others stop at their ends); cross-fades blend
+/// from the pose at the moment of the call into the new state over a fraction of the new state's
+/// length; a disabled player freezes its pose. Tracks bind to their parts the first time a clip
+/// plays, and the parts' poses at that moment are the rest poses keys are relative to. A part
+/// property that the new state does not animate returns to its rest value (blended during a
+/// cross-fade) and is then left alone. Position keys on the player's own object are added to
+/// wherever it is. The current clip's <see cref="AnimationClip.RootMotion"/> moves the object
+/// left in proportion to the speed.
 /// </summary>
 public sealed class AnimationPlayer : Component
 {
+    readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
+    readonly List<string> _stateNames = new(); // in the order added
+    readonly Dictionary<AnimationClip, ClipBinding> _bindings = new(ReferenceEqualityComparer.Instance);
+    readonly List<AnimatedPart> _parts = new();
+    readonly List<AnimChannel> _channels = new();
+    readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    float[] _from = Array.Empty<float>(), _target = Array.Empty<float>();
+    Sprite?[] _sprite = Array.Empty<Sprite?>();
+    bool[] _keyed = Array.Empty<bool>(), _fadeSet = Array.Empty<bool>(), _written = Array.Empty<bool>();
+    ClipBinding? _state;
+    double _time;          // seconds into the current state; not wrapped for looping clips
+    bool _fresh;           // no advance since the state began: an event right at the start still fires
+    bool _fading;
+    float _fadeLength, _fadeElapsed;
+    int _generation;       // changes with every state switch, so an event handler may switch safely
+
     public float Speed { get; set; } = 1f;
-    public string? CurrentState => throw new NotImplementedException();
-    /// <summary>Time in the current state as a fraction of its length (can exceed 1 for loops).</summary>
-    public float NormalizedTime => throw new NotImplementedException();
+    public string? CurrentState => _state?.Clip.Name;
+    /// <summary>Time in the current state as a fraction of its length (can pass 1, or 0 backwards, for loops).</summary>
+    public float NormalizedTime => _state == null ? 0 : (float)(_time / _state.Clip.SafeLength);
+    /// <summary>A cross-fade is still blending.</summary>
+    public bool IsFading => _fading;
+    public IReadOnlyList<string> States => _stateNames;
+    /// <summary>Raised with an event's name when play crosses its normalised time (in the direction of play).</summary>
     public event Action<string>? EventRaised;
-    public void AddClip(AnimationClip clip) => throw new NotImplementedException();
-    public bool HasState(string state) => throw new NotImplementedException();
-    public void Play(string state, float normalizedTime = 0) => throw new NotImplementedException();
-    public void CrossFade(string state, float fadeFraction, float normalizedTime = 0) => throw new NotImplementedException();
-    public bool IsPlaying(string state) => throw new NotImplementedException();
-    internal void Advance(float dt) => EventRaised?.Invoke("");
+
+    /// <summary>Adds a state (a clip of the same name replaces the old one).</summary>
+    public void AddClip(AnimationClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (_clips.TryGetValue(clip.Name, out var old)) { if (!ReferenceEquals(old, clip)) _bindings.Remove(old); }
+        else _stateNames.Add(clip.Name);
+        _clips[clip.Name] = clip;
+    }
+
+    public bool HasState(string state) => _clips.ContainsKey(state);
+
+    public AnimationClip? GetClip(string state) => _clips.GetValueOrDefault(state);
+
+    /// <summary>Switches to <paramref name="state"/> at once, at the fraction <paramref name="normalizedTime"/> of its length (also when it is the current state).</summary>
+    public void Play(string state, float normalizedTime = 0)
+    {
+        var next = Resolve(state);
+        if (next == null) return;
+        _fading = false;
+        Begin(next, normalizedTime);
+        if (Enabled) ApplyPose();
+    }
+
+    /// <summary>
+    /// Switches to <paramref name="state"/> at <paramref name="normalizedTime"/>, blending from the
+    /// present pose over <paramref name="fadeFraction"/> × the state's length (0: at once).
+    /// </summary>
+    public void CrossFade(string state, float fadeFraction, float normalizedTime = 0)
+    {
+        var next = Resolve(state);
+        if (next == null) return;
+        float fade = float.IsFinite(fadeFraction) && fadeFraction > 0 ? fadeFraction * next.Clip.SafeLength : 0;
+        if (fade <= 0) { Play(state, normalizedTime); return; }
+        for (int c = 0; c < _channels.Count; c++)
+        {
+            var ch = _channels[c];
+            _from[c] = _parts[ch.Part].Read(ch.Property);
+            _fadeSet[c] = _written[c];
+        }
+        Begin(next, normalizedTime);
+        _fading = true;
+        _fadeLength = fade;
+        _fadeElapsed = 0;
+    }
+
+    /// <summary>The state is current and, unless it loops, has not reached its end in the direction of play.</summary>
+    public bool IsPlaying(string state)
+    {
+        if (_state == null || _state.Clip.Name != state) return false;
+        if (_state.Clip.Loop) return true;
+        return Speed >= 0 ? _time < _state.Clip.SafeLength : _time > 0;
+    }
+
+    ClipBinding? Resolve(string state)
+    {
+        if (state != null && _clips.TryGetValue(state, out var clip)) return Bind(clip);
+        if (_warned.Add("state:" + state))
+            Log.Warn($"animation state not found on {Object.Name}: {state}");
+        return null;
+    }
+
+    void Begin(ClipBinding next, float normalizedTime)
+    {
+        var clip = next.Clip;
+        double t = (float.IsFinite(normalizedTime) ? normalizedTime : 0) * (double)clip.SafeLength;
+        if (!clip.Loop) t = Math.Clamp(t, 0, clip.SafeLength);
+        _state = next;
+        _time = t;
+        _fresh = true;
+        _generation++;
+    }
+
+    // ---- binding ---------------------------------------------------------------------------------
+
+    ClipBinding Bind(AnimationClip clip)
+    {
+        if (_bindings.TryGetValue(clip, out var b)) return b;
+        b = new ClipBinding(clip);
+        for (int i = 0; i < clip.Tracks.Count; i++) b.Channels[i] = BindTrack(clip, clip.Tracks[i]);
+        _bindings[clip] = b;
+        return b;
+    }
+
+    int BindTrack(AnimationClip clip, AnimationTrack track)
+    {
+        if (track.Keys.Length == 0) return -1;
+        var obj = track.Path.Length == 0 ? Object : Object.Find(track.Path);
+        if (obj == null) { Warn(clip, track, "has no part at that path"); return -1; }
+        int part = _parts.FindIndex(p => p.Object == obj);
+        if (part < 0) { _parts.Add(new AnimatedPart(obj, additive: obj == Object)); part = _parts.Count - 1; }
+        var needsSprite = track.Property is AnimProperty.Alpha or AnimProperty.Sprite;
+        if (needsSprite && _parts[part].Renderer == null) { Warn(clip, track, "animates a sprite the part does not have"); return -1; }
+        if (track.Property == AnimProperty.Sprite && (track.Sprites == null || track.Sprites.Length == 0))
+        {
+            Warn(clip, track, "has sprite keys but no sprites");
+            return -1;
+        }
+        var channel = new AnimChannel(part, track.Property);
+        int c = _channels.IndexOf(channel);
+        if (c >= 0) return c;
+        _channels.Add(channel);
+        Grow(_channels.Count);
+        return _channels.Count - 1;
+    }
+
+    void Warn(AnimationClip clip, AnimationTrack track, string what)
+    {
+        if (_warned.Add($"{clip.Name}/{track.Path}/{track.Property}"))
+            Log.Warn($"animation {clip.Name} on {Object.Name}: track {track.Property} of \"{track.Path}\" {what}; ignored");
+    }
+
+    void Grow(int n)
+    {
+        if (n <= _from.Length) return;
+        int size = Math.Max(8, _from.Length * 2);
+        while (size < n) size *= 2;
+        Array.Resize(ref _from, size);
+        Array.Resize(ref _target, size);
+        Array.Resize(ref _sprite, size);
+        Array.Resize(ref _keyed, size);
+        Array.Resize(ref _fadeSet, size);
+        Array.Resize(ref _written, size);
+    }
+
+    // ---- playing -----------------------------------------------------------------------------------
+
+    internal void Advance(float dt)
+    {
+        var state = _state;
+        if (state == null) return;
+        var clip = state.Clip;
+        float step = dt * Speed;
+        if (!float.IsFinite(step)) step = 0;
+        double before = _time;
+        _time += step;
+        if (!clip.Loop) _time = Math.Clamp(_time, 0, clip.SafeLength);
+        if (_fading) _fadeElapsed += MathF.Abs(step);
+        ApplyPose();
+
+        if (clip.RootMotion != 0 && step != 0)
+        {
+            var p = Object.Position;
+            Object.Position = p with { X = p.X - clip.RootMotion * step };
+        }
+
+        bool fresh = _fresh;
+        _fresh = false;
+        if (clip.Events.Count > 0 && EventRaised != null) RaiseEvents(clip, before, _time, fresh);
+    }
+
+    void ApplyPose()
+    {
+        var state = _state;
+        if (state == null) return;
+        var clip = state.Clip;
+        int n = _channels.Count;
+        float len = clip.SafeLength;
+        float local = (float)(clip.Loop ? _time - Math.Floor(_time / len) * len : Math.Clamp(_time, 0, len));
+
+        for (int c = 0; c < n; c++) _keyed[c] = false;
+        var tracks = clip.Tracks;
+        for (int i = 0; i < state.Channels.Length; i++)
+        {
+            int c = state.Channels[i];
+            if (c < 0) continue;
+            var track = tracks[i];
+            var part = _parts[_channels[c].Part];
+            float key = track.Sample(local);
+            _keyed[c] = true;
+            if (track.Property == AnimProperty.Sprite)
+                _sprite[c] = track.Sprites![Math.Clamp((int)key, 0, track.Sprites.Length - 1)];
+            else
+                _target[c] = part.FromKey(track.Property, key);
+        }
+
+        float w = _fading ? Math.Min(1f, _fadeElapsed / _fadeLength) : 1f;
+        for (int c = 0; c < n; c++)
+        {
+            bool fadingOut = _fading && _fadeSet[c];
+            if (!_keyed[c] && !fadingOut && !(_written[c] && !_fading))
+            {
+                _written[c] = false;
+                continue;
+            }
+            var ch = _channels[c];
+            var part = _parts[ch.Part];
+            if (part.Object.IsGone) continue;
+            bool steps = ch.Property is AnimProperty.Sprite or AnimProperty.Active;
+            float value = _keyed[c] ? _target[c] : part.Rest(ch.Property);
+            Sprite? sprite = ch.Property == AnimProperty.Sprite ? (_keyed[c] ? _sprite[c] : part.RestSprite) : null;
+            if (!steps && _fading && w < 1) value = _from[c] + (value - _from[c]) * w;
+            part.Write(ch.Property, value, sprite);
+            _written[c] = _keyed[c] || (_fading && w < 1);
+        }
+        if (_fading && w >= 1) _fading = false;
+    }
+
+    void RaiseEvents(AnimationClip clip, double before, double after, bool fresh)
+    {
+        double len = clip.SafeLength;
+        double a = before / len, b = after / len;
+        if (a == b && !fresh) return;
+        bool forward = b > a || (a == b && Speed >= 0);
+        int generation = _generation;
+        var events = clip.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var (at, name) = events[i];
+            if (!clip.Loop)
+            {
+                bool crossed = forward ? (at > a || (fresh && at == a)) && at <= b
+                                       : (at < a || (fresh && at == a)) && at >= b;
+                if (crossed && !Raise(name, generation)) return;
+                continue;
+            }
+            // A looping clip meets the event once a cycle: at k + at for whole k.
+            if (forward)
+            {
+                double k = fresh ? Math.Ceiling(a - at) : Math.Floor(a - at) + 1;
+                for (int guard = 0; k + at <= b && guard < 4; k++, guard++)
+                    if (!Raise(name, generation)) return;
+            }
+            else
+            {
+                double k = fresh ? Math.Floor(a - at) : Math.Ceiling(a - at) - 1;
+                for (int guard = 0; k + at >= b && guard < 4; k--, guard++)
+                    if (!Raise(name, generation)) return;
+            }
+        }
+    }
+
+    /// <summary>Raises one event; false when the handler switched state (the rest of this advance is void).</summary>
+    bool Raise(string name, int generation)
+    {
+        try { EventRaised?.Invoke(name); }
+        catch (Exception e) { Log.Error($"animation event {name} on {Object.Name} failed: {e.GetType().Name}: {e.Message}"); }
+        return generation == _generation && _state != null;
+    }
 }

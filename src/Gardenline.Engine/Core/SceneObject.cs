@@ -195,7 +195,7 @@ public sealed class SceneObject
 
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.Object != null) throw new InvalidOperationException("Component already attached.");
+        if (component.IsAttached) throw new InvalidOperationException("Component already attached.");
         component.Attach(this, World.NextSerial());
         _components.Add(component);
         World.Register(component);

@@ -15,6 +15,7 @@ public sealed class World
     readonly List<SpriteRenderer> _sprites = new();
     readonly List<TextLabel> _texts = new();
     readonly List<Camera> _cameras = new();
+    readonly List<ParticleEmitter> _emitters = new();
     internal readonly List<AnimationPlayer> Animators = new();
     readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
     readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
@@ -26,9 +27,16 @@ public sealed class World
     float _physicsAccumulator;
     string? _pendingScene;
     bool _sweeping;
+    bool _stepping;
+
+    [ThreadStatic] static World? s_latest;
+
+    /// <summary>The world made last on this thread (for material tweens that name no owner).</summary>
+    internal static World? Latest => s_latest;
 
     public World(int? seed = null, IAudioDevice? audio = null, IDisplay? display = null, DebugLog? log = null)
     {
+        s_latest = this;
         Random = new GameRandom(seed);
         Audio = audio ?? new NullAudioDevice();
         Display = display ?? new NullDisplay();
@@ -125,6 +133,7 @@ public sealed class World
             case SpriteRenderer s: _sprites.Add(s); break;
             case TextLabel t: _texts.Add(t); break;
             case Camera cam: _cameras.Add(cam); break;
+            case ParticleEmitter p: _emitters.Add(p); break;
             case AnimationPlayer a: Animators.Add(a); break;
         }
     }
@@ -240,10 +249,14 @@ public sealed class World
         return true;
     }
 
-    /// <summary>Loads a scene at once (start-up and tests): clears the world and runs the builder.</summary>
+    /// <summary>
+    /// Loads a scene at once (start-up and tests): clears the world and runs the builder. Called
+    /// from inside a frame it waits for the frame's end like <see cref="LoadScene"/>, because the
+    /// frame's passes are still walking the objects it would clear.
+    /// </summary>
     public void LoadSceneNow(string name)
     {
-        if (!LoadScene(name)) return;
+        if (!LoadScene(name) || _stepping) return;
         ApplySceneLoad();
     }
 
@@ -265,6 +278,14 @@ public sealed class World
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds with the given input.</summary>
     public void Step(float realDelta, InputState? input = null)
+    {
+        if (_stepping) throw new InvalidOperationException("World.Step cannot be called from inside a frame.");
+        _stepping = true;
+        try { StepFrame(realDelta, input); }
+        finally { _stepping = false; }
+    }
+
+    void StepFrame(float realDelta, InputState? input)
     {
         Time.Frame++;
         if (input != null && !ReferenceEquals(input, Input)) Input.CopyFrom(input);
@@ -345,13 +366,22 @@ public sealed class World
     internal void Guard(Component c, string what, Action<Component> call)
     {
         try { call(c); }
-        catch (Exception e)
-        {
-            var key = (c.GetType(), what);
-            _errorCounts.TryGetValue(key, out var n);
-            _errorCounts[key] = n + 1;
-            if (n < 3) Log.Error($"{c.GetType().Name}.{what} on {(c.IsAttached ? c.Object.Name : "?")} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-        }
+        catch (Exception e) { ReportFailure(c, what, e); }
+    }
+
+    /// <summary>The same with an argument, so hot callers (contacts) need no closure.</summary>
+    internal void Guard<T>(Component c, string what, T arg, Action<Component, T> call)
+    {
+        try { call(c, arg); }
+        catch (Exception e) { ReportFailure(c, what, e); }
+    }
+
+    void ReportFailure(Component c, string what, Exception e)
+    {
+        var key = (c.GetType(), what);
+        _errorCounts.TryGetValue(key, out var n);
+        _errorCounts[key] = n + 1;
+        if (n < 3) Log.Error($"{c.GetType().Name}.{what} on {(c.IsAttached ? c.Object.Name : "?")} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
     }
 
     void Sweep()
@@ -404,6 +434,7 @@ public sealed class World
         _sprites.RemoveAll(static c => c.Object.IsGone);
         _texts.RemoveAll(static c => c.Object.IsGone);
         _cameras.RemoveAll(static c => c.Object.IsGone);
+        _emitters.RemoveAll(static c => c.Object.IsGone);
         Animators.RemoveAll(static c => c.Object.IsGone);
         Physics.Sweep();
         Pointer.Sweep();
@@ -437,6 +468,12 @@ public sealed class World
             into.Add(new DrawItem(null, t, o.WorldMatrix, t.Color, 0,
                 group?.SortingOrder ?? t.SortingOrder, group?.Serial ?? t.Serial, group != null ? t.SortingOrder : 0, t.Serial));
         }
+        foreach (var e in _emitters)
+        {
+            if (e.ParticleCount == 0 || !e.IsLive) continue;
+            var group = e.Object.GetComponentInParent<SortingGroup>();
+            e.CollectDrawItems(into, group?.SortingOrder ?? e.SortingOrder, group?.Serial ?? e.Serial, group != null ? e.SortingOrder : 0);
+        }
         into.Sort(DrawItem.Comparer);
     }
 }
@@ -445,10 +482,10 @@ public sealed class World
 /// One image or text to draw: the world matrix (world units, y up; flips already applied), the
 /// final tint (straight alpha) and the flash intensity. Sorted by the group's
 /// order (or the item's own when not grouped), then by group, then own order inside the group,
-/// then creation order.
+/// then creation order; the particles of one emitter (same serial) by <see cref="Sub"/>, oldest first.
 /// </summary>
 public readonly record struct DrawItem(Sprite? Image, TextLabel? Text, Matrix3x2 Matrix, Color Tint,
-                                       float Intensity, int Order, long GroupKey, int InnerOrder, long Serial)
+                                       float Intensity, int Order, long GroupKey, int InnerOrder, long Serial, int Sub = 0)
 {
     public static readonly Comparison<DrawItem> Comparer = static (a, b) =>
     {
@@ -457,6 +494,8 @@ public readonly record struct DrawItem(Sprite? Image, TextLabel? Text, Matrix3x2
         c = a.GroupKey.CompareTo(b.GroupKey);
         if (c != 0) return c;
         c = a.InnerOrder.CompareTo(b.InnerOrder);
-        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+        if (c != 0) return c;
+        c = a.Serial.CompareTo(b.Serial);
+        return c != 0 ? c : a.Sub.CompareTo(b.Sub);
     };
 }

@@ -13,6 +13,21 @@ public sealed class ContactSystem
     readonly List<Collider> _live = new();
     HashSet<(long, long)> _touching = new(), _next = new();
     readonly List<(Collider a, Collider b)> _pairs = new();
+    Box[] _boxes = new Box[64]; // reused: this runs up to 8 times a frame
+
+    struct Box
+    {
+        public float MinX, MaxX, MinY, MaxY;
+        public Collider C;
+        public bool Listens;
+    }
+
+    sealed class ByMinX : IComparer<Box>
+    {
+        public static readonly ByMinX Instance = new();
+        // Ties by creation order keep the pass deterministic.
+        public int Compare(Box a, Box b) => a.MinX != b.MinX ? a.MinX.CompareTo(b.MinX) : a.C.Serial.CompareTo(b.C.Serial);
+    }
 
     internal ContactSystem(World world) => _world = world;
 
@@ -36,31 +51,34 @@ public sealed class ContactSystem
             if (c.IsLive) _live.Add(c);
         if (_live.Count < 2) { _touching.Clear(); return; }
 
-        // Sweep and prune along x; ties by creation order keep it deterministic.
-        var boxes = new (float minX, float maxX, float minY, float maxY, Collider c, bool listens)[_live.Count];
-        for (int i = 0; i < _live.Count; i++)
+        // Sweep and prune along x.
+        int n = _live.Count;
+        if (_boxes.Length < n) _boxes = new Box[Math.Max(n, _boxes.Length * 2)];
+        var boxes = _boxes;
+        for (int i = 0; i < n; i++)
         {
             var (mn, mx) = _live[i].Bounds;
-            boxes[i] = (mn.X, mx.X, mn.Y, mx.Y, _live[i], HasListener(_live[i].Object));
+            boxes[i] = new Box { MinX = mn.X, MaxX = mx.X, MinY = mn.Y, MaxY = mx.Y, C = _live[i], Listens = HasListener(_live[i].Object) };
         }
-        Array.Sort(boxes, static (a, b) => a.minX != b.minX ? a.minX.CompareTo(b.minX) : a.c.Serial.CompareTo(b.c.Serial));
+        Array.Sort(boxes, 0, n, ByMinX.Instance);
 
         _pairs.Clear();
         _next.Clear();
-        for (int i = 0; i < boxes.Length; i++)
+        for (int i = 0; i < n; i++)
         {
             ref var a = ref boxes[i];
-            for (int j = i + 1; j < boxes.Length; j++)
+            for (int j = i + 1; j < n; j++)
             {
                 ref var b = ref boxes[j];
-                if (b.minX > a.maxX) break;
-                if (!a.listens && !b.listens) continue;
-                if (a.c.Object == b.c.Object) continue;
-                if (b.minY > a.maxY || a.minY > b.maxY) continue;
-                var (first, second) = a.c.Serial < b.c.Serial ? (a.c, b.c) : (b.c, a.c);
+                if (b.MinX > a.MaxX) break;
+                if (!a.Listens && !b.Listens) continue;
+                if (a.C.Object == b.C.Object) continue;
+                if (b.MinY > a.MaxY || a.MinY > b.MaxY) continue;
+                var (first, second) = a.C.Serial < b.C.Serial ? (a.C, b.C) : (b.C, a.C);
                 _pairs.Add((first, second));
             }
         }
+        Array.Clear(boxes, 0, n); // drop collider references until the next step
         _pairs.Sort(static (x, y) => x.a.Serial != y.a.Serial ? x.a.Serial.CompareTo(y.a.Serial) : x.b.Serial.CompareTo(y.b.Serial));
 
         foreach (var (a, b) in _pairs)
@@ -88,8 +106,8 @@ public sealed class ContactSystem
         {
             var c = comps[i];
             if (!c.ListensToContacts || !c.IsLive) continue;
-            if (begin) _world.Guard(c, "OnContactBegin", x => x.OnContactBegin(other));
-            else _world.Guard(c, "OnContactStay", x => x.OnContactStay(other));
+            if (begin) _world.Guard(c, "OnContactBegin", other, static (x, o) => x.OnContactBegin(o));
+            else _world.Guard(c, "OnContactStay", other, static (x, o) => x.OnContactStay(o));
         }
     }
 }

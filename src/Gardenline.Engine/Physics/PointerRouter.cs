@@ -54,12 +54,17 @@ public sealed class PointerRouter
         return a.Item4.CompareTo(b.Item4);
     }
 
-    /// <summary>The draw key of an object's own sprite or text (its sorting group first).</summary>
+    /// <summary>
+    /// The draw key of an object's own sprite or text, exactly as <see cref="World.CollectDrawItems"/>
+    /// sorts it (the component's serial, not the object's, so what is drawn on top is hit first).
+    /// </summary>
     static (int, long, int, long) DrawKey(SceneObject o)
     {
         var group = o.GetComponentInParent<SortingGroup>();
-        int own = o.GetComponent<SpriteRenderer>()?.SortingOrder ?? o.GetComponent<TextLabel>()?.SortingOrder ?? 0;
-        return group != null ? (group.SortingOrder, group.Serial, own, o.Serial) : (own, o.Serial, 0, o.Serial);
+        Component? drawn = (Component?)o.GetComponent<SpriteRenderer>() ?? o.GetComponent<TextLabel>();
+        int own = drawn switch { SpriteRenderer s => s.SortingOrder, TextLabel t => t.SortingOrder, _ => 0 };
+        long serial = drawn?.Serial ?? o.Serial;
+        return group != null ? (group.SortingOrder, group.Serial, own, serial) : (own, serial, 0, serial);
     }
 
     internal void Route()

@@ -1,89 +1,188 @@
-// API outline; the tween helper replaces the bodies.
-using System.Numerics;
-
 namespace Gardenline.Engine;
 
-public enum Ease
-{
-    Linear,
-    InQuad, OutQuad, InOutQuad,
-    InCubic, OutCubic, InOutCubic,
-    InQuart, OutQuart, InOutQuart,
-    InSine, OutSine, InOutSine,
-    InCirc, OutCirc, InOutCirc,
-    OutBack,
-}
-
-public enum LoopType { Restart, Yoyo, Incremental }
-
-/// <summary>Settings of a float-property tween (a material's "_Intensity" flash, say).</summary>
-public readonly record struct FloatTweenSettings(
-    float Start, float End, float Duration, Ease Curve = Ease.Linear, int Cycles = 1,
-    LoopType CycleMode = LoopType.Restart, float StartDelay = 0, float EndDelay = 0, bool Unscaled = false);
-
-public static class Easing
-{
-    public static float Evaluate(Ease ease, float t) => throw new NotImplementedException();
-}
-
-/// <summary>A running tween. Methods return the tween for chaining.</summary>
+/// <summary>
+/// A running tween, advanced by the <see cref="TweenManager"/> after the routines. It waits out its
+/// delay, captures its start value on its first tick after that, lands exactly on its end value
+/// before its completion callback, and calls that callback once (a looping tween after its last
+/// cycle; an endless one never). Setters return the tween for chaining. A plain tween with no
+/// value is an interval (sequences use it).
+/// </summary>
 public class Tween
 {
+    // Summed frame times miss an exact end by rounding; this much short still counts as the end.
+    internal const double EndTolerance = 1e-7;
+
+    internal readonly TweenManager Manager;
+    internal Sequence? Parent;
+    double _elapsed;
+    double _delay;
+    double _duration;
+    double _cycleStartDelay, _cycleEndDelay;
+    int _cycles = 1;
+    LoopType _loopType;
+    Ease _curve;
+    bool _started, _done, _killed;
+    Action? _onComplete, _onUpdate;
+
+    private protected Tween(TweenManager manager, float duration, Ease curve)
+    {
+        Manager = manager;
+        _duration = NonNegative(duration);
+        _curve = curve;
+    }
+
+    internal static Tween Interval(TweenManager manager, float seconds) => new(manager, seconds, Ease.Linear);
+
+    /// <summary>What <see cref="TweenManager.Kill"/> matches: the object, component or material tweened.</summary>
     public object? Target { get; internal set; }
+    /// <summary>The object whose removal kills this tween.</summary>
     public SceneObject? Owner { get; internal set; }
-    public bool IsActive => throw new NotImplementedException();
-    public bool IsComplete => throw new NotImplementedException();
-    public Tween OnComplete(Action action) => throw new NotImplementedException();
-    public Tween SetDelay(float seconds) => throw new NotImplementedException();
-    public Tween SetEase(Ease ease) => throw new NotImplementedException();
-    /// <summary>Number of cycles; −1 repeats for ever.</summary>
-    public Tween SetLoops(int cycles, LoopType type = LoopType.Restart) => throw new NotImplementedException();
-    public Tween SetUnscaled(bool unscaled = true) => throw new NotImplementedException();
-    public void Kill(bool complete = false) => throw new NotImplementedException();
-}
+    /// <summary>Neither completed nor killed.</summary>
+    public bool IsActive => !_killed && !_done;
+    /// <summary>Ran to its end (or was killed with completion).</summary>
+    public bool IsComplete => _done;
+    public bool IsUnscaled { get; private set; }
+    /// <summary>Length of one cycle in seconds, delays not included.</summary>
+    public float Duration => (float)_duration;
+    public float Delay => (float)_delay;
+    public int Loops => _cycles;
+    public LoopType LoopType => _loopType;
+    public Ease Curve => _curve;
+    /// <summary>Seconds advanced so far, delay included.</summary>
+    public float Elapsed => (float)_elapsed;
 
-public sealed class Sequence : Tween
-{
-    public Sequence Append(Tween t) => throw new NotImplementedException();
-    public Sequence Join(Tween t) => throw new NotImplementedException();
-    public Sequence AppendInterval(float seconds) => throw new NotImplementedException();
-    public Sequence AppendCallback(Action a) => throw new NotImplementedException();
-    public Sequence Insert(float at, Tween t) => throw new NotImplementedException();
-}
+    double Period => _cycleStartDelay + _duration + _cycleEndDelay;
 
-public sealed class TweenManager
-{
-    internal TweenManager(World world) { }
-    public int ActiveCount => 0;
-    public Tween To(Func<float> get, Action<float> set, float end, float duration, object? target = null, SceneObject? owner = null) => throw new NotImplementedException();
-    public Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration, object? target = null, SceneObject? owner = null) => throw new NotImplementedException();
-    public Tween To(Func<Color> get, Action<Color> set, Color end, float duration, object? target = null, SceneObject? owner = null) => throw new NotImplementedException();
-    public Sequence Sequence(object? target = null, SceneObject? owner = null) => throw new NotImplementedException();
-    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
-    public int Kill(object target, bool complete = false) => 0;
-    internal void KillOwnedBy(SceneObject o) { }
-    internal void Clear() { }
-    internal void Advance(float dt) { }
-}
+    /// <summary>Delay, every cycle and its delays; infinity for an endless tween.</summary>
+    public float FullDuration => (float)FullDurationExact;
+    internal double FullDurationExact => _cycles < 0 ? double.PositiveInfinity : _delay + _cycles * Period;
 
-public static class TweenExtensions
-{
-    public static Tween MoveTo(this SceneObject o, Vector3 to, float duration, Ease ease = Ease.OutQuad) => throw new NotImplementedException();
-    public static Tween MoveLocalTo(this SceneObject o, Vector3 to, float duration, Ease ease = Ease.OutQuad) => throw new NotImplementedException();
-    public static Tween ScaleTo(this SceneObject o, Vector3 to, float duration, Ease ease = Ease.OutQuad) => throw new NotImplementedException();
-    public static Tween RotateTo(this SceneObject o, float degrees, float duration, Ease ease = Ease.OutQuad) => throw new NotImplementedException();
-    public static Tween ColorTo(this SpriteRenderer s, Color to, float duration, Ease ease = Ease.Linear) => throw new NotImplementedException();
-    public static Tween FadeTo(this SpriteRenderer s, float alpha, float duration, Ease ease = Ease.Linear) => throw new NotImplementedException();
-    public static Tween ColorTo(this TextLabel t, Color to, float duration, Ease ease = Ease.Linear) => throw new NotImplementedException();
-    public static Tween FadeTo(this TextLabel t, float alpha, float duration, Ease ease = Ease.Linear) => throw new NotImplementedException();
-    public static Tween ShakePosition(this SceneObject o, float duration, Vector3 strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) => throw new NotImplementedException();
-    public static Tween ShakeScale(this SceneObject o, float duration, Vector3 strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) => throw new NotImplementedException();
-    public static Tween TweenFloat(this Material m, string property, FloatTweenSettings settings, SceneObject? owner = null) => throw new NotImplementedException();
-    public static int KillTweens(this SceneObject o, bool complete = false) => o.World.Tweens.Kill(o, complete);
-}
+    public Tween OnComplete(Action action) { _onComplete += action; return this; }
+    /// <summary>Runs after every tick that moved the value.</summary>
+    public Tween OnUpdate(Action action) { _onUpdate += action; return this; }
+    public Tween SetDelay(float seconds) { _delay = NonNegative(seconds); return this; }
+    public Tween SetEase(Ease ease) { _curve = ease; return this; }
 
-public static class SmoothDamp
-{
-    public static float Step(float current, float target, ref float velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity) => throw new NotImplementedException();
-    public static Vector3 Step(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity) => throw new NotImplementedException();
+    /// <summary>Number of cycles; −1 repeats for ever, 0 counts as 1.</summary>
+    public Tween SetLoops(int cycles, LoopType type = LoopType.Restart)
+    {
+        _cycles = cycles < 0 ? -1 : Math.Max(1, cycles);
+        if (_cycles < 0 && Parent != null) _cycles = 1; // a sequence must be able to end
+        _loopType = type;
+        return this;
+    }
+
+    /// <summary>Runs on real time: goes on while the game is paused.</summary>
+    public Tween SetUnscaled(bool unscaled = true) { IsUnscaled = unscaled; return this; }
+
+    internal void SetCycleDelays(float start, float end)
+    {
+        _cycleStartDelay = NonNegative(start);
+        _cycleEndDelay = NonNegative(end);
+    }
+
+    /// <summary>
+    /// Stops the tween. With <paramref name="complete"/> it first jumps to its end value and runs
+    /// its completion callback. Killing a finished or killed tween does nothing.
+    /// </summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive) return;
+        if (!complete) { _killed = true; return; }
+        try { GotoEnd(); }
+        catch (Exception e) { Fail(e); return; }
+        Finish();
+    }
+
+    // ---- the engine's side --------------------------------------------------------------------
+
+    internal void Tick(double dt)
+    {
+        if (!IsActive) return;
+        _elapsed += dt;
+        bool end;
+        try { end = Goto(_elapsed); }
+        catch (Exception e) { Fail(e); return; }
+        if (end) Finish();
+    }
+
+    /// <summary>Puts the tween at <paramref name="t"/> seconds from its beginning; true at or past its end.</summary>
+    internal bool Goto(double t)
+    {
+        if (t < _delay - EndTolerance)
+        {
+            if (_started) Render(0, 0); // rewound by a sequence
+            return false;
+        }
+        if (!_started) { _started = true; Capture(); }
+
+        double local = Math.Max(0, t - _delay), period = Period;
+        bool end = _cycles >= 0 && local >= _cycles * period - EndTolerance;
+        long cycle;
+        float frac;
+        if (end) { cycle = _cycles - 1; frac = 1; }
+        else if (period <= 0) { cycle = 0; frac = 1; } // endless and of no length: sits on its end
+        else
+        {
+            cycle = (long)Math.Floor(local / period);
+            double inCycle = local - cycle * period - _cycleStartDelay;
+            frac = _duration > 0 ? (float)Math.Clamp(inCycle / _duration, 0, 1) : inCycle >= 0 ? 1 : 0;
+        }
+        bool backwards = _loopType == LoopType.Yoyo && (cycle & 1) == 1;
+        Render(cycle, Easing.Evaluate(_curve, backwards ? 1 - frac : frac));
+        _onUpdate?.Invoke();
+        return end;
+    }
+
+    void GotoEnd()
+    {
+        if (_cycles >= 0) { Goto(FullDurationExact); return; }
+        if (!_started) { _started = true; Capture(); }
+        Render(0, 1);
+    }
+
+    /// <summary>Marks the tween complete and runs its callback (once).</summary>
+    internal void Finish()
+    {
+        if (!IsActive) return;
+        _done = true;
+        if (_onComplete == null) return;
+        try { _onComplete(); }
+        catch (Exception e) { Fail(e); }
+    }
+
+    /// <summary>Lets a looping sequence play this child again.</summary>
+    internal void Rewind()
+    {
+        if (_killed) return;
+        _done = false;
+        if (!_started) return;
+        try { Goto(0); OnRewind(); }
+        catch (Exception e) { Fail(e); }
+    }
+
+    internal void MarkKilled() => _killed = true;
+    /// <summary>Lets a yoyo sequence complete this child again on its next forward pass.</summary>
+    internal virtual void ClearDone() { if (!_killed) _done = false; }
+    internal bool IsKilled => _killed;
+    internal bool IsStarted => _started;
+
+    void Fail(Exception e)
+    {
+        _killed = true;
+        Manager.Report(this, e);
+    }
+
+    /// <summary>Reads the start value (first tick after the delay).</summary>
+    private protected virtual void Capture() { }
+
+    /// <summary>Applies the eased progress <paramref name="eased"/> of cycle <paramref name="cycle"/> (0 for the first).</summary>
+    private protected virtual void Render(long cycle, float eased) { }
+
+    /// <summary>After a rewind to the start (a looping sequence plays its children again).</summary>
+    private protected virtual void OnRewind() { }
+
+    internal void SetLength(double seconds) => _duration = Math.Max(0, seconds);
+
+    static double NonNegative(float v) => float.IsFinite(v) && v > 0 ? v : 0;
 }

@@ -1,0 +1,65 @@
+namespace Gardenline.Engine;
+
+public enum AnimProperty { PosX, PosY, Rotation, ScaleX, ScaleY, Alpha, Sprite, Active }
+
+/// <summary>A key: <see cref="Time"/> in seconds from the start of the clip.</summary>
+public readonly record struct Keyframe(float Time, float Value);
+
+/// <summary>
+/// Keys of one property of one part. <see cref="Path"/> is a '/'-separated child path from the
+/// player's object ("" is the object itself). Position and rotation keys are offsets from the
+/// part's rest pose, scale keys multiply it; alpha is absolute; sprite keys index <see cref="Sprites"/>
+/// and step; active keys step (value above 0.5 = active). Before the first key the first value
+/// holds, after the last key the last.
+/// </summary>
+public sealed class AnimationTrack
+{
+    public AnimationTrack(string path, AnimProperty property, params Keyframe[] keys)
+    {
+        Path = path; Property = property; Keys = keys.OrderBy(k => k.Time).ToArray();
+    }
+    public string Path { get; }
+    public AnimProperty Property { get; }
+    public Keyframe[] Keys { get; }
+    public Sprite[]? Sprites { get; init; }
+    /// <summary>Smooth (cubic ease in-out between keys) instead of linear.</summary>
+    public bool Smooth { get; init; } = true;
+
+    internal bool Steps => Property is AnimProperty.Sprite or AnimProperty.Active;
+
+    /// <summary>The keyed value at <paramref name="time"/> seconds (the track must have keys).</summary>
+    internal float Sample(float time)
+    {
+        var keys = Keys;
+        if (time <= keys[0].Time) return keys[0].Value;
+        int last = keys.Length - 1;
+        if (time >= keys[last].Time) return keys[last].Value;
+        int i = 1;
+        while (keys[i].Time < time) i++;
+        var a = keys[i - 1];
+        if (Steps) return keys[i].Time == time ? keys[i].Value : a.Value;
+        var b = keys[i];
+        float span = b.Time - a.Time;
+        float t = span > 0 ? (time - a.Time) / span : 1;
+        if (Smooth) t = Easing.Evaluate(Ease.InOutCubic, t);
+        return a.Value + (b.Value - a.Value) * t;
+    }
+}
+
+/// <summary>A named animation state: keyed part tracks over a length in seconds.</summary>
+public sealed class AnimationClip
+{
+    public AnimationClip(string name, float length, bool loop = true) { Name = name; Length = length; Loop = loop; }
+    public string Name { get; }
+    public float Length { get; }
+    public bool Loop { get; }
+    /// <summary>World units per second the clip carries its object left at speed 1 (walk and run clips).</summary>
+    public float RootMotion { get; init; }
+    public List<AnimationTrack> Tracks { get; } = new();
+    /// <summary>Named events at normalised times; delivered to <see cref="AnimationPlayer.EventRaised"/>.</summary>
+    public List<(float NormalizedTime, string Name)> Events { get; } = new();
+    public AnimationClip Add(AnimationTrack t) { Tracks.Add(t); return this; }
+
+    /// <summary>The length used for timing: a clip of no length counts as a very short one.</summary>
+    internal float SafeLength => float.IsFinite(Length) && Length > 1e-4f ? Length : 1e-4f;
+}

@@ -1,0 +1,61 @@
+using System.Collections;
+
+namespace Gardenline.Engine.Tests;
+
+public class RoutineTests
+{
+    public static TheoryData<string, float, float, float, int> Cases => new()
+    {
+        // wait, seconds, frame time, time scale, frame of the resume (−1: not within 200 frames)
+        { "game", 0.1f, 1 / 60f, 1f, 7 },
+        { "game", 0.1f, 1 / 60f, 2f, 4 },
+        { "game", 0.1f, 1 / 60f, 0f, -1 },
+        { "game", 0f, 1 / 60f, 1f, 2 },
+        { "game", 0.25f, 0.5f, 1f, 4 },
+        { "real", 0.1f, 1 / 60f, 0f, 7 },
+        { "real", 0.1f, 1 / 60f, 2f, 7 },
+        { "next", 0f, 1 / 60f, 0f, 2 },
+    };
+
+    sealed class Waiter : Component
+    {
+        public Wait WaitFor = Wait.NextFrame;
+        public long ResumedAt = -1;
+        protected internal override void Start() => StartRoutine(Run());
+        IEnumerator Run()
+        {
+            yield return WaitFor;
+            ResumedAt = Time.Frame;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Routine_ResumesInTheFirstFrameItsWaitIsOver(string kind, float seconds, float dt, float scale, int frame)
+    {
+        var w = TestWorld.Make();
+        w.Time.TimeScale = scale;
+        var waiter = w.CreateObject("w").AddComponent(new Waiter
+        {
+            WaitFor = kind switch { "game" => Wait.Seconds(seconds), "real" => Wait.RealSeconds(seconds), _ => Wait.NextFrame },
+        });
+        w.RunUntil(() => waiter.ResumedAt >= 0, dt, limit: 200);
+        Assert.Equal(frame, waiter.ResumedAt);
+    }
+
+    [Fact]
+    public void Routine_RunsAtOnceToItsFirstWait_AndEndsWithItsObject()
+    {
+        var w = TestWorld.Make();
+        var steps = new List<long>();
+        IEnumerator Loop() { while (true) { steps.Add(w.Time.Frame); yield return Wait.NextFrame; } }
+        var o = w.CreateObject("o");
+        var c = o.AddComponent(new Probe());
+        c.StartRoutine(Loop());
+        Assert.Equal(new long[] { 0 }, steps);
+        w.Run(2);
+        w.Remove(o);
+        w.Run(2);
+        Assert.Equal(new long[] { 0, 1, 2 }, steps); // marked for removal: no more resumes
+    }
+}
