@@ -66,6 +66,24 @@ public static class Palette
     public static readonly SKColor TextLight = new(0xff, 0xf8, 0xe0);
     public static readonly SKColor TextDark = new(0x3a, 0x24, 0x10);
 
+    // Button schemes and menu scenery.
+    public static readonly SKColor ButtonGreenLight = new(0x8c, 0xe0, 0x5a);
+    public static readonly SKColor ButtonRed = new(0xd8, 0x40, 0x30);
+    public static readonly SKColor ButtonRedDark = new(0x86, 0x1e, 0x16);
+    public static readonly SKColor ButtonStone = new(0x6c, 0x72, 0x78);
+    public static readonly SKColor ButtonStoneDark = new(0x3a, 0x3e, 0x44);
+    public static readonly SKColor MenuWood = new(0x9a, 0x62, 0x30);
+    public static readonly SKColor MenuWoodDark = new(0x5c, 0x36, 0x16);
+    public static readonly SKColor SkyTop = new(0x3c, 0x96, 0xe8);
+    public static readonly SKColor SkyHorizon = new(0xc4, 0xec, 0xff);
+    public static readonly SKColor FarHill = new(0x86, 0xc0, 0x84);
+    public static readonly SKColor Hedge = new(0x2e, 0x86, 0x2a);
+    public static readonly SKColor HedgeDark = new(0x1c, 0x5a, 0x1c);
+    public static readonly SKColor HouseWall = new(0xf2, 0xe2, 0xb6);
+    public static readonly SKColor Roof = new(0xa8, 0x3c, 0x2c);
+    public static readonly SKColor CloudShade = new(0xc8, 0xdc, 0xf0);
+    public static readonly SKColor TitleGold = new(0xff, 0xe0, 0x4a);
+
     public static SKColor Lighten(SKColor c, float f) => new(
         (byte)(c.Red + (255 - c.Red) * f), (byte)(c.Green + (255 - c.Green) * f), (byte)(c.Blue + (255 - c.Blue) * f), c.Alpha);
 

@@ -1,0 +1,4 @@
+namespace Gardenline.Game.UI;
+
+/// <summary>Backgrounds for menus and dialogs.</summary>
+public enum PanelKind { WoodBoard, Parchment, StoneTablet }
