@@ -6,7 +6,8 @@ public enum TextAlign { Left, Center, Right }
 public sealed class TextLabel : Component
 {
     public string Text { get; set; } = "";
-    /// <summary>Glyph height in pixels of the 1280 × 720 canvas.</summary>
+    /// <summary>Line height (the font's ascent to descent) in pixels of the 1280 × 720 canvas; a CJK
+    /// glyph's em is about 0.7 of it.</summary>
     public float FontSize { get; set; } = 24;
     public Color Color { get; set; } = Color.White;
     public Color? OutlineColor { get; set; }

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Gardenline.App.Dev;
+using Gardenline.Desktop;
+using Gardenline.Engine;
+using Gardenline.Game;
+using Gardenline.Game.Audio;
+
+namespace Gardenline.App;
+
+/// <summary>Runs a parsed request in the desktop window: the game (play) or one screenshot (shot).</summary>
+public static class AppRunner
+{
+    /// <summary>Fixed frame of a screenshot run, in game seconds at time scale 1.</summary>
+    public const float ShotFrame = 1f / 60f;
+
+    /// <summary>When Main began; the time before it is the runtime's (or a launching script's).</summary>
+    public static DateTime MainStarted { get; set; } = DateTime.Now;
+
+    public static int Run(LaunchRequest request)
+    {
+        var dataFolder = DataFolder.Resolve(request.DataDir);
+        using var log = new DebugLog();
+        log.OpenFile(dataFolder);
+        try
+        {
+            return RunIn(request, dataFolder, log);
+        }
+        catch (Exception e)
+        {
+            log.Error($"gardenline stopped: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Console.Error.WriteLine($"gardenline: {e.Message}");
+            return 1;
+        }
+    }
+
+    static int RunIn(LaunchRequest request, string dataFolder, DebugLog log)
+    {
+        LaunchOptions.Level = request.Level;
+        LaunchOptions.Plants = request.Plants;
+        LaunchOptions.Shot = request.Command == AppCommand.Shot;
+
+        var stages = Stopwatch.StartNew();
+        using var host = new DesktopHost(log);
+        var world = new World(seed: request.Seed, audio: host.Audio, display: host.Display, log: log) { DataFolder = dataFolder };
+        GameSetup.Install(world);
+        if (request.Dev) DevScenes.Install(world);
+        var setupMs = stages.Elapsed.TotalMilliseconds;
+
+        var scene = request.Command == AppCommand.Shot ? request.Scene! : GameSetup.FirstScene;
+        if (!world.HasScene(scene))
+        {
+            var hint = scene.StartsWith("Dev.", StringComparison.Ordinal) && !request.Dev ? " (demo scenes need --dev)" : "";
+            Console.Error.WriteLine($"gardenline: there is no scene named '{scene}'{hint}");
+            return 1;
+        }
+
+        // Built before the window opens so the start-up bake covers its sprites and texts at once.
+        world.LoadSceneNow(scene);
+        var sceneMs = stages.Elapsed.TotalMilliseconds - setupMs;
+        try { host.Open(world); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"gardenline: {e.Message}");
+            return 1;
+        }
+        var openMs = stages.Elapsed.TotalMilliseconds - setupMs - sceneMs;
+
+        bool shot = request.Command == AppCommand.Shot;
+        // Music and effects are synthesised in the background so the first plays do not stall.
+        if (!shot && host.Audio.Ready) _ = Task.Run(() => GameSounds.Prepare(world));
+        host.Frame(0, unlimited: shot);
+        var sinceMain = DateTime.Now - MainStarted;
+        var beforeMain = MainStarted - Process.GetCurrentProcess().StartTime;
+        log.Info($"start-up: first frame of {scene} {sinceMain.TotalMilliseconds:0} ms after Main began, " +
+                 $"{beforeMain.TotalMilliseconds:0} ms after the process started before that " +
+                 $"(game setup {setupMs:0} ms, scene {sceneMs:0} ms, window + bakes {openMs:0} ms of which atlas {host.AtlasBakeMs:0} ms " +
+                 $"for {host.AtlasSpriteCount} sprites and font {host.Fonts?.LastBakeMs ?? 0:0} ms)");
+        if (!shot) { host.Run(); return 0; }
+        return Shot(request, world, host, log);
+    }
+
+    static int Shot(LaunchRequest request, World world, DesktopHost host, DebugLog log)
+    {
+        double start = world.Time.Now;
+        // A paused scene never reaches the time asked for: stop after four times the frames it needs.
+        int maxFrames = (int)Math.Ceiling(request.After / ShotFrame) * 4 + 60;
+        int frames = 0;
+        while (world.Time.Now - start + 1e-9 < request.After && frames < maxFrames && !world.QuitRequested)
+        {
+            host.Frame(ShotFrame, unlimited: true);
+            frames++;
+        }
+        double advanced = world.Time.Now - start;
+        if (world.QuitRequested && advanced + 1e-9 < request.After)
+        {
+            Console.Error.WriteLine("gardenline: the window closed before the screenshot");
+            return 1;
+        }
+        if (advanced + 1e-9 < request.After)
+            log.Warn($"shot: game time advanced only {advanced:0.##} of {request.After:0.##} s (is the scene paused?)");
+
+        var error = host.SaveScreenshot(request.Out!);
+        if (error != null)
+        {
+            Console.Error.WriteLine($"gardenline: {error}");
+            return 1;
+        }
+        var times = host.FrameTimes.Skip(1).OrderBy(t => t).ToList();
+        if (times.Count > 0)
+            log.Info($"shot: {frames} frames, frame median {times[times.Count / 2]:0.00} ms, 95th percentile {times[(int)(times.Count * 0.95)]:0.00} ms");
+        Console.WriteLine($"screenshot: {Path.GetFullPath(request.Out!)} (1280×720, scene {request.Scene}, {advanced:0.##} game s)");
+        return 0;
+    }
+}

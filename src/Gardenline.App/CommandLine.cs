@@ -1,0 +1,163 @@
+using System.Globalization;
+
+namespace Gardenline.App;
+
+/// <summary>
+/// Parses "gardenline [play | shot ...] [options]". Options take "--name value" or
+/// "--name=value" and may stand before or after the command; anything unknown, repeated,
+/// out of range or given to the wrong command is refused with a message.
+/// </summary>
+public static class CommandLine
+{
+    public const int PlantIdCount = 42, Columns = 9, Rows = 5;
+    public const double MaxAfterSeconds = 3600;
+
+    /// <summary>Level numbers that exist: the adventure levels, the endless level and the special ones.</summary>
+    static readonly int[] s_levels = Enumerable.Range(0, 20).Concat(new[] { 30, 100, 101 }).ToArray();
+
+    static readonly string[] s_global = { "--data-dir", "--seed", "--help", "--dev" };
+    static readonly string[] s_shot = { "--scene", "--after", "--out", "--level", "--plants" };
+    static readonly string[] s_flags = { "--help", "--dev" };
+
+    public const string Usage =
+        """
+        usage: gardenline [command] [options]
+
+        commands:
+          play                     open the game on the main menu (the default)
+          shot --scene NAME --out FILE.png [--after S] [--level N] [--plants ID@COL,ROW;...]
+                                   open a scene, advance S game seconds (default 0) in fixed
+                                   1/60 s frames, save the 1280×720 picture as PNG and exit
+        shot options:
+          --scene NAME             scene to open (for example Zhucaidan)
+          --out FILE.png           where to write the screenshot (folders are created)
+          --after S                game seconds to advance first, 0 to 3600
+          --level N                level number for a battle scene (0-19, 30, 100, 101)
+          --plants LIST            plants to place: ID@COL,ROW separated by ';'
+                                   (ID 0-41, COL 0-8, ROW 0-4), e.g. "1@0,2;7@3,4"
+        global options:
+          --data-dir DIR           folder for the save file and the log (else GARDENLINE_DATA
+                                   or ~/.local/share/gardenline)
+          --seed N                 fix the random source for a repeatable run
+          --dev                    also register the developer demo scenes (Dev.*)
+          --help                   show this text
+
+        environment: GARDENLINE_FONT=path[:index] picks the font; GARDENLINE_DATA the data folder.
+        exit codes: 0 done, 1 failed (unknown scene, file not written, no window), 2 bad command line.
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        string? command = null;
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "-h" or "help") arg = "--help";
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                if (command != null) return Fail($"unexpected argument '{arg}' (the command is already '{command}')");
+                command = arg;
+                continue;
+            }
+            string name = arg, value;
+            int eq = arg.IndexOf('=');
+            if (eq > 0) { name = arg[..eq]; value = arg[(eq + 1)..]; }
+            else if (s_flags.Contains(name)) value = "";
+            else
+            {
+                if (!s_global.Contains(name) && !s_shot.Contains(name)) return Fail($"unknown option '{name}'");
+                if (i + 1 >= args.Count) return Fail($"option {name} needs a value");
+                value = args[++i];
+            }
+            if (!s_global.Contains(name) && !s_shot.Contains(name)) return Fail($"unknown option '{name}'");
+            if (s_flags.Contains(name) && eq > 0) return Fail($"option {name} takes no value");
+            if (!values.TryAdd(name, value)) return Fail($"option {name} is given twice");
+        }
+
+        if (values.ContainsKey("--help")) return new ParseResult(new LaunchRequest { Command = AppCommand.Help }, null);
+
+        AppCommand cmd;
+        switch (command)
+        {
+            case null or "play": cmd = AppCommand.Play; break;
+            case "shot": cmd = AppCommand.Shot; break;
+            default: return Fail($"unknown command '{command}' (commands: play, shot)");
+        }
+        if (cmd != AppCommand.Shot)
+            foreach (var name in values.Keys)
+                if (s_shot.Contains(name)) return Fail($"option {name} belongs to the shot command");
+
+        var request = new LaunchRequest { Command = cmd, Dev = values.ContainsKey("--dev") };
+        if (values.TryGetValue("--data-dir", out var dir))
+        {
+            if (string.IsNullOrWhiteSpace(dir)) return Fail("--data-dir needs a folder");
+            request = request with { DataDir = dir };
+        }
+        if (values.TryGetValue("--seed", out var seedText))
+        {
+            if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                return Fail($"--seed wants a whole number from {int.MinValue} to {int.MaxValue}, not '{seedText}'");
+            request = request with { Seed = seed };
+        }
+        return cmd == AppCommand.Shot ? ParseShot(request, values) : new ParseResult(request, null);
+    }
+
+    static ParseResult ParseShot(LaunchRequest request, Dictionary<string, string> values)
+    {
+        if (!values.TryGetValue("--scene", out var scene) || string.IsNullOrWhiteSpace(scene))
+            return Fail("shot needs --scene NAME");
+        if (!values.TryGetValue("--out", out var output) || string.IsNullOrWhiteSpace(output))
+            return Fail("shot needs --out FILE.png");
+        request = request with { Scene = scene, Out = output };
+
+        if (values.TryGetValue("--after", out var afterText))
+        {
+            if (!double.TryParse(afterText, NumberStyles.Float, CultureInfo.InvariantCulture, out var after) ||
+                !double.IsFinite(after) || after < 0 || after > MaxAfterSeconds)
+                return Fail($"--after wants game seconds from 0 to {MaxAfterSeconds}, not '{afterText}'");
+            request = request with { After = after };
+        }
+        if (values.TryGetValue("--level", out var levelText))
+        {
+            if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || !s_levels.Contains(level))
+                return Fail($"--level wants a level number (0-19, 30, 100 or 101), not '{levelText}'");
+            request = request with { Level = level };
+        }
+        if (values.TryGetValue("--plants", out var plantsText))
+        {
+            var (plants, error) = ParsePlants(plantsText);
+            if (error != null) return Fail(error);
+            request = request with { Plants = plants! };
+        }
+        return new ParseResult(request, null);
+    }
+
+    /// <summary>"ID@COL,ROW;..." with every number in range; one bad entry refuses the whole list.</summary>
+    public static (IReadOnlyList<(int Id, int Column, int Row)>? Plants, string? Error) ParsePlants(string text)
+    {
+        var list = new List<(int, int, int)>();
+        var entries = text.Split(';');
+        if (entries.Length > 0 && entries[^1].Trim().Length == 0 && entries.Length > 1) entries = entries[..^1]; // "a;b;" is fine
+        foreach (var raw in entries)
+        {
+            var entry = raw.Trim();
+            string Bad(string why) => $"--plants entry '{entry}': {why} (expected ID@COL,ROW, e.g. 1@0,2)";
+            int at = entry.IndexOf('@');
+            if (entry.Length == 0) return (null, "--plants has an empty entry (expected ID@COL,ROW;...)");
+            if (at < 0) return (null, Bad("missing '@'"));
+            var cell = entry[(at + 1)..].Split(',');
+            if (cell.Length != 2) return (null, Bad("the cell must be COL,ROW"));
+            if (!Whole(entry[..at], out var id) || id >= PlantIdCount) return (null, Bad($"plant ID must be 0 to {PlantIdCount - 1}"));
+            if (!Whole(cell[0], out var col) || col >= Columns) return (null, Bad($"column must be 0 to {Columns - 1}"));
+            if (!Whole(cell[1], out var row) || row >= Rows) return (null, Bad($"row must be 0 to {Rows - 1}"));
+            list.Add((id, col, row));
+        }
+        return (list, null);
+    }
+
+    static bool Whole(string s, out int value) =>
+        int.TryParse(s.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out value);
+
+    static ParseResult Fail(string message) => new(null, message);
+}

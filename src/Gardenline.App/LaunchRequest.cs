@@ -1,0 +1,26 @@
+namespace Gardenline.App;
+
+public enum AppCommand { Play, Shot, Help }
+
+/// <summary>A parsed command line.</summary>
+public sealed record LaunchRequest
+{
+    public AppCommand Command { get; init; } = AppCommand.Play;
+    public string? Scene { get; init; }
+    /// <summary>Game seconds to advance before the screenshot.</summary>
+    public double After { get; init; }
+    public string? Out { get; init; }
+    public int? Level { get; init; }
+    public IReadOnlyList<(int Id, int Column, int Row)> Plants { get; init; } = Array.Empty<(int, int, int)>();
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>Registers the developer demo scenes (never shown in the player's menus).</summary>
+    public bool Dev { get; init; }
+}
+
+/// <summary>Either a request or the reason the command line was refused.</summary>
+public sealed record ParseResult(LaunchRequest? Request, string? Error)
+{
+    public const int UsageExitCode = 2;
+    public bool Ok => Request != null;
+}

@@ -1,0 +1,23 @@
+namespace Gardenline.App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        AppRunner.MainStarted = DateTime.Now;
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok)
+        {
+            Console.Error.WriteLine($"gardenline: {parsed.Error}");
+            Console.Error.WriteLine("run 'gardenline --help' to see the commands and options");
+            return ParseResult.UsageExitCode;
+        }
+        var request = parsed.Request!;
+        if (request.Command == AppCommand.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return AppRunner.Run(request);
+    }
+}

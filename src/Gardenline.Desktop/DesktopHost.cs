@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using Gardenline.Desktop.Atlas;
+using Gardenline.Desktop.Audio;
+using Gardenline.Desktop.Fonts;
+using Gardenline.Desktop.Rendering;
+using Gardenline.Engine;
+using Raylib_cs;
+
+namespace Gardenline.Desktop;
+
+/// <summary>
+/// The desktop window around a world. One frame: read input into the snapshot (pointer mapped
+/// through the letterbox), handle the full-screen keys, <see cref="World.Step"/> (which also
+/// streams audio), draw the world into the 1280 × 720 canvas, and show the canvas letterboxed.
+/// Every raylib call happens on the thread that opened the window.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "花园防线 Gardenline";
+
+    readonly DebugLog _log;
+    readonly InputState _input = new();
+    readonly List<double> _frameMs = new();
+    World? _world;
+    SpriteAtlas? _atlas;
+    FontBook? _fonts;
+    CanvasRenderer? _renderer;
+    int _fps = -1;
+    bool _canvasStale;
+
+    public DesktopHost(DebugLog log)
+    {
+        _log = log;
+        Audio = new RaylibAudioDevice(log);
+        Display = new DesktopDisplay(log);
+    }
+
+    /// <summary>Give these to the world's constructor; they bind to raylib when the window opens.</summary>
+    public RaylibAudioDevice Audio { get; }
+    public DesktopDisplay Display { get; }
+    public bool IsOpen => _renderer != null;
+    /// <summary>Milliseconds of each unlimited frame (input, step, draw, present), for measurements.</summary>
+    public IReadOnlyList<double> FrameTimes => _frameMs;
+    /// <summary>All atlas baking so far: the start-up bake plus sprites added when first drawn.</summary>
+    public double AtlasBakeMs => _atlas?.TotalBakeMs ?? 0;
+    public int AtlasSpriteCount => _atlas?.SpriteCount ?? 0;
+    public FontBook? Fonts => _fonts;
+
+    /// <summary>Opens the window and audio, bakes every sprite made so far and the font.</summary>
+    public void Open(World world)
+    {
+        if (IsOpen) throw new InvalidOperationException("the window is already open");
+        if (DisplayCheck.Problem() is string problem) throw new InvalidOperationException($"cannot open a window: {problem}");
+        _world = world;
+        // Painting the sprites needs no window: let it run on workers while the window opens.
+        _atlas = new SpriteAtlas(_log);
+        var sprites = Sprite.All;
+        var atlas = _atlas;
+        var painting = Task.Run(() => atlas.Rasterise(sprites));
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No high-DPI flag: the canvas is letterboxed into whatever the window really is.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var size = Display.WindowedSize;
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("cannot open a window (is there a display? under SSH or CI use xvfb-run)");
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game; it must not close the window
+        Raylib.SetWindowMinSize(320, 180);
+        Display.WindowOpened();
+        Audio.Open();
+
+        _fonts = new FontBook(_log);
+        _fonts.Load(TextLabel.KnownTexts);
+
+        var painted = painting.GetAwaiter().GetResult();
+        var ms = _atlas.Upload(painted);
+        _log.Info($"atlas: {sprites.Count} sprites baked in {ms:0} ms (painting {painted.Milliseconds:0} ms on worker threads, " +
+                  $"alongside opening the window; {_atlas.Describe()})");
+        _renderer = new CanvasRenderer(_atlas, _fonts, _log);
+    }
+
+    /// <summary>The play loop: frames at the world's target rate until the window closes or the game quits.</summary>
+    public void Run()
+    {
+        var world = RequireWorld();
+        while (!world.QuitRequested)
+        {
+            if (Raylib.WindowShouldClose()) { world.QuitRequested = true; break; }
+            Frame(Raylib.GetFrameTime());
+        }
+    }
+
+    /// <summary>One frame of <paramref name="realDelta"/> seconds. With <paramref name="unlimited"/>
+    /// it does not wait for the frame rate (screenshots and measurements).</summary>
+    public void Frame(float realDelta, bool unlimited = false)
+    {
+        var world = RequireWorld();
+        var clock = Stopwatch.StartNew();
+        int fps = unlimited ? 0 : Math.Clamp(world.Time.TargetFrameRate, 0, 1000);
+        if (fps != _fps) { Raylib.SetTargetFPS(fps); _fps = fps; }
+
+        var box = CurrentLetterbox();
+        _input.ClearEdges();
+        InputReader.Read(_input, box);
+        HandleWindowKeys();
+        if (Raylib.WindowShouldClose()) world.QuitRequested = true;
+
+        world.Step(realDelta, _input);
+        _canvasStale = _renderer!.Render(world);
+
+        Raylib.BeginDrawing();
+        _renderer.Present(CurrentLetterbox());
+        Raylib.EndDrawing();
+        // With a frame rate EndDrawing also waits; only unlimited frames measure the work alone.
+        if (unlimited) _frameMs.Add(clock.Elapsed.TotalMilliseconds);
+    }
+
+    void HandleWindowKeys()
+    {
+        bool alt = _input.KeyHeld(Key.LeftAlt) || _input.KeyHeld(Key.RightAlt);
+        if (_input.KeyDown(Key.F11) || (alt && _input.KeyDown(Key.Enter)))
+        {
+            if (alt) _input.SetKey(Key.Enter, false, true); // Alt+Enter is the window's, not a button press
+            Display.ToggleFullScreen();
+        }
+    }
+
+    Letterbox CurrentLetterbox() =>
+        Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Camera.CanvasWidth, Camera.CanvasHeight);
+
+    /// <summary>Saves what the canvas shows as a PNG. Returns null on success, else the reason.</summary>
+    public string? SaveScreenshot(string path)
+    {
+        var world = RequireWorld();
+        // A rebake at the end of the last frame means that frame missed a few glyphs: draw it again.
+        if (_canvasStale) _canvasStale = _renderer!.Render(world);
+        return Screenshot.Save(_renderer!.Target, path);
+    }
+
+    World RequireWorld() => _world ?? throw new InvalidOperationException("open the window first");
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _fonts?.Dispose();
+        _atlas?.Dispose();
+        _renderer = null; _fonts = null; _atlas = null;
+        Audio.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Gardenline.Desktop.Atlas;
+using Gardenline.Desktop.Fonts;
+using Gardenline.Engine;
+using Raylib_cs;
+
+namespace Gardenline.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's draw list into the 1280 × 720 canvas texture: the main camera's background,
+/// then every sprite and label back to front as quads in one premultiplied batch. A flash is the
+/// sprite's baked white silhouette drawn over it with alpha = intensity × tint alpha.
+/// </summary>
+public sealed class CanvasRenderer : IDisposable
+{
+    // OpenGL blend constants (raylib takes them as plain ints).
+    const int GlOne = 1, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    const float CullMargin = 2f;
+
+    readonly DebugLog _log;
+    readonly SpriteAtlas _atlas;
+    readonly FontBook _fonts;
+    readonly TextDrawer _text;
+    readonly List<DrawItem> _items = new();
+    readonly List<Sprite> _missing = new();
+    readonly HashSet<int> _missingSeen = new();
+    RenderTexture2D _target;
+
+    public CanvasRenderer(SpriteAtlas atlas, FontBook fonts, DebugLog log)
+    {
+        _log = log;
+        _atlas = atlas;
+        _fonts = fonts;
+        _text = new TextDrawer(fonts);
+        _target = Raylib.LoadRenderTexture(Camera.CanvasWidth, Camera.CanvasHeight);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
+    public RenderTexture2D Target => _target;
+
+    /// <summary>Draws the world into the canvas. Returns whether the font was rebaked afterwards
+    /// (the canvas may then lack a few glyphs until it is drawn again).</summary>
+    public bool Render(World world)
+    {
+        world.CollectDrawItems(_items);
+        BakeMissingSprites();
+
+        var camera = world.MainCamera;
+        // Without a camera the world is seen from the origin at the usual scale.
+        float ppu = camera?.PixelsPerUnit ?? Sprite.DefaultPixelsPerUnit;
+        var view = View(camera?.Object.Position ?? Vector3.Zero, ppu);
+        // Label layout is in canvas pixels (y down); one pixel is 1/ppu world units.
+        var textLocal = Matrix3x2.CreateScale(1 / ppu, -1 / ppu);
+
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Opaque(camera?.Background ?? Engine.Color.Black));
+        Rlgl.DisableBackfaceCulling(); // flipped sprites wind the other way
+        // Premultiplied colour and alpha: the canvas keeps a correct alpha where translucent sprites overlap.
+        Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (var item in _items)
+        {
+            if (item.Image is Sprite s) DrawSprite(s, item, view);
+            else if (item.Text is TextLabel t) _text.Draw(t, textLocal * item.Matrix * view, item.Tint);
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        return _fonts.RebakeIfNeeded();
+    }
+
+    void BakeMissingSprites()
+    {
+        _missing.Clear();
+        _missingSeen.Clear();
+        foreach (var item in _items)
+            if (item.Image is Sprite s && !_atlas.Contains(s) && _missingSeen.Add(s.Index)) _missing.Add(s);
+        if (_missing.Count == 0) return;
+        var ms = _atlas.Bake(_missing);
+        // A scene's worth of new art is worth a line; single late sprites are not.
+        if (_missing.Count >= 8 || ms >= 20) _log.Info($"atlas: {_missing.Count} new sprites baked in {ms:0} ms ({_atlas.Describe()})");
+    }
+
+    /// <summary>World units (y up) to canvas pixels (y down) for a camera at <paramref name="c"/>.</summary>
+    public static Matrix3x2 View(Vector3 c, float ppu)
+    {
+        return Matrix3x2.CreateTranslation(-c.X, -c.Y) * Matrix3x2.CreateScale(ppu, -ppu) *
+               Matrix3x2.CreateTranslation(Camera.CanvasWidth / 2f, Camera.CanvasHeight / 2f);
+    }
+
+    void DrawSprite(Sprite s, in DrawItem item, Matrix3x2 view)
+    {
+        if (_atlas.Find(s) is not { Drawable: true } e) return;
+        var (tl, xEdge, yEdge) = Corners(s, item.Matrix, view);
+        if (OffCanvas(tl, xEdge, yEdge)) return;
+
+        var page = _atlas.Pages[e.Page];
+        var size = new Vector2(page.Width, page.Height);
+        var color = QuadWriter.Premultiplied(item.Tint);
+        if (color.A > 0 || color.R > 0 || color.G > 0 || color.B > 0)
+            QuadWriter.Quad(page.Id, size, new Rectangle(e.X, e.Y, e.Width, e.Height), tl, xEdge, yEdge, color);
+
+        float flash = float.IsFinite(item.Intensity) ? Math.Clamp(item.Intensity, 0f, 1f) * Math.Clamp(item.Tint.A, 0f, 1f) : 0f;
+        if (flash > 0.002f)
+        {
+            byte k = (byte)Math.Clamp((int)(flash * 255 + 0.5f), 0, 255);
+            QuadWriter.Quad(page.Id, size, new Rectangle(e.X, e.WhiteY, e.Width, e.Height), tl, xEdge, yEdge, new Raylib_cs.Color(k, k, k, k));
+        }
+    }
+
+    /// <summary>
+    /// Where a sprite lands on the canvas: its top-left corner and the vectors along its top and
+    /// left edges, from its pixel size, pivot and pixels per unit, the object's world matrix and
+    /// the view.
+    /// </summary>
+    public static (Vector2 TopLeft, Vector2 XEdge, Vector2 YEdge) Corners(Sprite s, Matrix3x2 world, Matrix3x2 view)
+    {
+        float inv = 1 / s.PixelsPerUnit;
+        // Sprite pixels (top left origin, y down) to the object's local units around the pivot.
+        var local = new Matrix3x2(inv, 0, 0, -inv, -s.PivotX * s.Width * inv, s.PivotY * s.Height * inv);
+        var m = local * world * view;
+        return (new Vector2(m.M31, m.M32), new Vector2(m.M11, m.M12) * s.Width, new Vector2(m.M21, m.M22) * s.Height);
+    }
+
+    static bool OffCanvas(Vector2 tl, Vector2 x, Vector2 y)
+    {
+        float minX = Math.Min(Math.Min(tl.X, tl.X + x.X), Math.Min(tl.X + y.X, tl.X + x.X + y.X));
+        float maxX = Math.Max(Math.Max(tl.X, tl.X + x.X), Math.Max(tl.X + y.X, tl.X + x.X + y.X));
+        float minY = Math.Min(Math.Min(tl.Y, tl.Y + x.Y), Math.Min(tl.Y + y.Y, tl.Y + x.Y + y.Y));
+        float maxY = Math.Max(Math.Max(tl.Y, tl.Y + x.Y), Math.Max(tl.Y + y.Y, tl.Y + x.Y + y.Y));
+        return maxX < -CullMargin || maxY < -CullMargin || minX > Camera.CanvasWidth + CullMargin ||
+               minY > Camera.CanvasHeight + CullMargin || !float.IsFinite(minX + maxX + minY + maxY);
+    }
+
+    static Raylib_cs.Color Opaque(Engine.Color c) => QuadWriter.Premultiplied(c with { A = 1 });
+
+    /// <summary>Draws the canvas into the window, letterboxed. Call between BeginDrawing and EndDrawing.</summary>
+    public void Present(Letterbox box)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (box.Scale <= 0) return;
+        // Render textures are stored bottom-up: a negative source height flips them upright.
+        var src = new Rectangle(0, 0, Camera.CanvasWidth, -Camera.CanvasHeight);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+}
