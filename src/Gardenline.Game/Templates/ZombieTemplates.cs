@@ -1,0 +1,109 @@
+using System.Numerics;
+using Gardenline.Engine;
+using Gardenline.Game.Art;
+using Gardenline.Game.Art.Zombies;
+using Gardenline.Game.Audio;
+using Gardenline.Game.Plants;
+using Gardenline.Game.Zombies;
+
+namespace Gardenline.Game.Templates;
+
+/// <summary>
+/// The 13 zombie templates "僵尸预设/僵尸{Id}" and the pieces that come off them: each kind's
+/// falling head, falling arm and breaking layers. The effects are drawn per kind (a bucket falls
+/// as a bucket); the plain paths "效果/掉头", "效果/掉手", "效果/防具1", "效果/防具2" hold a
+/// representative kind's, for anyone who asks by path.
+/// </summary>
+public static class ZombieTemplates
+{
+    public static string ZombiePath(int id) => $"僵尸预设/僵尸{id}";
+    public const string HeadEffectPath = "效果/掉头", ArmEffectPath = "效果/掉手";
+    public const string OneDefEffectPath = "效果/防具1", TwoDefEffectPath = "效果/防具2";
+
+    /// <summary>The body box: the torso from the shoulders to the feet, narrower than the cell.</summary>
+    public static readonly Vector2 ColliderSize = new(0.8f, 1.8f), ColliderOffset = new(0, -0.1f);
+    const float GroanVolume = 0.45f;
+
+    public static void Install(World world)
+    {
+        var t = world.Templates;
+        for (int id = 0; id < ZombieKinds.Count; id++)
+        {
+            int kind = id;
+            var head = t.Register($"{HeadEffectPath}{kind}", w => Effect(w, ZombieArt.FallingHead(kind), ZombieArt.FallingHeadSeconds));
+            var arm = t.Register($"{ArmEffectPath}{kind}", w => Effect(w, ZombieArt.FallingArm(kind), ZombieArt.FallingArmSeconds));
+            var one = t.Register($"{OneDefEffectPath}_{kind}", w => Effect(w, ZombieArt.BreakingLayer(kind, 1), ZombieArt.BreakingLayerSeconds));
+            // The zombie removes a broken second layer a second before its main duration ends;
+            // that second is added here so the door or paper finishes its fade first.
+            var two = t.Register($"{TwoDefEffectPath}_{kind}", w => Effect(w, ZombieArt.BreakingLayer(kind, 2), ZombieArt.BreakingLayerSeconds + 1f));
+            t.Register(ZombiePath(kind), w => Zombie(w, kind, head, arm, one, two));
+        }
+        t.Register(HeadEffectPath, t.Load($"{HeadEffectPath}0")!);
+        t.Register(ArmEffectPath, t.Load($"{ArmEffectPath}0")!);
+        t.Register(OneDefEffectPath, t.Load($"{OneDefEffectPath}_2")!);
+        t.Register(TwoDefEffectPath, t.Load($"{TwoDefEffectPath}_11")!);
+    }
+
+    static SceneObject Zombie(World world, int id, Template head, Template arm, Template one, Template two)
+    {
+        var root = UnitBuilder.Build(world, ZombieArt.Unit(id));
+        root.Tag = Zombies.Zombie.LiveTag;
+        var group = root.AddComponent<SortingGroup>();
+        var box = root.AddComponent<Collider>();
+        box.Size = ColliderSize;
+        box.Offset = ColliderOffset;
+
+        var sound = root.AddComponent<SoundSource>();
+        sound.Clip = world.Sounds.Load(SoundPaths.Groans[world.Random.Range(0, SoundPaths.Groans.Length)]);
+        sound.Volume = GroanVolume;
+        // Not every zombie groans as it comes, or a wave would arrive as one choir.
+        sound.PlayOnStart = world.Random.Range(0, 3) == 0;
+
+        var fangju1 = root.FindDeep(ZombieParts.Armour1);
+        var fangju2 = root.FindDeep(ZombieParts.Armour2);
+        var aura = root.Find(ZombieParts.Aura);
+        // The body's material leaves out the armour, which flashes on its own (a hit on a door
+        // flashes the door only), and the aura, which is light rather than flesh.
+        var body = root.AddComponent<PlantMaterial>();
+        body.Set();
+        body.sr.RemoveAll(s => Under(s.Object, fangju1) || Under(s.Object, fangju2) || Under(s.Object, aura));
+        foreach (var layer in new[] { fangju1, fangju2 })
+            layer?.AddComponent<PlantMaterial>().Set();
+
+        var z = root.AddComponent<Zombie>();
+        ZombieKinds.Apply(z, id);
+        z.sortingGroup = group;
+        z.fangju1 = fangju1;
+        z.fangju2 = fangju2;
+        z.head2 = ZombieArt.Head2(id);
+        var armour1 = ZombieArt.ArmourImages(id, 1);
+        var armour2 = ZombieArt.ArmourImages(id, 2);
+        if (ZombieArt.StruckImages(id) is { } struck) (z.fjsh1, z.fjsh2) = (struck.Head, struck.Body);
+        else (z.fjsh1, z.fjsh2) = (At(armour1, 1), At(armour1, 2));
+        (z.fjsh21, z.fjsh22) = (At(armour2, 1), At(armour2, 2));
+        z.duanshou = ZombieArt.Stump(id);
+        z.headEffect = head;
+        z.handEffect = arm;
+        z.oneDefEffect = one;
+        z.twoDefEffect = two;
+        return root;
+    }
+
+    static Sprite? At(Sprite[] images, int i) => i < images.Length ? images[i] : null;
+
+    static bool Under(SceneObject o, SceneObject? top)
+    {
+        if (top == null) return false;
+        for (var p = o; p != null; p = p.Parent) if (p == top) return true;
+        return false;
+    }
+
+    /// <summary>A piece that comes off: its clip (played at build) tumbles and fades the child "Square".</summary>
+    static SceneObject Effect(World world, UnitDef def, float duration)
+    {
+        var root = UnitBuilder.Build(world, def);
+        root.AddComponent<SortingGroup>();
+        root.AddComponent<EffectDuration>().Duration = duration;
+        return root;
+    }
+}

@@ -1,0 +1,198 @@
+using System.Collections;
+using System.Numerics;
+using Gardenline.Engine;
+using P = Gardenline.Game.Art.Zombies.ZombieParts;
+
+namespace Gardenline.Game.Zombies;
+
+/// <summary>What comes off a zombie as it is worn down: its armour layers, its arm, its head, and
+/// finally its life.</summary>
+public sealed partial class Zombie
+{
+    public const float ArmLossShare = 0.6666f, HeadLossShare = 0.277777f;
+    public const float WornShare = 0.6666667f, BatteredShare = 0.33333334f;
+    /// <summary>The marker a broken layer's health is set to.</summary>
+    public const int BrokenLayerHp = -2000;
+    public const string PreviewTag = "daijiZombie", LiveTag = "Zombie", DeadTag = "ZombieDie";
+    public const float DesDelay = 3f;
+
+    static readonly Vector2 LayerEffectOffset = new(0, -0.04111f);
+    static readonly Vector2 HeadEffectOffset = new(0.3221111f, -0.34111f);
+
+    // The rules guard these steps with "health −999 or more", meaning "not yet broken"; but one
+    // big hit (a 1800 blast on a 370 cone) drives the health below −999 and the layer would then
+    // never break or fall. The broken flag says what was meant.
+    void UpdateSecondLayer()
+    {
+        if (maxTwoDefHp < 1 || DiaoTwoDef) return;
+        WearImages(fangju2, twoDefHp, maxTwoDefHp, fjsh21, fjsh22);
+        if (twoDefHp >= 1) return;
+        DiaoTwoDef = true;
+        twoDefHp = BrokenLayerHp;
+        if (Id is 7 or 8) StartPaperRage();
+        if (Id == 12) SetPartActive(P.Aura, false);
+        if (Id is 11 or 12)
+        {
+            SetPartActive(P.OuterArmUpper, true);
+            SetPartActive(P.OuterArmLower, true);
+            SetPartActive(P.OuterArmHand, true);
+            SetPartActive(P.InnerArmScreenDoorHand, false);
+            SetPartActive(P.OuterArmScreenDoor, false);
+            SetPartActive(P.InnerArmScreenDoor, false);
+            SetPartActive(P.InnerArmHand, true);
+            SetPartActive(P.InnerArmLower, true);
+            SetPartActive(P.InnerArmUpper, true);
+        }
+        DropLayer(fangju2, twoDefEffect, -1f);
+    }
+
+    void UpdateFirstLayer()
+    {
+        if (maxOneDefHp < 1 || DiaoOneDef) return;
+        WearImages(fangju1, oneDefHp, maxOneDefHp, fjsh1, fjsh2);
+        if (oneDefHp >= 1) return;
+        if (Id == 6)
+        {
+            ShowOn(Part(P.Head), head2);
+            SetSpeed(5);
+            walkSpeed = 5;
+        }
+        oneDefHp = BrokenLayerHp;
+        DiaoOneDef = true;
+        DropLayer(fangju1, oneDefEffect, DesDelay);
+    }
+
+    void WearImages(SceneObject? layer, int hp, int max, Sprite? worn, Sprite? battered)
+    {
+        if (hp >= 1 && hp <= max * WornShare) ShowOn(Live(layer), worn);
+        if (hp >= 1 && hp <= max * BatteredShare) ShowOn(Live(layer), battered);
+    }
+
+    /// <summary>Removes the armour object and plays its breaking effect where it was.</summary>
+    void DropLayer(SceneObject? layer, Template? effect, float extra)
+    {
+        if (Live(layer) is not { } o) return;
+        var at = o.Position;
+        World.Remove(o);
+        PlayEffect(effect, at + new Vector3(LayerEffectOffset, 0), extra);
+    }
+
+    static SceneObject? Live(SceneObject? o) => o is { IsRemoved: false } ? o : null;
+
+    // ---- head ----------------------------------------------------------------------------------
+
+    void LoseHead()
+    {
+        if (falseDie || !(ZombieHp <= maxZombieHp * HeadLossShare)) return;
+        GetComponent<SoundSource>()?.Stop();
+        falseDie = true;
+        switch (Id)
+        {
+            case 9 or 10:
+                DropHead(P.FootballHead);
+                RemoveParts(P.Hair, P.Jaw);
+                break;
+            case 4 or 5:
+                DropHead(P.Head);
+                RemoveParts(P.PoleInnerArmUpper, P.PoleInnerArmLower, P.PoleInnerHand, P.Pole, P.Pole2, P.PoleHair, P.Jaw);
+                break;
+            case 7 or 8:
+                DropHead(P.Head);
+                if (Id == 7) RemoveParts(P.Hair, P.PaperHairpiece);
+                RemoveParts(P.PaperGlasses, P.Jaw);
+                break;
+            default:
+                if (Id == 12) SetPartActive(P.Aura, false);
+                DropHead(P.Head);
+                RemoveParts(P.Hair, P.Jaw, P.Tongue);
+                break;
+        }
+    }
+
+    void DropHead(string name)
+    {
+        if (Part(name) is not { } head) return;
+        var at = head.Position;
+        World.Remove(head);
+        PlayEffect(headEffect, at + new Vector3(HeadEffectOffset, 0), DesDelay);
+    }
+
+    void RemoveParts(params string[] names)
+    {
+        foreach (var n in names) RemovePart(n);
+    }
+
+    // ---- arm -----------------------------------------------------------------------------------
+
+    void LoseArm()
+    {
+        if (DiaoShou || !(ZombieHp <= maxZombieHp * ArmLossShare)) return;
+        switch (Id)
+        {
+            case 0 or 1 or 2 or 3 or 6:
+                DropArm(new[] { P.OuterArmHand, P.OuterArmHand2 }, P.OuterArmLower, P.OuterArmUpper);
+                break;
+            case 11 or 12:
+                if (twoDefHp >= 1) return; // the door still needs both hands
+                DropArm(new[] { P.OuterArmHand, P.OuterArmHand2 }, P.OuterArmLower, P.OuterArmUpper);
+                break;
+            case 4 or 5:
+                DropArm(new[] { P.OuterArmHand }, P.PoleOuterArmLower, P.PoleOuterArmUpper);
+                break;
+            case 7 or 8:
+                if (twoDefHp >= 1) return; // nor may the paper fall from one hand
+                DropArm(new[] { P.PaperHands }, P.PaperLeftArmLower, P.PaperLeftArmUpper);
+                break;
+        }
+        DiaoShou = true;
+    }
+
+    void DropArm(string[] removed, string dropped, string upper)
+    {
+        RemoveParts(removed);
+        if (Part(dropped) is { } arm)
+        {
+            var at = arm.Position;
+            World.Remove(arm);
+            PlayEffect(handEffect, at, DesDelay);
+        }
+        ShowOn(Part(upper), duanshou);
+    }
+
+    // ---- death ---------------------------------------------------------------------------------
+
+    void CheckDeath()
+    {
+        if (ZombieHp > 0 || !falseDie || Die) return;
+        Die = true;
+        if (Object.Find(P.Shadow) is { } shadow) World.Remove(shadow);
+        Object.Tag = DeadTag;
+        StartRoutine(Des());
+        bool second = Random.Range(0, 2) == 1;
+        if (Anim is { } a)
+        {
+            a.CrossFade(second ? "anim_death2" : "anim_death", 0.1f);
+            a.Speed = second ? 1.7f : 2f;
+        }
+    }
+
+    IEnumerator Des()
+    {
+        yield return Wait.Seconds(DesDelay);
+        World.Remove(Object);
+    }
+
+    // ---- effects -------------------------------------------------------------------------------
+
+    /// <summary>Plays a one-off effect at a world point, upright, and removes it after its main duration plus <paramref name="extra"/>.</summary>
+    void PlayEffect(Template? effect, Vector3 at, float extra)
+    {
+        if (effect == null) return;
+        var fx = World.Create(effect, at);
+        if (fx.Find("Square") is { } square) square.Rotation = 0;
+        // Drawn in the zombie's own layer, so a falling piece keeps its place among the rows.
+        if (fx.GetComponent<SortingGroup>() is { } group && sortingGroup != null) group.SortingOrder = sortingGroup.SortingOrder;
+        foreach (var e in fx.GetComponentsInChildren<ParticleEmitter>()) e.Play();
+        World.Remove(fx, EffectDuration.Of(fx) + extra);
+    }
+}
