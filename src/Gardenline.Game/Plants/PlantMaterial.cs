@@ -4,16 +4,97 @@ namespace Gardenline.Game.Plants;
 
 /// <summary>
 /// A unit's own material: hit flash, bite flash, tint, translucency and sorting order. Carried by
-/// every plant, every zombie and each zombie armour object. (Behaviour being built.)
+/// every plant, every zombie and each zombie armour object. Every sprite of the unit but the
+/// ground shadow "Circle" draws with the unit's private copy of <see cref="mt"/>, so flashing or
+/// tinting one unit never shows on another. A template builder calls <see cref="Set"/> once the
+/// unit's sprites exist; the copy is wired on the first use or at set-up, whichever comes first.
 /// </summary>
 public sealed class PlantMaterial : Component
 {
     public List<SpriteRenderer> sr = new();
     public Material mt = new();
-    public FloatTweenSettings intensityTS = new(0, 1, 0.08f, Ease.OutCirc);
-    public FloatTweenSettings intensityResumeTS = new(1, 0, 0.2f, Ease.OutQuad);
+    /// <summary>The hit flash: a bright lift, over almost at once.</summary>
+    public FloatTweenSettings intensityTS = new(0, 0.75f, 0.06f, Ease.OutCirc);
+    /// <summary>The fade back after a flash.</summary>
+    public FloatTweenSettings intensityResumeTS = new(0.75f, 0, 0.22f, Ease.OutQuad);
     public SortingGroup? sortingGroup;
     public Tween? flashTween;
     public Material? sharedMT;
     public Color curColor = Color.White;
+
+    /// <summary>The ground shadow keeps the plain material: it never flashes or tints.</summary>
+    public const string ShadowName = "Circle";
+    // The bite flash overrides the hit flash's settings with these.
+    public const float BiteFlashStart = 2, BiteFlashEnd = 0, BiteFlashDuration = 0.0000005f, BiteRecovery = 0.3f;
+
+    /// <summary>Collects the unit's sprites (all but the shadow) and its sorting group.</summary>
+    public void Set()
+    {
+        sr.Clear();
+        foreach (var s in Object.GetComponentsInChildren<SpriteRenderer>())
+            if (s.Object.Name != ShadowName) sr.Add(s);
+        sortingGroup = GetComponent<SortingGroup>();
+        if (sharedMT != null) Assign(sharedMT);
+    }
+
+    protected override void Start() => Shared();
+
+    /// <summary>The unit's copy of <see cref="mt"/>, made and handed to its sprites on first use.</summary>
+    Material Shared()
+    {
+        if (sharedMT != null) return sharedMT;
+        sharedMT = (mt ?? new Material()).Copy();
+        Assign(sharedMT);
+        return sharedMT;
+    }
+
+    void Assign(Material m)
+    {
+        foreach (var s in sr) if (s != null) s.Material = m;
+    }
+
+    /// <summary>Hit flash: cuts whatever flash runs, lifts the brightness, then fades it back.</summary>
+    public void StartFlash()
+    {
+        var m = Shared();
+        flashTween?.Kill();
+        flashTween = m.TweenFloat(Material.IntensityProperty, intensityTS, Object).OnComplete(EndFlash);
+    }
+
+    public void EndFlash()
+    {
+        flashTween = Shared().TweenFloat(Material.IntensityProperty, intensityResumeTS, Object);
+    }
+
+    /// <summary>Bite flash: a jump to full brightness that is over at its first update, then a short fade.</summary>
+    public void StartFlash2()
+    {
+        var m = Shared();
+        flashTween?.Kill();
+        var bite = intensityTS with { Start = BiteFlashStart, End = BiteFlashEnd, Duration = BiteFlashDuration, Curve = Ease.OutCirc };
+        flashTween = m.TweenFloat(Material.IntensityProperty, bite, Object).OnComplete(EndFlash2);
+    }
+
+    public void EndFlash2()
+    {
+        flashTween = Shared().TweenFloat(Material.IntensityProperty, intensityResumeTS with { Duration = BiteRecovery }, Object);
+    }
+
+    /// <summary>Translucency that keeps the tint: the next <see cref="SetColor"/> brings its own alpha back.</summary>
+    public void SetAlpha(float value)
+    {
+        Shared().SetColor(Material.ColorProperty, curColor.WithAlpha(value));
+    }
+
+    public void SetColor(Color color)
+    {
+        curColor = color;
+        Shared().SetColor(Material.ColorProperty, curColor);
+    }
+
+    public void SetSortingOrder(int target)
+    {
+        sortingGroup ??= GetComponent<SortingGroup>();
+        if (sortingGroup != null) sortingGroup.SortingOrder = target;
+    }
 }

@@ -1,14 +1,18 @@
+using System.Numerics;
 using Gardenline.Engine;
 using Gardenline.Game.Battle;
+using Gardenline.Game.Lawn;
 
 namespace Gardenline.Game.Plants;
 
 /// <summary>
 /// The one behaviour of every plant (tag "LivePlant" on the lawn; "Plating", "PlatingCard" and
 /// "guanshang" for the held copy, the cell preview and the almanac plant). The plant ID selects
-/// the kind. (Behaviour being built; the fields are the contract.)
+/// the kind. Every frame: the pot check, the death check, the placement roles, then the kind's
+/// routine. The shared building blocks are in Planting.Blocks.cs, the sun producers in
+/// Planting.Producers.cs, the nuts and pots in Planting.Defenders.cs.
 /// </summary>
-public sealed class Planting : Component
+public sealed partial class Planting : Component
 {
     public Template? prefab;
     public int objectCount = 10;
@@ -40,4 +44,84 @@ public sealed class Planting : Component
     public int shortNutNumber = 99;
     public bool isStart;
     public bool isDanxiao;
+
+    public const string LiveTag = "LivePlant";
+    public const string HeldTag = "Plating";
+    public const string PreviewTag = "PlatingCard";
+    public const string AlmanacTag = "guanshang";
+    /// <summary>The held copy floats above everything on the lawn.</summary>
+    public const float HeldDepth = 5;
+    /// <summary>How much higher a plant stands in a pot.</summary>
+    public const float PotLift = 0.2f;
+    /// <summary>The number of a plant that every zombie meets.</summary>
+    public const int SeenByAll = 99;
+
+    protected override void Start()
+    {
+        int draw = Random.Range(0, 2);
+        trueHpp = 0;
+        zhuangTai = 0;
+        shortNutNumber = ID == 30 ? draw : SeenByAll;
+        kami = World.FindByName("Main Camera");
+        main = kami?.GetComponent<First>();
+        // The producers' first cycle ends 2 s after planting; the eye tree's 12 s early.
+        if (ID is 1 or 16 or 19 or 33) liveTime = SunCycle - 2;
+        else if (ID == 32) liveTime = 12;
+    }
+
+    protected override void Update()
+    {
+        PotCheck();
+        DeathCheck();
+        if (Object.CompareTag(HeldTag))
+        {
+            if (World.PointerWorld is Vector3 p) Object.Position = new Vector3(p.X, p.Y, HeldDepth);
+            return;
+        }
+        if (Object.CompareTag(PreviewTag) || Object.CompareTag(AlmanacTag)) return;
+        Dispatch();
+    }
+
+    /// <summary>
+    /// A plant that can only stand on pots 16 and 17 (not on 41) drops to the ground once no such
+    /// pot is under it, and goes on working there.
+    /// </summary>
+    void PotCheck()
+    {
+        if (!plantHavePot || ID is not (4 or 30 or 39)) return;
+        foreach (var o in gezi.GetGeziPlant(World, X, Y))
+            if (o?.GetComponent<Planting>() is { ID: 16 or 17 }) return;
+        var pos = Object.Position;
+        Object.Position = new Vector3(pos.X, pos.Y - PotLift, pos.Z);
+        plantHavePot = false;
+    }
+
+    /// <summary>Frees the cell and removes the plant at the end of the frame; this frame's routine still runs.</summary>
+    void DeathCheck()
+    {
+        if (HP > 0) return;
+        ClearCell();
+        if (ID == 12) Bomb3x3();
+        World.Remove(Object);
+    }
+
+    void Dispatch()
+    {
+        switch (ID)
+        {
+            case 1: case 19: case 33: SunFlower(); break;
+            case 16: SunFlower(); huaPen(); break;
+            case 17: case 41: huaPen(); break;
+            case 2: case 5: case 12: case 30: Nut(); break;
+            case 11: Poke(); break;
+            // The shooters, blasts and special kinds have no routine yet: they stand, can be
+            // eaten and die, like an unknown ID.
+        }
+    }
+
+    /// <summary>
+    /// The blast of an eaten-away ID 12 nut (the same as ID 10's). Does nothing until the
+    /// explosive kinds are in.
+    /// </summary>
+    void Bomb3x3() { }
 }
