@@ -61,10 +61,7 @@ public sealed class PlantMaterial : Component
         flashTween = m.TweenFloat(Material.IntensityProperty, intensityTS, Object).OnComplete(EndFlash);
     }
 
-    public void EndFlash()
-    {
-        flashTween = Shared().TweenFloat(Material.IntensityProperty, intensityResumeTS, Object);
-    }
+    public void EndFlash() => flashTween = Recover(intensityResumeTS);
 
     /// <summary>Bite flash: a jump to full brightness that is over at its first update, then a short fade.</summary>
     public void StartFlash2()
@@ -75,9 +72,15 @@ public sealed class PlantMaterial : Component
         flashTween = m.TweenFloat(Material.IntensityProperty, bite, Object).OnComplete(EndFlash2);
     }
 
-    public void EndFlash2()
+    public void EndFlash2() => flashTween = Recover(intensityResumeTS with { Duration = BiteRecovery });
+
+    // A tween made in a completion callback first ticks next frame; start its value now so a flash
+    // renewed every frame (the shovel hover) still shows instead of being cut before it is drawn.
+    Tween Recover(FloatTweenSettings settings)
     {
-        flashTween = Shared().TweenFloat(Material.IntensityProperty, intensityResumeTS with { Duration = BiteRecovery }, Object);
+        var m = Shared();
+        if (settings.StartDelay <= 0) m.SetFloat(Material.IntensityProperty, settings.Start);
+        return m.TweenFloat(Material.IntensityProperty, settings, Object);
     }
 
     /// <summary>Translucency that keeps the tint: the next <see cref="SetColor"/> brings its own alpha back.</summary>

@@ -71,6 +71,21 @@ public sealed class PlantMaterialTests
     }
 
     [Fact]
+    public void A_bite_flash_renewed_every_frame_stays_visible()
+    {
+        // The shovel hover renews the bite flash each frame; what is drawn must be bright.
+        using var bed = new PlantBed();
+        var look = Look(bed.Plant(5, 1, 1));
+        bed.StepFrames(1);
+        for (int i = 0; i < 5; i++)
+        {
+            look.StartFlash2();
+            bed.StepFrames(1);
+            Assert.True(look.sharedMT!.Intensity > 0.5f, $"frame {i}: intensity {look.sharedMT.Intensity}");
+        }
+    }
+
+    [Fact]
     public void Translucency_keeps_the_tint_and_the_next_colour_brings_its_own_alpha()
     {
         using var bed = new PlantBed();
