@@ -1,6 +1,7 @@
 using Gardenline.Engine;
 using Gardenline.Game.Audio;
 using Gardenline.Game.Scenes;
+using Gardenline.Game.Templates;
 
 namespace Gardenline.Game;
 
@@ -13,6 +14,13 @@ public static class GameSetup
     public static void Install(World world)
     {
         GameSounds.Install(world);
+        PlantTemplates.Install(world);
+        EffectTemplates.Install(world);
+        ZombieTemplates.Install(world);
+        CardTemplates.Install(world);
+        BattleTemplates.Install(world);
         world.RegisterScene(ZhucaidanScene.Name, ZhucaidanScene.Build);
+        world.RegisterScene(XuanguanScene.Name, XuanguanScene.Build);
+        world.RegisterScene(SampleScene.Name, SampleScene.Build);
     }
 }

@@ -1,0 +1,41 @@
+using SkiaSharp;
+
+namespace Gardenline.Game.Art.Battle;
+
+/// <summary>The colours of one lawn kind: sky, grass checks, fence, street and the light.</summary>
+public sealed record LawnTheme(
+    string Key,
+    SKColor SkyTop, SKColor SkyBottom,
+    SKColor GrassA, SKColor GrassB, SKColor GrassEdge,
+    SKColor Hedge, SKColor Fence,
+    SKColor Wall, SKColor Roof,
+    SKColor Stone, SKColor Asphalt,
+    bool IsNight,
+    /// <summary>Warm (evening) or cool (night) wash over the whole picture, alpha included.</summary>
+    SKColor Wash)
+{
+    public static readonly LawnTheme Day = new("day",
+        new SKColor(0x4a, 0xa4, 0xf0), new SKColor(0xcc, 0xee, 0xff),
+        new SKColor(0x8c, 0xd4, 0x4a), new SKColor(0x66, 0xb3, 0x30), new SKColor(0x4a, 0x8e, 0x24),
+        new SKColor(0x36, 0x8e, 0x2e), new SKColor(0xfa, 0xf6, 0xea),
+        new SKColor(0xf2, 0xe2, 0xb6), new SKColor(0xa8, 0x3c, 0x2c),
+        new SKColor(0xb4, 0xaa, 0x98), new SKColor(0x6a, 0x6c, 0x72),
+        false, SKColors.Transparent);
+
+    public static readonly LawnTheme Moonlit = new("night",
+        new SKColor(0x0e, 0x16, 0x3a), new SKColor(0x2c, 0x3c, 0x78),
+        new SKColor(0x40, 0x84, 0x64), new SKColor(0x2e, 0x66, 0x50), new SKColor(0x20, 0x4a, 0x3a),
+        new SKColor(0x1c, 0x48, 0x38), new SKColor(0xb8, 0xc4, 0xd8),
+        new SKColor(0x9c, 0xa4, 0xb8), new SKColor(0x5c, 0x2c, 0x3a),
+        new SKColor(0x70, 0x74, 0x84), new SKColor(0x34, 0x38, 0x48),
+        true, new SKColor(0x10, 0x18, 0x40, 0x30));
+
+    /// <summary>The paved back yard with its stream, in late afternoon light.</summary>
+    public static readonly LawnTheme Paved = new("paved",
+        new SKColor(0x5a, 0x9c, 0xe0), new SKColor(0xff, 0xe0, 0xb0),
+        new SKColor(0x96, 0xd0, 0x4c), new SKColor(0x70, 0xb0, 0x34), new SKColor(0x52, 0x8c, 0x28),
+        new SKColor(0x3c, 0x88, 0x30), new SKColor(0xf6, 0xec, 0xd8),
+        new SKColor(0xf0, 0xdc, 0xb0), new SKColor(0x9a, 0x40, 0x30),
+        new SKColor(0xc4, 0xb4, 0x9a), new SKColor(0x70, 0x6c, 0x6c),
+        false, new SKColor(0xff, 0xa0, 0x40, 0x14));
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Gardenline.Game.Battle;
+
+/// <summary>
+/// Where things stand in the battle scene, in world units (y up). The lawn, spawn, mower and
+/// counter numbers are the game's rules; the rest is layout of this scene.
+/// </summary>
+public static class BattleLayout
+{
+    public const int Columns = 9;
+    public const int Rows = 5;
+
+    /// <summary>Camera x while the battle runs, and while the intro shows the street.</summary>
+    public const float CameraX = 0.3209f;
+    public const float IntroCameraX = 6.6f;
+
+    public const float CellWidth = 1.55f;
+    public const float CellHeight = 1.75f;
+    static readonly float[] s_cellY = { 2.07f, 0.35f, -1.55f, -3.05f, -4.85f };
+    static readonly float[] s_spawnY = { 2.22f, 0.5f, -1.4f, -2.9f, -4.7f };
+    static readonly float[] s_mowerY = { 2.666f, 0.83f, -0.89f, -2.46f, -4.34f };
+
+    public static float CellX(int column) => -3.95f + CellWidth * column;
+    public static float CellY(int row) => s_cellY[Math.Clamp(row, 0, Rows - 1)];
+    public static Vector3 Cell(int column, int row) => new(CellX(column), CellY(row), 0);
+
+    /// <summary>Height at which a zombie of the row is sent in.</summary>
+    public static float SpawnY(int row) => s_spawnY[Math.Clamp(row, 0, Rows - 1)];
+    public const float SpawnMinX = 9.8f;
+    public const float SpawnMaxX = 11f;
+
+    public const float MowerX = -5f;
+    public static float MowerY(int row) => s_mowerY[Math.Clamp(row, 0, Rows - 1)];
+
+    /// <summary>Where sun tokens fly: the sun in the counter.</summary>
+    public static readonly Vector3 SunCounter = new(-4.92f, 4.17f, 0);
+
+    /// <summary>Sky sun falls in from this height, anywhere between these x.</summary>
+    public const float SkySunY = 4.48f;
+    public const float SkySunMinX = -4.75f;
+    public const float SkySunMaxX = 7.15f;
+
+    /// <summary>The preview zombies stand on the street while the cards are chosen.</summary>
+    public const float PreviewMinX = 9.7f, PreviewMaxX = 13.7f, PreviewMinY = -5f, PreviewMaxY = 2.37f;
+
+    // Slide targets of the intro and the opening (local positions).
+    public static readonly Vector3 TrayShown = new(-3.07f, 4.039755f, 9.828633f);
+    public static readonly Vector3 ChooserShown = new(-4.90849f, -0.93f, 9.828633f);
+    public static readonly Vector3 StartButtonShown = new(0.5732008f, -4.22621f, 9.828633f);
+    public const float StartButtonGoneY = -8f;
+    public const float ChooserGoneY = -10f;
+    public const float ChooserFollowX = -0.3f;
+    public const float ProgressShownY = -4.98f;
+    public const float TitleSettledX = 3.18f;
+
+    /// <summary>The card scale in the tray and the chooser slots.</summary>
+    public static readonly Vector3 CardScale = new(1.029246f, 0.7490278f, 0.008400473f);
+
+    /// <summary>The progress bar fill is 2 × this wide at full scale and grows leftwards from its right end.</summary>
+    public const float FillHalfWidth = 0.72007f;
+
+    // The ready signs of the opening.
+    public static readonly Vector3 Ready1 = new(1.549503f, -0.4991568f, 0);
+    public static readonly Vector3 Ready2 = new(1.249503f, -0.3891568f, 0);
+    public static readonly Vector3 Ready3 = new(1.159503f, -0.4991568f, 0);
+
+    public const string TraySlotPrefix = "选卡格 (";
+    public static string TraySlotName(int index) => TraySlotPrefix + index + ")";
+    public const int TraySlots = 10;
+    /// <summary>One chooser slot per card a player can own.</summary>
+    public const int ChooserSlots = 42;
+}
