@@ -76,6 +76,7 @@ public sealed class ZombieDamageTests
     [InlineData(7,  100, false,  0, true,     1)]   // a gasping paper kind takes 1
     [InlineData(7,  100, false,  1, true,     2)]
     [InlineData(0, int.MaxValue, false, 1, false, int.MaxValue)] // doubling must not wrap round into a heal
+    [InlineData(0,  -50, false,  1, false,    0)]   // nor may a negative hit heal
     public void Hit_size_follows_invulnerability_difficulty_and_busy_state(int id, int damage, bool wudi, int difficulty, bool busy, long lost)
     {
         using var lawn = ZombieLawn.Start(difficulty: difficulty);
@@ -103,6 +104,30 @@ public sealed class ZombieDamageTests
         Assert.Equal(door, z.twoDefHp);
         Assert.Equal(Zombie.PoisonTint, z.GetComponent<PlantMaterial>()!.curColor);
         Assert.Equal(z.walkSpeed * 0.5f, z.Anim!.Speed, 4);
+        // Never slowed, yet the end of the poison still gives back the pace and the white.
+        z.DuTime = 0.5f;
+        lawn.Step(0.6f);
+        Assert.Equal(Engine.Color.White, z.GetComponent<PlantMaterial>()!.curColor);
+        Assert.Equal(z.walkSpeed, z.Anim.Speed, 4);
+    }
+
+    /// <summary>A layer that has health but no maximum (odd template data) takes its health as its maximum, so it still wears and falls.</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(11, 2)]
+    public void Layer_without_a_maximum_still_breaks(int id, int layer)
+    {
+        using var lawn = ZombieLawn.Start();
+        var z = lawn.Make(id);
+        int hp = layer == 1 ? z.oneDefHp : z.twoDefHp;
+        if (layer == 1) z.maxOneDefHp = 0; else z.maxTwoDefHp = 0;
+        lawn.Frame();
+        Assert.Equal(hp, layer == 1 ? z.maxOneDefHp : z.maxTwoDefHp);
+        var part = layer == 1 ? z.fangju1! : z.fangju2!;
+        z.TakeDamage(hp, 0);
+        lawn.Frame();
+        Assert.True(layer == 1 ? z.DiaoOneDef : z.DiaoTwoDef);
+        Assert.True(part.IsGone);
     }
 
     [Fact]

@@ -82,4 +82,23 @@ public sealed class ZombieWalkTests
         }
         Assert.False(previews[0].falseDie || previews[0].Die);
     }
+
+    /// <summary>Idling, a zombie sways at its own pace; the pole kinds at a fresh 1.0–1.2 each frame, whatever their run pace.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void Preview_zombie_idles_at_its_pace(int id)
+    {
+        using var lawn = ZombieLawn.Start();
+        var z = lawn.Make(id);
+        z.Object.Tag = Zombie.PreviewTag;
+        for (int i = 0; i < 5; i++)
+        {
+            lawn.Frame();
+            if (id is 4 or 5) Assert.InRange(z.Anim!.Speed, 1.0f, 1.2f);
+            else Assert.Equal(z.walkSpeed, z.Anim!.Speed);
+        }
+    }
 }
