@@ -80,18 +80,18 @@ public static class Ink
 
     public static SKPath Ellipse(float cx, float cy, float rx, float ry)
     {
-        var p = new SKPath();
-        p.AddOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry));
-        return p;
+        using var b = new SKPathBuilder();
+        b.AddOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry));
+        return b.Detach();
     }
 
     public static SKPath Circle(float cx, float cy, float r) => Ellipse(cx, cy, r, r);
 
     public static SKPath RoundRect(float x, float y, float w, float h, float r)
     {
-        var p = new SKPath();
-        p.AddRoundRect(new SKRect(x, y, x + w, y + h), r, r);
-        return p;
+        using var b = new SKPathBuilder();
+        b.AddRoundRect(new SKRoundRect(new SKRect(x, y, x + w, y + h), r, r));
+        return b.Detach();
     }
 
     /// <summary>A leaf from base (x0, y0) to tip (x1, y1) with the given half-width.</summary>
@@ -102,12 +102,12 @@ public static class Ink
         if (len < 0.001f) len = 0.001f;
         var nx = -dy / len * halfWidth; var ny = dx / len * halfWidth;
         var mx = x0 + dx * 0.45f; var my = y0 + dy * 0.45f;
-        var p = new SKPath();
+        using var p = new SKPathBuilder();
         p.MoveTo(x0, y0);
         p.QuadTo(mx + nx * 2, my + ny * 2, x1, y1);
         p.QuadTo(mx - nx * 2, my - ny * 2, x0, y0);
         p.Close();
-        return p;
+        return p.Detach();
     }
 
     /// <summary>A wobbly closed blob through n points around a centre (seeded, so it is the same every bake).</summary>
@@ -121,13 +121,13 @@ public static class Ink
             var k = 1 + ((float)rng.NextDouble() * 2 - 1) * wobble;
             pts[i] = new SKPoint(cx + MathF.Cos(a) * rx * k, cy + MathF.Sin(a) * ry * k);
         }
-        var path = new SKPath();
+        using var path = new SKPathBuilder();
         var start = Mid(pts[points - 1], pts[0]);
         path.MoveTo(start);
         for (int i = 0; i < points; i++)
             path.QuadTo(pts[i], Mid(pts[i], pts[(i + 1) % points]));
         path.Close();
-        return path;
+        return path.Detach();
     }
 
     static SKPoint Mid(SKPoint a, SKPoint b) => new((a.X + b.X) / 2, (a.Y + b.Y) / 2);
