@@ -41,7 +41,10 @@ public static class CustomLevel
         return pool.ToImmutableArray();
     }
 
-    /// <summary>At most <see cref="LevelLimits.MaxWaves"/> waves, each budget 1..<see cref="LevelLimits.MaxBudget"/>.</summary>
+    /// <summary>
+    /// At most <see cref="LevelLimits.MaxWaves"/> waves, each budget 0..<see cref="LevelLimits.MaxBudget"/>.
+    /// A budget of 0 is a quiet wave that sends nobody; the battle handles it, so it stays.
+    /// </summary>
     static ImmutableArray<int> Budgets(List<int>? stored, DebugLog log)
     {
         if (stored == null || stored.Count == 0)
@@ -61,11 +64,11 @@ public static class CustomLevel
         int raised = 0, lowered = 0;
         foreach (var b in budgets)
         {
-            if (b < 1) raised++;
+            if (b < 0) raised++;
             else if (b > LevelLimits.MaxBudget) lowered++;
-            result.Add(Math.Clamp(b, 1, LevelLimits.MaxBudget));
+            result.Add(Math.Clamp(b, 0, LevelLimits.MaxBudget));
         }
-        if (raised > 0) log.Warn($"自定义关卡: {raised} 波的出怪量不是正数，按 1 计");
+        if (raised > 0) log.Warn($"自定义关卡: {raised} 波的出怪量为负数，按 0 计");
         if (lowered > 0) log.Warn($"自定义关卡: {lowered} 波的出怪量超过 {LevelLimits.MaxBudget}，按 {LevelLimits.MaxBudget} 计");
         return result.MoveToImmutable();
     }

@@ -17,7 +17,8 @@ public class CustomLevelTests
         yield return Row("7,42,12", "1,2", "7,12,0", "1,2", "没有权重为 1");
         yield return Row("6", "4", "6,0", "4", "没有权重为 1");
         yield return Row("0", "", "0", "1,2,3,4,8,10", "CustomSpawnNumber 为空");
-        yield return Row("0", "0,-5,3", "0", "1,1,3", "2 波的出怪量不是正数");
+        yield return Row("0", "0,-5,3", "0", "0,0,3", "1 波的出怪量为负数");
+        yield return Row("0,1", "0,0,2", "0,1", "0,0,2", null); // quiet waves are the file's choice
         yield return Row("0", "20000,2147483647", "0", "10000,10000", "超过 10000");
         yield return Row("0", string.Join(",", Enumerable.Repeat(2, 150)), "0",
                          string.Join(",", Enumerable.Repeat(2, 100)), "有 150 波");
