@@ -31,6 +31,39 @@ public class CardPickTests
         Assert.Equal(sun, b.Controller.Sun);
     }
 
+    /// <summary>A press picks nothing and sounds nothing while the shovel is held or the battle is halted.</summary>
+    [Theory]
+    [InlineData("shovel held", true, 2)]
+    [InlineData("battle halted", false, 1)]
+    public void CardPressIsIgnored(string why, bool shovel, int gameState)
+    {
+        using var b = LawnBattle.Start(cards: new[] { 0 }, sun: 500);
+        ShovelBank.chanziNaqi = shovel;
+        First.gameState = gameState;
+        b.Played().Clear();
+        b.Press(b.TrayCard(0).Position);
+
+        Assert.False(CardClick.isPlanting, why);
+        Assert.False(b.TrayCard(0).Click().thisClick, why);
+        Assert.Equal(0, b.CountTagged(Planting.HeldTag));
+        Assert.Empty(b.Played());
+    }
+
+    /// <summary>The cool-down stands still during the intro and in a halted battle.</summary>
+    [Theory]
+    [InlineData(2, 2f)]
+    [InlineData(1, 3f)]
+    [InlineData(0, 3f)]
+    public void CooldownRunsOnlyWhileTheBattleRuns(int gameState, float left)
+    {
+        using var b = LawnBattle.Start(cards: new[] { 0 }, sun: 500);
+        var data = b.TrayCard(0).Data();
+        data.nowcoolDown = 3;
+        First.gameState = gameState;
+        b.Step(1);
+        Assert.Equal(left, data.nowcoolDown, 2);
+    }
+
     [Fact]
     public void HeldCopyFloatsOverTheLawnWithoutItsShadow()
     {
