@@ -130,7 +130,8 @@ public sealed partial class First : Component
         {
             var z = o.GetComponent<Zombie>();
             if (z == null) continue;
-            hp += z.ZombieHp;
+            // An overkilled zombie is still tagged for a frame; its debt must not cancel another's health.
+            hp += Math.Max(z.ZombieHp, 0);
             max += z.maxZombieHp;
         }
         allZombieHp = hp;

@@ -83,6 +83,33 @@ public sealed class OpeningTests
         Assert.False(hint.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(new[] { 4, 0, 2 }, 1)]                       // a small pool: every kind at least once
+    [InlineData(new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 }, 2)]  // a large pool: its first seven kinds
+    [InlineData(new[] { 3 }, 3)]
+    public void Seven_preview_zombies_show_the_pool_and_stack_from_the_top_right(int[] pool, int seed)
+    {
+        using var b = BattleFixture.Start(level: 0, pool: pool, seed: seed, running: false);
+        b.StepFrames(1);
+        var shown = b.World.FindAllWithTag("daijiZombie").Select(o => o.GetComponent<Gardenline.Game.Zombies.Zombie>()!).ToList();
+        Assert.Equal(7, shown.Count);
+        var kinds = shown.Select(z => z.Id).ToList();
+        if (pool.Length >= 7) Assert.Equal(pool.Take(7).Order(), kinds.Order());
+        else
+        {
+            Assert.All(pool, k => Assert.Contains(k, kinds));
+            Assert.All(kinds, k => Assert.Contains(k, pool));
+        }
+        foreach (var z in shown)
+        {
+            Assert.InRange(z.Object.Position.X, BattleLayout.PreviewMinX, BattleLayout.PreviewMaxX);
+            Assert.InRange(z.Object.Position.Y, BattleLayout.PreviewMinY, BattleLayout.PreviewMaxY);
+        }
+        // Higher up (then further right) is further back: orders 0..6 in that order.
+        var back = shown.OrderByDescending(z => z.Object.Position.Y).ThenByDescending(z => z.Object.Position.X).ToList();
+        Assert.Equal(Enumerable.Range(0, 7), back.Select(z => z.sortingGroup!.SortingOrder));
+    }
+
     [Fact]
     public void A_camera_shake_ends_where_the_battle_put_the_camera()
     {

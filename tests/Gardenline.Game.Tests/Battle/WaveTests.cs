@@ -18,12 +18,19 @@ public sealed class WaveTests
         return fresh;
     }
 
-    [Fact]
-    public void The_first_wave_comes_13_running_seconds_in()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(20f)]   // halted (menu) before: the wave and sky-sun clocks stand still meanwhile
+    public void The_first_wave_comes_13_running_seconds_in(float halted)
     {
         using var b = BattleFixture.Start(level: 0);
+        First.gameState = 1;
+        b.Step(halted);
+        First.gameState = 2;
+        Assert.Equal(0, b.Controller.wellen);
+        Assert.DoesNotContain(b.World.Objects, o => o.GetComponent<Sun>() != null);
         Assert.True(b.StepUntil(() => b.Controller.wellen == 1, 20));
-        Assert.InRange(b.RunningTime, 13 - 1e-4, 13 + 2 * F);
+        Assert.InRange(b.RunningTime - halted, 13 - 1e-4, 13 + 2 * F);
     }
 
     [Theory]
@@ -116,6 +123,23 @@ public sealed class WaveTests
         Assert.Empty(b.Zombies);
         Assert.InRange(wins.liveTime - before, 60 - 0.01, 60 + 0.01); // never shown again
         Assert.Equal(0, banner.Color.A, 3);
+    }
+
+    [Theory]
+    [InlineData(-1.0, 1.0, false)]  // an overkilled zombie must not cancel a whole one
+    [InlineData(-1.0, 0.0, true)]
+    [InlineData(0.0, 0.5, false)]
+    public void Victory_waits_until_no_zombie_has_body_health_left(double shareA, double shareB, bool won)
+    {
+        using var b = BattleFixture.Start(level: 0, waves: new[] { 2 }, pool: new[] { 0 });
+        var c = b.Controller;
+        Assert.True(b.StepUntil(() => c.wellen == 1, 20));
+        var sent = b.Zombies;
+        Assert.Equal(2, sent.Count);
+        sent[0].ZombieHp = (int)(sent[0].maxZombieHp * shareA);
+        sent[1].ZombieHp = (int)(sent[1].maxZombieHp * shareB);
+        b.StepFrames(1);
+        Assert.Equal(won, c.isWin);
     }
 
     [Theory]
