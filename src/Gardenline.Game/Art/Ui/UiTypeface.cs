@@ -74,11 +74,11 @@ public static class UiTypeface
         return first;
     }
 
-    static (string path, int index) SplitIndex(string spec)
+    static (string path, int index) SplitIndex(string value)
     {
-        int colon = spec.LastIndexOf(':');
+        int colon = value.LastIndexOf(':');
         // A drive letter ("C:/...") is not an index.
-        if (colon > 1 && int.TryParse(spec[(colon + 1)..], out var index)) return (spec[..colon], index);
-        return (spec, 0);
+        if (colon > 1 && int.TryParse(value[(colon + 1)..], out var index)) return (value[..colon], index);
+        return (value, 0);
     }
 }
