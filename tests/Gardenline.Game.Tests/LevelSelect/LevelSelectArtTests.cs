@@ -1,4 +1,5 @@
 using Gardenline.Game.Art.LevelSelect;
+using Gardenline.Game.Tests.Support;
 
 namespace Gardenline.Game.Tests.Xuanguan;
 
@@ -9,16 +10,7 @@ public class LevelSelectArtTests
     {
         var sprites = LevelSelectArt.All();
         Assert.Equal(sprites.Count, sprites.Select(s => s.Key).Distinct().Count());
-        var blank = new List<string>();
-        foreach (var s in sprites)
-        {
-            var px = s.Pixels; // throws when painted at another size
-            Assert.Equal((s.Width, s.Height), (px.Width, px.Height));
-            bool any = false;
-            for (int i = 3; i < px.Rgba.Length && !any; i += 4) any = px.Rgba[i] != 0;
-            if (!any) blank.Add(s.Key);
-        }
-        Assert.Empty(blank);
+        Assert.Empty(SpriteCheck.BlankKeys(sprites));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Gardenline.Engine;
 using Gardenline.Game.Art;
 using Gardenline.Game.Art.Ui;
+using Gardenline.Game.Tests.Support;
 
 namespace Gardenline.Game.Tests.UI;
 
@@ -11,16 +12,7 @@ public class UiSpriteTests
     {
         var sprites = UiArt.KitSprites();
         Assert.Equal(sprites.Count, sprites.Select(s => s.Key).Distinct().Count());
-        var blank = new List<string>();
-        foreach (var s in sprites)
-        {
-            var px = s.Pixels; // throws when painted at another size
-            Assert.Equal((s.Width, s.Height), (px.Width, px.Height));
-            bool any = false;
-            for (int i = 3; i < px.Rgba.Length && !any; i += 4) any = px.Rgba[i] != 0;
-            // Without a Chinese font the lettering is left empty on purpose (a label writes the title).
-            if (!any && !(s.Key == "ui/menu/title_text" && !TitleArt.CanBakeTitle)) blank.Add(s.Key);
-        }
-        Assert.Empty(blank);
+        // Without a Chinese font the lettering is left empty on purpose (a label writes the title).
+        Assert.Empty(SpriteCheck.BlankKeys(sprites, s => s.Key == "ui/menu/title_text" && !TitleArt.CanBakeTitle));
     }
 }
