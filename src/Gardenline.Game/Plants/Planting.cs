@@ -114,14 +114,23 @@ public sealed partial class Planting : Component
             case 17: case 41: huaPen(); break;
             case 2: case 5: case 12: case 30: Nut(); break;
             case 11: Poke(); break;
-            // The shooters, blasts and special kinds have no routine yet: they stand, can be
-            // eaten and die, like an unknown ID.
+            case 0: case 4: case 6: case 7: case 8: case 9: case 22: case 24: case 26: case 27:
+            case 28: case 31: case 34: case 37: case 38: case 40:
+                ShooterStep(); break;
+            case 3: case 10: case 23: case 35: case 36: case 39: BlastStep(); break;
+            case 13: case 14: case 15: case 18: case 20: case 21: case 25: case 29: case 32:
+                SpecialStep(); break;
+            // An unknown ID stands, can be eaten and dies.
         }
     }
 
-    /// <summary>
-    /// The blast of an eaten-away ID 12 nut (the same as ID 10's). Does nothing until the
-    /// explosive kinds are in.
-    /// </summary>
-    void Bomb3x3() { }
+    /// <summary>The shooters' routines (Planting.Shooters.cs).</summary>
+    partial void ShooterStep();
+    /// <summary>The explosive and instant kinds (Planting.Blasts.cs).</summary>
+    partial void BlastStep();
+    /// <summary>The special kinds (Planting.Specials.cs).</summary>
+    partial void SpecialStep();
+
+    /// <summary>The blast of an eaten-away ID 12 nut, the same as ID 10's (Planting.Blasts.cs).</summary>
+    partial void Bomb3x3();
 }
