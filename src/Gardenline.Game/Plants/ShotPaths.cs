@@ -24,6 +24,8 @@ public static class ShotPaths
     public const string IceSpore = "子弹/冰孢子";
     public const string Thorn = "子弹/尖刺";
     public const string Bamboo = "子弹/竹节";
+    /// <summary>The shooting pole zombie's (Id 5) shot at plants.</summary>
+    public const string ZombiePea = "子弹/僵尸豌豆";
     /// <summary>ID 14's ring stars.</summary>
     public const string Star = "子弹/星星";
 }
