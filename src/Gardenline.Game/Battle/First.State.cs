@@ -32,6 +32,12 @@ public sealed partial class First : Component
     /// <summary>Zombie Ids the waves draw from (an Id listed twice is drawn twice as often).</summary>
     public static int[] chuguaiZombies = Array.Empty<int>();
 
+    /// <summary>
+    /// The difficulty the battle plays at (0 normal, 1 easy, 2 hard): read from the save when the
+    /// battle starts and set by the difficulty buttons, so hits and waves never read the file.
+    /// </summary>
+    public static int Difficulty;
+
     /// <summary>Puts every static back to its application-start value (tests share one process).</summary>
     internal static void ResetForTests()
     {
@@ -43,6 +49,7 @@ public sealed partial class First : Component
         gameState = 0;
         nowGezi = 0;
         zuobi = false;
+        Difficulty = 0;
         zombieChuguai = Array.Empty<int>();
         chuguaiZombies = Array.Empty<int>();
     }

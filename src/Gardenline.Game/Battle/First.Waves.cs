@@ -56,7 +56,7 @@ public sealed partial class First
     {
         liveTime = 0;
         int budget = k < zombieChuguai.Length ? zombieChuguai[k] : 0;
-        if (SaveFile.Difficulty(World) == 2) budget *= HardBudgetFactor;
+        if (Difficulty == 2) budget *= HardBudgetFactor;
         SpendBudget(budget);
         wellen++;
         nextWellen = Random.Range(32f, 45f);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Gardenline.Engine;
 using Gardenline.Game.Lawn;
+using Gardenline.Game.Save;
 using Gardenline.Game.Zombies;
 
 namespace Gardenline.Game.Battle;
@@ -70,6 +71,7 @@ public sealed partial class First : Component
 
     protected override void Start()
     {
+        Difficulty = SaveFile.Difficulty(World);
         StartFigure();
         ShowBackground();
         if (BG == 2) BlockPavedCells();

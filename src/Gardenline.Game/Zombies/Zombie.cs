@@ -153,7 +153,7 @@ public sealed partial class Zombie : Component
             damage = 0;
         }
         long hit = WudiTime > 0 && damage <= WudiLimit ? 1 : damage;
-        if (SaveFile.Difficulty(World) == 1) hit *= 2;
+        if (First.Difficulty == 1) hit *= 2;
         // A doubled hit near the top of the range must not wrap round into a heal.
         int dealt = (int)Math.Min(hit, int.MaxValue);
 
