@@ -35,6 +35,7 @@ public static class AppRunner
 
     static int RunIn(LaunchRequest request, string dataFolder, DebugLog log)
     {
+        if (request.Command == AppCommand.Sounds) return Sounds(request.Out!, log);
         LaunchOptions.Level = request.Level;
         LaunchOptions.Plants = request.Plants;
         LaunchOptions.Shot = request.Command == AppCommand.Shot;
@@ -77,6 +78,23 @@ public static class AppRunner
                  $"for {host.AtlasSpriteCount} sprites and font {host.Fonts?.LastBakeMs ?? 0:0} ms)");
         if (!shot) { host.Run(); return 0; }
         return Shot(request, world, host, log);
+    }
+
+    /// <summary>Writes every clip and track as a WAV file and their level table; no window, no device.</summary>
+    static int Sounds(string dir, DebugLog log)
+    {
+        var world = new World(log: log);
+        GameSounds.Install(world);
+        List<(string Path, SoundLevels Levels)> rows;
+        try { rows = SoundExport.Write(world, dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"gardenline: cannot write the sounds to {dir}: {e.Message}");
+            return 1;
+        }
+        Console.Write(SoundExport.Table(world, rows));
+        Console.WriteLine($"sounds: {rows.Count} clips written to {Path.GetFullPath(dir)}");
+        return 0;
     }
 
     static int Shot(LaunchRequest request, World world, DesktopHost host, DebugLog log)

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Gardenline.App;
 
 /// <summary>
-/// Parses "gardenline [play | shot ...] [options]". Options take "--name value" or
+/// Parses "gardenline [play | shot ... | sounds ...] [options]". Options take "--name value" or
 /// "--name=value" and may stand before or after the command; anything unknown, repeated,
 /// out of range or given to the wrong command is refused with a message.
 /// </summary>
@@ -17,6 +17,7 @@ public static class CommandLine
 
     static readonly string[] s_global = { "--data-dir", "--seed", "--help", "--dev" };
     static readonly string[] s_shot = { "--scene", "--after", "--out", "--level", "--plants" };
+    static readonly string[] s_sounds = { "--out" };
     static readonly string[] s_flags = { "--help", "--dev" };
 
     public const string Usage =
@@ -28,6 +29,9 @@ public static class CommandLine
           shot --scene NAME --out FILE.png [--after S] [--level N] [--plants ID@COL,ROW;...]
                                    open a scene, advance S game seconds (default 0) in fixed
                                    1/60 s frames, save the 1280×720 picture as PNG and exit
+          sounds --out DIR         write every sound and music track as a WAV file named after
+                                   its sound path (DIR/音频/throw.wav ...) and a table of their
+                                   levels (DIR/levels.tsv); no window is opened
         shot options:
           --scene NAME             scene to open (for example Zhucaidan)
           --out FILE.png           where to write the screenshot (folders are created)
@@ -82,11 +86,15 @@ public static class CommandLine
         {
             case null or "play": cmd = AppCommand.Play; break;
             case "shot": cmd = AppCommand.Shot; break;
-            default: return Fail($"unknown command '{command}' (commands: play, shot)");
+            case "sounds": cmd = AppCommand.Sounds; break;
+            default: return Fail($"unknown command '{command}' (commands: play, shot, sounds)");
         }
-        if (cmd != AppCommand.Shot)
-            foreach (var name in values.Keys)
-                if (s_shot.Contains(name)) return Fail($"option {name} belongs to the shot command");
+        foreach (var name in values.Keys)
+        {
+            bool own = cmd == AppCommand.Shot ? s_shot.Contains(name) : cmd == AppCommand.Sounds && s_sounds.Contains(name);
+            if (!own && s_shot.Contains(name))
+                return Fail(s_sounds.Contains(name) ? $"option {name} belongs to the shot and sounds commands" : $"option {name} belongs to the shot command");
+        }
 
         var request = new LaunchRequest { Command = cmd, Dev = values.ContainsKey("--dev") };
         if (values.TryGetValue("--data-dir", out var dir))
@@ -99,6 +107,12 @@ public static class CommandLine
             if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                 return Fail($"--seed wants a whole number from {int.MinValue} to {int.MaxValue}, not '{seedText}'");
             request = request with { Seed = seed };
+        }
+        if (cmd == AppCommand.Sounds)
+        {
+            if (!values.TryGetValue("--out", out var dirOut) || string.IsNullOrWhiteSpace(dirOut))
+                return Fail("sounds needs --out DIR");
+            return new ParseResult(request with { Out = dirOut }, null);
         }
         return cmd == AppCommand.Shot ? ParseShot(request, values) : new ParseResult(request, null);
     }

@@ -1,6 +1,6 @@
 namespace Gardenline.App;
 
-public enum AppCommand { Play, Shot, Help }
+public enum AppCommand { Play, Shot, Sounds, Help }
 
 /// <summary>A parsed command line.</summary>
 public sealed record LaunchRequest

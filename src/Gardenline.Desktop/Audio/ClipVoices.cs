@@ -19,7 +19,7 @@ public sealed unsafe class ClipVoices
     /// <summary>Converts and loads the clip; null (logged) when raylib cannot use it.</summary>
     public static ClipVoices? Load(SoundClip clip, DebugLog log)
     {
-        var samples = clip.Samples;
+        var samples = clip.ToFloats();
         if (samples.Length == 0) { log.Warn($"sound {clip.Name} is empty"); return null; }
         var wav = WavEncoder.Encode(samples, clip.SampleRate);
         Wave wave;

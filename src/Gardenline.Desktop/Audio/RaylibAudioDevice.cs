@@ -82,7 +82,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (!_streams.TryGetValue(clip, out var wav))
         {
             if (!_encoding.TryGetValue(clip, out var encoding))
-                _encoding[clip] = encoding = Task.Run(() => WavEncoder.Encode(clip.Samples, clip.SampleRate));
+                _encoding[clip] = encoding = Task.Run(() => WavEncoder.Encode(clip.ToFloats(), clip.SampleRate));
             if (!encoding.IsCompleted && !waitForSynthesis) return new Voice(null, 0, default, true, AudioGroup.Music, 1f, clip, pitch);
             _encoding.Remove(clip);
             var bytes = encoding.GetAwaiter().GetResult();

@@ -21,63 +21,26 @@ public static class GameSounds
     /// <summary>The loudest an effect may be on average (−14 dBFS RMS): a buzz or an engine peaks low but sounds loud.</summary>
     const float MaxEffectRms = 0.2f;
 
+    static readonly Dictionary<string, float> s_oldPeak = new()
+    {
+        [SoundPaths.ButtonHover] = Faint,
+        [SoundPaths.Chomp] = Light, [SoundPaths.Chomp2] = Light, [SoundPaths.FirePea] = Light, [SoundPaths.Puff] = Light,
+        [SoundPaths.Splat1] = Light, [SoundPaths.Splat2] = Light, [SoundPaths.Splat3] = Light, [SoundPaths.Throw] = Light,
+        [SoundPaths.Throw2] = Light, [SoundPaths.PlasticHit] = Light, [SoundPaths.SunProduce] = Light,
+        [SoundPaths.GargantuarThump] = Big, [SoundPaths.ZombiesComing] = Big, [SoundPaths.FinalWave] = Big, [SoundPaths.HugeWave] = Big,
+        [SoundPaths.Victory] = Big, [SoundPaths.Defeat] = Big, [SoundPaths.Explosion] = Big, [SoundPaths.PotatoMine] = Big,
+    };
+
     public static void Install(World world)
     {
         var log = world.Log;
-        void Effect(string path, Func<float[]> recipe, float peak) =>
-            world.Sounds.Register(path, new SoundClip(path, () => Synthesise(log, path, recipe, peak, loop: false), SampleRate));
-        void Loop(string path, Func<Song> song) =>
-            world.Sounds.Register(path, new SoundClip(path, () => Synthesise(log, path, () => song().Render(SampleRate), MusicPeak, loop: true), SampleRate, loop: true));
-
-        Effect(SoundPaths.Plant, PlantSounds.Plant, Normal);
-        Effect(SoundPaths.Plant2, PlantSounds.Uproot, Normal);
-        Effect(SoundPaths.Chomp, () => ZombieSounds.Chomp(1), Light);
-        Effect(SoundPaths.Chomp2, () => ZombieSounds.Chomp(2), Light);
-        Effect(SoundPaths.FirePea, PlantSounds.FirePea, Light);
-        Effect(SoundPaths.GargantuarThump, PlantSounds.GroundThump, Big);
-        Effect(SoundPaths.Puff, PlantSounds.Puff, Light);
-        Effect(SoundPaths.Splat1, () => PlantSounds.Splat(1), Light);
-        Effect(SoundPaths.Splat2, () => PlantSounds.Splat(2), Light);
-        Effect(SoundPaths.Splat3, () => PlantSounds.Splat(3), Light);
-        Effect(SoundPaths.SquashHmm, () => PlantSounds.SquashHmm(1), Normal);
-        Effect(SoundPaths.SquashHmm2, () => PlantSounds.SquashHmm(2), Normal);
-        Effect(SoundPaths.Throw, PlantSounds.Throw, Light);
-        Effect(SoundPaths.Throw2, PlantSounds.Lob, Light);
-        Effect(SoundPaths.ZombiesComing, ZombieSounds.ZombiesComing, Big);
-        Effect(SoundPaths.CardPickUp, UiSounds.CardPickUp, Normal);
-        Effect(SoundPaths.NotEnoughSun, UiSounds.NotEnoughSun, Normal);
-
-        Effect(SoundPaths.ButtonClick, UiSounds.ButtonClick, Normal);
-        Effect(SoundPaths.ButtonHover, UiSounds.ButtonHover, Faint);
-        Effect(SoundPaths.Pause, UiSounds.Pause, Normal);
-        Effect(SoundPaths.CardPick, UiSounds.CardPick, Normal);
-        Effect(SoundPaths.SunCollect, UiSounds.SunCollect, Normal);
-        Effect(SoundPaths.ReadySetPlant, Jingles.ReadySetPlant, Normal);
-        Effect(SoundPaths.FinalWave, Jingles.FinalWave, Big);
-        Effect(SoundPaths.HugeWave, Jingles.HugeWave, Big);
-        Effect(SoundPaths.Victory, Jingles.Victory, Big);
-        Effect(SoundPaths.Defeat, Jingles.Defeat, Big);
-        Effect(SoundPaths.Trophy, Jingles.Trophy, Normal);
-        Effect(SoundPaths.NewCard, Jingles.NewCard, Normal);
-
-        Effect(SoundPaths.Mower, LawnSounds.Mower, Normal);
-        Effect(SoundPaths.Explosion, LawnSounds.Explosion, Big);
-        Effect(SoundPaths.PotatoMine, PlantSounds.PotatoMine, Big);
-        Effect(SoundPaths.Freeze, PlantSounds.Freeze, Normal);
-        Effect(SoundPaths.Shovel, LawnSounds.Shovel, Normal);
-        Effect(SoundPaths.ZombieGroan1, () => ZombieSounds.Groan(1), Normal);
-        Effect(SoundPaths.ZombieGroan2, () => ZombieSounds.Groan(2), Normal);
-        Effect(SoundPaths.ZombieGroan3, () => ZombieSounds.Groan(3), Normal);
-        Effect(SoundPaths.MetalHit, ZombieSounds.MetalHit, Normal);
-        Effect(SoundPaths.PlasticHit, ZombieSounds.PlasticHit, Light);
-        Effect(SoundPaths.HammerBonk, LawnSounds.HammerBonk, Normal);
-        Effect(SoundPaths.SunProduce, PlantSounds.SunProduce, Light);
-
-        Loop(SoundPaths.MusicMenu, MenuTheme.Build);
-        Loop(SoundPaths.MusicDay, DayTheme.Build);
-        Loop(SoundPaths.MusicNight, NightTheme.Build);
-        Loop(SoundPaths.MusicPool, PoolTheme.Build);
-        Loop(SoundPaths.MusicSpecial, SpecialTheme.Build);
+        foreach (var e in SoundCatalogue.All)
+        {
+            var entry = e;
+            float peak = entry.IsMusic ? MusicPeak : s_oldPeak.GetValueOrDefault(entry.Path, Normal);
+            world.Sounds.Register(entry.Path, new SoundClip(entry.Path,
+                () => Synthesise(log, entry.Path, entry.Recipe, peak, loop: entry.IsMusic), SampleRate, loop: entry.IsMusic));
+        }
     }
 
     /// <summary>
@@ -87,8 +50,8 @@ public static class GameSounds
     public static void Prepare(World world, bool parallel = true)
     {
         var clips = world.Sounds.All.ToList();
-        if (parallel) Parallel.ForEach(clips, c => _ = c.Samples);
-        else foreach (var c in clips) _ = c.Samples;
+        if (parallel) Parallel.ForEach(clips, c => _ = c.Pcm);
+        else foreach (var c in clips) _ = c.Pcm;
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ public class GameSoundsTests
         var world = SoundBankFixture.Shared.Value;
         var clip = world.Sounds.Load(path);
         Assert.NotNull(clip);
-        var s = clip!.Samples;
+        var s = clip!.ToFloats();
         Assert.NotEmpty(s);
         Assert.All(s, v => Assert.True(float.IsFinite(v)));
         float peak = Mix.Peak(s);
@@ -46,7 +46,7 @@ public class GameSoundsTests
     {
         var clip = SoundBankFixture.Shared.Value.Sounds.Load(path)!;
         Assert.True(clip.Loop);
-        var s = clip.Samples;
+        var s = clip.ToFloats();
         float jump = MathF.Abs(s[0] - s[^1]);
         // Around a seamless join the wave moves by steps like those on either side of it.
         float local = 0f;
@@ -66,9 +66,9 @@ public class GameSoundsTests
         {
             var w = new World(seed: 99, log: new DebugLog { ToStandardError = false });
             GameSounds.Install(w);
-            return w.Sounds.Load(path)!.Samples;
+            return w.Sounds.Load(path)!.ToFloats();
         }
-        Assert.Equal(SoundBankFixture.Shared.Value.Sounds.Load(path)!.Samples, Make());
+        Assert.Equal(SoundBankFixture.Shared.Value.Sounds.Load(path)!.ToFloats(), Make());
     }
 
     public static IEnumerable<object[]> BadRecipes() => new[]
