@@ -7,29 +7,19 @@ using Gardenline.Game.Audio.Synth;
 namespace Gardenline.Game.Audio;
 
 /// <summary>
-/// Registers every sound and music clip. Clips are synthesised on first use (or all at once by
-/// <see cref="Prepare"/>) and levelled here: effects peak between −6 and −3 dBFS by weight
-/// (dense ones held down so that none is louder than −14 dBFS RMS), music peaks at −8 dBFS so
-/// that it sits under the effects.
+/// Registers every clip of <see cref="SoundCatalogue"/>. Clips are synthesised on first use (or
+/// all at once by <see cref="Prepare"/>) and levelled here by how loud they sound, not by their
+/// peaks: each is brought to its family's short-term loudness, with −1 dBFS as a ceiling that a
+/// gentle limiter holds when a short, spiky sound needs more level than its peaks allow.
 /// </summary>
 public static class GameSounds
 {
     public const int SampleRate = Fx.Rate;
 
-    // Peak levels (linear): −10, −6, −4.4, −3.1 and −8 dBFS.
-    const float Faint = 0.32f, Light = 0.5f, Normal = 0.6f, Big = 0.7f, MusicPeak = 0.4f;
-    /// <summary>The loudest an effect may be on average (−14 dBFS RMS): a buzz or an engine peaks low but sounds loud.</summary>
-    const float MaxEffectRms = 0.2f;
-
-    static readonly Dictionary<string, float> s_oldPeak = new()
-    {
-        [SoundPaths.ButtonHover] = Faint,
-        [SoundPaths.Chomp] = Light, [SoundPaths.Chomp2] = Light, [SoundPaths.FirePea] = Light, [SoundPaths.Puff] = Light,
-        [SoundPaths.Splat1] = Light, [SoundPaths.Splat2] = Light, [SoundPaths.Splat3] = Light, [SoundPaths.Throw] = Light,
-        [SoundPaths.Throw2] = Light, [SoundPaths.PlasticHit] = Light, [SoundPaths.SunProduce] = Light,
-        [SoundPaths.GargantuarThump] = Big, [SoundPaths.ZombiesComing] = Big, [SoundPaths.FinalWave] = Big, [SoundPaths.HugeWave] = Big,
-        [SoundPaths.Victory] = Big, [SoundPaths.Defeat] = Big, [SoundPaths.Explosion] = Big, [SoundPaths.PotatoMine] = Big,
-    };
+    /// <summary>At most this much (6 dB) is taken off a clip's peaks by the limiter; beyond it the clip stays quieter instead.</summary>
+    const float MaxLimiting = 2f;
+    /// <summary>One-shots lose what lies under this (Hz): an offset or a sub-audio drift only costs headroom.</summary>
+    const float EffectDcCutoff = 15f;
 
     public static void Install(World world)
     {
@@ -37,9 +27,8 @@ public static class GameSounds
         foreach (var e in SoundCatalogue.All)
         {
             var entry = e;
-            float peak = entry.IsMusic ? MusicPeak : s_oldPeak.GetValueOrDefault(entry.Path, Normal);
             world.Sounds.Register(entry.Path, new SoundClip(entry.Path,
-                () => Synthesise(log, entry.Path, entry.Recipe, peak, loop: entry.IsMusic), SampleRate, loop: entry.IsMusic));
+                () => Synthesise(log, entry.Path, entry.Recipe, entry.Family, entry.Trim), SampleRate, loop: entry.IsMusic));
         }
     }
 
@@ -58,9 +47,10 @@ public static class GameSounds
     /// Runs a recipe and levels its result. A recipe that fails or yields nothing gives a short
     /// silence and a log line instead of taking the game down.
     /// </summary>
-    internal static float[] Synthesise(DebugLog log, string path, Func<float[]> recipe, float peak, bool loop)
+    internal static float[] Synthesise(DebugLog log, string path, Func<float[]> recipe, SoundFamily family, float trim = 0f)
     {
         float[] buf;
+        bool loop = family == SoundFamily.Music;
         try { buf = recipe(); }
         catch (Exception e)
         {
@@ -74,14 +64,33 @@ public static class GameSounds
         }
         int bad = Mix.Scrub(buf);
         if (bad > 0) log.Warn($"声音 {path} 有 {bad} 个无效采样, 已置零");
-        Mix.Normalise(buf, peak);
-        if (!loop)
-        {
-            float rms = Mix.Rms(buf);
-            if (rms > MaxEffectRms) Mix.Scale(buf, MaxEffectRms / rms);
-            // Loops are seamless by construction; a one-shot must end at rest.
-            Mix.FadeOut(buf, Math.Min(buf.Length, SampleRate / 200));
-        }
+        if (!loop) Mix.HighPass(buf, EffectDcCutoff, SampleRate);
+        Level(buf, SoundCatalogue.Band(family).Target + trim, loop);
+        // Loops are seamless by construction; a one-shot must end at rest.
+        if (!loop) Mix.FadeOut(buf, Math.Min(buf.Length, SampleRate / 200));
         return buf;
+    }
+
+    /// <summary>Brings a clip to <paramref name="target"/> LUFS short-term under the peak ceiling.</summary>
+    internal static void Level(float[] buf, float target, bool loop)
+    {
+        if (Mix.Peak(buf) < 1e-6f) return;
+        float ceiling = SoundCatalogue.PeakCeiling;
+        // Two rounds: limiting takes a little loudness away, the second round gives it back.
+        for (int round = 0; round < 2; round++)
+        {
+            float lufs = SoundMeter.ShortTermLufs(buf, SampleRate, loop);
+            if (lufs <= SoundMeter.Silent) return;
+            float gain = MathF.Pow(10f, (target - lufs) / 20f);
+            if (round > 0 && MathF.Abs(target - lufs) < 0.3f) return;
+            Mix.Scale(buf, gain);
+            float peak = Mix.Peak(buf);
+            if (peak <= ceiling) continue;
+            // Music is never limited (it would pump); a clip needing more than the limiter's
+            // share stays quieter rather than be squashed.
+            float over = peak / ceiling;
+            if (loop || over > MaxLimiting) Mix.Scale(buf, (loop ? 1f : MaxLimiting) / over);
+            if (!loop) Limiter.Apply(buf, ceiling, SampleRate);
+        }
     }
 }

@@ -19,7 +19,8 @@ public enum SoundFamily
 /// <summary>One registered clip: its path, family, recipe and who plays it.</summary>
 /// <param name="PlayedBy">the component or event that plays it; empty when nothing plays it yet</param>
 /// <param name="Variants">clips of one variant set (played at random for the same event) share a name</param>
-public sealed record SoundEntry(string Path, SoundFamily Family, string PlayedBy, Func<float[]> Recipe, string? Variants = null)
+/// <param name="Trim">dB from the family's level: a hover tick is meant to sit under the click it leads to</param>
+public sealed record SoundEntry(string Path, SoundFamily Family, string PlayedBy, Func<float[]> Recipe, string? Variants = null, float Trim = 0f)
 {
     public bool IsMusic => Family == SoundFamily.Music;
 }
@@ -31,6 +32,12 @@ public sealed record SoundEntry(string Path, SoundFamily Family, string PlayedBy
 public static class SoundCatalogue
 {
     /// <summary>Short-term loudness (loudest 400 ms, LUFS) each family is levelled to, and the band it may land in.</summary>
+    public static (float Target, float Low, float High) Band(SoundEntry entry)
+    {
+        var (t, lo, hi) = Band(entry.Family);
+        return (t + entry.Trim, lo + entry.Trim, hi + entry.Trim);
+    }
+
     public static (float Target, float Low, float High) Band(SoundFamily family) => family switch
     {
         SoundFamily.Frequent => (-18f, -21f, -15.5f),
@@ -90,7 +97,7 @@ public static class SoundCatalogue
             new(SoundPaths.CardPick, F, "card template: a card moves in the seed chooser", UiSounds.CardPick),
             new(SoundPaths.SunCollect, F, "", UiSounds.SunCollect),
             new(SoundPaths.ButtonClick, F, "MenuButtonHover: a button is pressed", UiSounds.ButtonClick, "button"),
-            new(SoundPaths.ButtonHover, F, "MenuButtonHover: the pointer comes over a button", UiSounds.ButtonHover, "button"),
+            new(SoundPaths.ButtonHover, F, "MenuButtonHover: the pointer comes over a button", UiSounds.ButtonHover, "button", Trim: -4f),
             new(SoundPaths.Pause, E, "the pause menu opens", UiSounds.Pause),
 
             // Jingles.

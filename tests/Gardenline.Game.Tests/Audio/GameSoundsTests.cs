@@ -18,7 +18,7 @@ public class GameSoundsTests
         Assert.NotEmpty(s);
         Assert.All(s, v => Assert.True(float.IsFinite(v)));
         float peak = Mix.Peak(s);
-        Assert.InRange(peak, 0.2f, 1f);
+        Assert.InRange(peak, 0.05f, 1f);
         Assert.True(Mix.Rms(s) > 0.005f, $"{path} is nearly silent");
         if (clip.Loop) Assert.InRange(clip.Length, 40f, 70f);
         else
@@ -83,7 +83,7 @@ public class GameSoundsTests
     public void ABrokenRecipeGivesSafeSoundAndALogLine(string name, Func<float[]> recipe, string logged)
     {
         var log = new DebugLog { ToStandardError = false };
-        var s = GameSounds.Synthesise(log, "音频/test_" + name, recipe, 0.6f, loop: false);
+        var s = GameSounds.Synthesise(log, "音频/test_" + name, recipe, SoundFamily.Event);
         Assert.NotEmpty(s);
         Assert.All(s, v => Assert.True(float.IsFinite(v) && MathF.Abs(v) <= 1f));
         Assert.Contains(log.Lines, l => l.Contains(logged) && l.Contains("音频/test_" + name));

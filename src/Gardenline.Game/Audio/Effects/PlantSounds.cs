@@ -47,15 +47,29 @@ internal static class PlantSounds
         return buf;
     }
 
-    /// <summary>A pea hits: a wet slap, three takes so repeats do not sound stamped.</summary>
-    public static float[] Splat(int take)
+    /// <summary>
+    /// A pea hits. Three takes with their own shape, so a volley does not sound stamped: a
+    /// plain wet slap, a low double "splat-plap", and a short bright smack with a squelch.
+    /// </summary>
+    public static float[] Splat(int take) => take switch
     {
-        float k = take switch { 1 => 1f, 2 => 0.86f, _ => 1.15f };
-        return Layers(0.02f,
-            (0f, new Tone { Noise = NoiseColor.White, Seed = 20 + take, Filter = FilterMode.Band, Cutoff = 2000f * k, EndCutoff = 500f * k, Q = 1.5f, Length = 0f, Envelope = Held(0.09f), Decay = 0.03f, Gain = 1.3f }),
-            (0f, new Tone { Freq = 280f * k, EndFreq = 110f * k, Drop = true, Glide = 0.018f, Length = 0f, Envelope = Held(0.1f), Decay = 0.04f, Gain = 0.6f }),
-            (0.012f + 0.006f * take, new Tone { Noise = NoiseColor.Pink, Seed = 30 + take, Filter = FilterMode.Band, Cutoff = 1100f * k, Q = 2f, Length = 0f, Envelope = Held(0.06f), Decay = 0.02f, Gain = 0.7f }));
-    }
+        1 => Layers(0.02f,
+            (0f, new Tone { Noise = NoiseColor.White, Seed = 21, Filter = FilterMode.Band, Cutoff = 2000f, EndCutoff = 500f, Q = 1.5f, Length = 0f, Envelope = Held(0.12f), Decay = 0.04f, Gain = 1.3f }),
+            (0f, new Tone { Freq = 280f, EndFreq = 110f, Drop = true, Glide = 0.018f, Length = 0f, Envelope = Held(0.12f), Decay = 0.05f, Gain = 0.6f }),
+            (0.018f, new Tone { Noise = NoiseColor.Pink, Seed = 31, Filter = FilterMode.Band, Cutoff = 1100f, Q = 2f, Length = 0f, Envelope = Held(0.08f), Decay = 0.03f, Gain = 0.7f })),
+        2 => Layers(0.02f,
+            (0f, new Tone { Noise = NoiseColor.Pink, Seed = 22, Filter = FilterMode.Band, Cutoff = 1300f, EndCutoff = 380f, Q = 1.3f, Length = 0f, Envelope = Held(0.1f), Decay = 0.03f, Gain = 1.3f }),
+            (0f, new Tone { Freq = 210f, EndFreq = 85f, Drop = true, Glide = 0.025f, Length = 0f, Envelope = Held(0.12f), Decay = 0.045f, Gain = 0.75f }),
+            // The second, smaller slap as the pea's mush lands.
+            (0.085f, new Tone { Noise = NoiseColor.Pink, Seed = 32, Filter = FilterMode.Band, Cutoff = 900f, EndCutoff = 350f, Q = 1.6f, Length = 0f, Envelope = Held(0.1f), Decay = 0.035f, Gain = 0.85f }),
+            (0.085f, new Tone { Freq = 170f, EndFreq = 80f, Drop = true, Glide = 0.02f, Length = 0f, Envelope = Held(0.1f), Decay = 0.04f, Gain = 0.4f })),
+        _ => Layers(0.02f,
+            (0f, new Tone { Noise = NoiseColor.White, Seed = 23, Filter = FilterMode.Band, Cutoff = 3400f, EndCutoff = 1400f, Q = 1.2f, Length = 0f, Envelope = Held(0.06f), Decay = 0.018f, Gain = 1.4f }),
+            (0f, new Tone { Freq = 420f, EndFreq = 160f, Drop = true, Glide = 0.012f, Length = 0f, Envelope = Held(0.07f), Decay = 0.025f, Gain = 0.5f }),
+            // A wet squelch that bends up after the smack.
+            (0.03f, new Tone { Wave = Wave.Triangle, Freq = 520f, EndFreq = 900f, Glide = 0.08f, Length = 0.06f, Envelope = Hit(0.01f, 0.05f), Filter = FilterMode.Band, Cutoff = 1400f, Q = 2f, Gain = 0.5f }),
+            (0.03f, new Tone { Noise = NoiseColor.White, Seed = 33, Filter = FilterMode.Band, Cutoff = 2600f, Q = 3f, Length = 0.05f, Envelope = Hit(0.01f, 0.05f), Gain = 0.5f })),
+    };
 
     /// <summary>The squash wonders aloud: a questioning hum; take 2 is a two-part "hm-hmm?".</summary>
     public static float[] SquashHmm(int take)

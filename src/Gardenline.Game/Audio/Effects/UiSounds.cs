@@ -6,11 +6,12 @@ namespace Gardenline.Game.Audio.Effects;
 /// <summary>Interface sounds: buttons, cards, sun pick-up.</summary>
 internal static class UiSounds
 {
-    /// <summary>A firm, friendly click.</summary>
+    /// <summary>A firm, friendly click: a bright tick over a short wooden "tock" that gives it body.</summary>
     public static float[] ButtonClick() => Layers(0.01f,
-        (0f, new Tone { Freq = 1500f, EndFreq = 1200f, Drop = true, Glide = 0.01f, Length = 0f, Envelope = Held(0.05f), Decay = 0.012f }),
-        (0f, new Tone { Freq = 620f, Length = 0f, Envelope = Held(0.07f), Decay = 0.02f, Gain = 0.6f }),
-        (0f, new Tone { Noise = NoiseColor.White, Seed = 501, Filter = FilterMode.High, Cutoff = 4000f, Length = 0f, Envelope = Held(0.01f), Decay = 0.002f, Gain = 0.4f }));
+        (0f, new Tone { Freq = 1500f, EndFreq = 1200f, Drop = true, Glide = 0.01f, Length = 0f, Envelope = Held(0.05f), Decay = 0.014f, Gain = 0.6f }),
+        (0f, new Tone { Freq = 620f, Length = 0f, Envelope = Held(0.14f), Decay = 0.045f, Gain = 0.7f }),
+        (0.004f, new Tone { Wave = Wave.Triangle, Freq = 330f, EndFreq = 290f, Glide = 0.05f, Length = 0f, Envelope = Held(0.18f), Decay = 0.06f, Gain = 0.55f }),
+        (0f, new Tone { Noise = NoiseColor.White, Seed = 501, Filter = FilterMode.High, Cutoff = 4000f, Length = 0f, Envelope = Held(0.01f), Decay = 0.002f, Gain = 0.25f }));
 
     /// <summary>A faint tick when the pointer comes over a button.</summary>
     public static float[] ButtonHover() => Layers(0.01f,

@@ -6,20 +6,29 @@ namespace Gardenline.Game.Audio.Effects;
 /// <summary>Sounds of the zombies: bites, groans and hits on their headgear.</summary>
 internal static class ZombieSounds
 {
-    /// <summary>A bite into a plant: crunchy snaps over a wet thump. Take 2 has three snaps.</summary>
+    /// <summary>
+    /// A bite into a plant. Take 1: a quick crunch of two snaps over a wet thump. Take 2: a
+    /// lower, greedier chew: a bite, a pause, then a grinding second bite with a slurp.
+    /// </summary>
     public static float[] Chomp(int take)
     {
-        var layers = new List<(float, Tone)>
+        var layers = new List<(float, Tone)>();
+        if (take == 1)
         {
-            (0f, new Tone { Freq = 170f, EndFreq = 75f, Drop = true, Glide = 0.03f, Length = 0f, Envelope = Held(0.14f), Decay = 0.045f, Gain = 0.7f }),
-            (0.01f, new Tone { Noise = NoiseColor.Pink, Seed = 100 + take, Filter = FilterMode.Band, Cutoff = 700f, Q = 1.5f, Length = 0f, Envelope = Held(0.12f), Decay = 0.05f, Gain = 0.6f }),
-        };
-        int snaps = take == 1 ? 2 : 3;
-        for (int i = 0; i < snaps; i++)
+            layers.Add((0f, new Tone { Freq = 170f, EndFreq = 75f, Drop = true, Glide = 0.03f, Length = 0f, Envelope = Held(0.14f), Decay = 0.045f, Gain = 0.7f }));
+            layers.Add((0.01f, new Tone { Noise = NoiseColor.Pink, Seed = 101, Filter = FilterMode.Band, Cutoff = 700f, Q = 1.5f, Length = 0f, Envelope = Held(0.12f), Decay = 0.05f, Gain = 0.6f }));
+            for (int i = 0; i < 2; i++)
+                layers.Add((i * 0.055f, new Tone { Noise = NoiseColor.White, Seed = 120 + i, Filter = FilterMode.Band, Cutoff = 1500f * (1f - 0.12f * i), Q = 1.1f, Length = 0f, Envelope = Held(0.07f), Decay = 0.02f, Gain = 1f - 0.2f * i }));
+        }
+        else
         {
-            float at = take == 1 ? i * 0.055f : i * 0.04f;
-            float cut = (take == 1 ? 1500f : 1900f) * (1f - 0.12f * i);
-            layers.Add((at, new Tone { Noise = NoiseColor.White, Seed = 110 + take * 10 + i, Filter = FilterMode.Band, Cutoff = cut, Q = 1.1f, Length = 0f, Envelope = Held(0.07f), Decay = 0.02f, Gain = 1f - 0.2f * i }));
+            layers.Add((0f, new Tone { Freq = 130f, EndFreq = 60f, Drop = true, Glide = 0.04f, Length = 0f, Envelope = Held(0.16f), Decay = 0.05f, Gain = 0.8f }));
+            layers.Add((0f, new Tone { Noise = NoiseColor.White, Seed = 130, Filter = FilterMode.Band, Cutoff = 1100f, Q = 1.2f, Length = 0f, Envelope = Held(0.06f), Decay = 0.018f, Gain = 0.8f }));
+            // The second bite grinds: a burst of small snaps under a rising wet slurp.
+            for (int i = 0; i < 4; i++)
+                layers.Add((0.13f + i * 0.028f, new Tone { Noise = NoiseColor.White, Seed = 131 + i, Filter = FilterMode.Band, Cutoff = 2300f - 250f * i, Q = 1.4f, Length = 0f, Envelope = Held(0.05f), Decay = 0.012f, Gain = 0.75f }));
+            layers.Add((0.13f, new Tone { Freq = 150f, EndFreq = 70f, Drop = true, Glide = 0.03f, Length = 0f, Envelope = Held(0.14f), Decay = 0.05f, Gain = 0.6f }));
+            layers.Add((0.16f, new Tone { Noise = NoiseColor.Pink, Seed = 136, Filter = FilterMode.Band, Cutoff = 450f, EndCutoff = 1300f, Q = 2f, Length = 0.08f, Envelope = Hit(0.02f, 0.06f), Gain = 0.55f }));
         }
         return Layers(0.02f, layers.ToArray());
     }

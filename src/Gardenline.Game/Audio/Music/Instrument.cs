@@ -10,6 +10,9 @@ public abstract class Instrument
 {
     readonly Dictionary<(int midi, int rate), (float[] buf, float[] half, int asked)> _held = new();
 
+    /// <summary>The per-note DC blocker's corner, in Hz.</summary>
+    public const float DcCutoff = 8f;
+
     /// <summary>Seconds of fade after a note is let go.</summary>
     public abstract float Release { get; }
 
@@ -29,6 +32,9 @@ public abstract class Instrument
             var buf = RenderHeld(Pitch.Hz(midi), midi, asked / (float)sampleRate, sampleRate);
             // Every note starts from exactly zero: the loop point relies on it.
             if (buf.Length > 0) buf[0] = 0f;
+            // Whatever offset a note's shape leaves is blocked per note, far below hearing, so
+            // the mix never drifts and silence stays at zero.
+            Synth.Mix.HighPass(buf, DcCutoff, sampleRate);
             _held[key] = entry = (buf, Halve(buf), asked);
         }
         if (IgnoresGate) return new NoteSound(entry.buf, entry.half, entry.buf.Length, 0);

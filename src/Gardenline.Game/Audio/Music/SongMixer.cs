@@ -23,11 +23,10 @@ internal static class SongMixer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float[] Master(float[] buf, float peak)
     {
-        // Remove any constant offset (cheaper than a high pass and harmless to the loop point).
-        Mix.Offset(buf, -Mix.Mean(buf));
-        Mix.Normalise(buf, 1f);
-        // A touch of soft clipping tames the rare pile-up of hits without audible distortion.
-        Shaper.Drive(buf, 1.15f, peak);
+        // Nothing here may add or take away an offset: notes carry none (see Instrument.Note),
+        // moving the whole mix would lift its silent parts off zero, and soft clipping the
+        // lopsided wave of a narrow pulse would give it one. Levelling happens later, by loudness.
+        Mix.Normalise(buf, peak);
         return buf;
     }
 

@@ -46,6 +46,9 @@ public struct Oscillator
                 v += Blep(p, dt);
                 float r = p - pw + 1f; r -= MathF.Floor(r);
                 v -= Blep(r, dt);
+                // A narrow pulse spends longer low than high: take its mean away, or every
+                // note carries an offset that thumps at its start and end.
+                v -= 2f * pw - 1f;
                 break;
             default:
                 v = 2f * p - 1f - Blep(p, dt);
