@@ -18,7 +18,7 @@ public enum SoundFamily
 
 /// <summary>One registered clip: its path, family, recipe and who plays it.</summary>
 /// <param name="PlayedBy">the component or event that plays it; empty when nothing plays it yet</param>
-/// <param name="Variants">clips of one variant set (played at random for the same event) share a name</param>
+/// <param name="Variants">clips a player must tell apart share a set name: takes played at random for one event, or near relatives such as the two shots or the hits on different targets</param>
 /// <param name="Trim">dB from the family's level: a hover tick is meant to sit under the click it leads to</param>
 public sealed record SoundEntry(string Path, SoundFamily Family, string PlayedBy, Func<float[]> Recipe, string? Variants = null, float Trim = 0f)
 {
@@ -80,6 +80,11 @@ public static class SoundCatalogue
             new(SoundPaths.Mower, B, "xiaotuiche: a lawn mower starts", LawnSounds.Mower),
             new(SoundPaths.Shovel, E, "the shovel bank is pressed", LawnSounds.Shovel),
             new(SoundPaths.HammerBonk, F, "hammer mode: a swing", LawnSounds.HammerBonk),
+            new(SoundPaths.LobLand, F, "", PlantSounds.LobLand),
+            new(SoundPaths.BambooKnock, F, "", PlantSounds.BambooKnock),
+            new(SoundPaths.StarBurst, E, "", PlantSounds.StarBurst),
+            new(SoundPaths.EyeStare, E, "", PlantSounds.EyeStare),
+            new(SoundPaths.Drain, E, "", PlantSounds.Drain),
 
             // Zombies.
             new(SoundPaths.Chomp, F, "Zombie eating: a bite (\"ausioPlayer\" copy); plant 13's own clip", () => ZombieSounds.Chomp(1), "chomp"),
@@ -87,8 +92,8 @@ public static class SoundCatalogue
             new(SoundPaths.ZombieGroan1, E, "zombie template: a groan on start (one in three)", () => ZombieSounds.Groan(1), "groan"),
             new(SoundPaths.ZombieGroan2, E, "zombie template: a groan on start (one in three)", () => ZombieSounds.Groan(2), "groan"),
             new(SoundPaths.ZombieGroan3, E, "zombie template: a groan on start (one in three)", () => ZombieSounds.Groan(3), "groan"),
-            new(SoundPaths.MetalHit, F, "zidan: a hit on metal headgear", ZombieSounds.MetalHit, "armour"),
-            new(SoundPaths.PlasticHit, F, "zidan: a hit on a plastic cone", ZombieSounds.PlasticHit, "armour"),
+            new(SoundPaths.MetalHit, F, "zidan: a hit on metal headgear", ZombieSounds.MetalHit, "hit"),
+            new(SoundPaths.PlasticHit, F, "zidan: a hit on a plastic cone", ZombieSounds.PlasticHit, "hit"),
             new(SoundPaths.ZombiesComing, B, "First: the first wave (on \"yinxiao\")", ZombieSounds.ZombiesComing),
 
             // Cards and interface.

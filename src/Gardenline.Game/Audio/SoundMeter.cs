@@ -100,22 +100,32 @@ public static class SoundMeter
         return env;
     }
 
-    /// <summary>Pearson correlation of two envelopes from their starts; the shorter is padded with silence.</summary>
+    /// <summary>
+    /// Pearson correlation of two envelopes from their starts, each scaled to its own peak, over
+    /// the frames where either is above −30 dB (the shorter counts as silent after its end):
+    /// two long silences would otherwise look alike.
+    /// </summary>
     public static float Correlation(float[] a, float[] b)
     {
         int n = Math.Max(a.Length, b.Length);
-        if (n == 0) return 1f;
-        double ma = 0, mb = 0;
-        for (int i = 0; i < n; i++) { ma += At(a, i); mb += At(b, i); }
-        ma /= n; mb /= n;
-        double sab = 0, saa = 0, sbb = 0;
+        float pa = a.Length > 0 ? a.Max() : 0f, pb = b.Length > 0 ? b.Max() : 0f;
+        if (n == 0 || pa <= 0f || pb <= 0f) return 1f;
+        var xs = new List<double>();
+        var ys = new List<double>();
         for (int i = 0; i < n; i++)
         {
-            double x = At(a, i) - ma, y = At(b, i) - mb;
-            sab += x * y; saa += x * x; sbb += y * y;
+            double x = (i < a.Length ? a[i] : 0) / pa, y = (i < b.Length ? b[i] : 0) / pb;
+            if (Math.Max(x, y) < 0.0316) continue;
+            xs.Add(x); ys.Add(y);
         }
-        return saa > 0 && sbb > 0 ? (float)(sab / Math.Sqrt(saa * sbb)) : 1f;
-        static double At(float[] e, int i) => i < e.Length ? e[i] : 0;
+        if (xs.Count < 2) return 1f;
+        double mx = xs.Average(), my = ys.Average(), sxy = 0, sxx = 0, syy = 0;
+        for (int i = 0; i < xs.Count; i++)
+        {
+            double dx = xs[i] - mx, dy = ys[i] - my;
+            sxy += dx * dy; sxx += dx * dx; syy += dy * dy;
+        }
+        return sxx > 0 && syy > 0 ? (float)(sxy / Math.Sqrt(sxx * syy)) : 1f;
     }
 
     /// <summary>

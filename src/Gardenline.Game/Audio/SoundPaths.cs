@@ -52,6 +52,18 @@ public static class SoundPaths
     public const string HammerBonk = "音频/hammer_bonk";
     public const string SunProduce = "音频/sun_produce";
 
+    // Plants that act get their own voice, so a player hears what happened where.
+    /// <summary>A lobbed cabbage, melon or gourd lands on a zombie.</summary>
+    public const string LobLand = "音频/lob_land";
+    /// <summary>The bamboo (40) fires.</summary>
+    public const string BambooKnock = "音频/bamboo_knock";
+    /// <summary>The star fruit (14) throws its ring of stars.</summary>
+    public const string StarBurst = "音频/star_burst";
+    /// <summary>The eye tree (32) stares.</summary>
+    public const string EyeStare = "音频/eye_stare";
+    /// <summary>The rose (29) drains a zombie.</summary>
+    public const string Drain = "音频/drain";
+
     // Music (looping).
     public const string MusicMenu = "音频/bgm_menu";
     public const string MusicDay = "音频/bgm_day";

@@ -143,6 +143,55 @@ internal static class PlantSounds
         (0f, new Tone { Noise = NoiseColor.Pink, Seed = 81, Filter = FilterMode.Band, Cutoff = 1200f, Q = 1f, Length = 0f, Envelope = Held(0.04f), Decay = 0.01f, Gain = 0.3f }),
         (0.05f, new Tone { Freq = 2637f, FmRatio = 2f, FmIndex = 0.8f, FmDecay = 0.05f, Length = 0f, Envelope = Held(0.3f), Decay = 0.1f, Gain = 0.22f }));
 
+    /// <summary>A heavy lobbed shot (cabbage, melon, gourd) lands: a thick squashy thud with a spray of pulp.</summary>
+    public static float[] LobLand()
+    {
+        var buf = Layers(0.05f,
+            (0f, new Tone { Freq = 190f, EndFreq = 70f, Drop = true, Glide = 0.035f, Length = 0f, Envelope = Held(0.2f), Decay = 0.07f, Gain = 0.9f }),
+            (0f, new Tone { Noise = NoiseColor.Brown, Seed = 91, Filter = FilterMode.Low, Cutoff = 1500f, EndCutoff = 300f, Length = 0f, Envelope = Held(0.2f), Decay = 0.06f, Gain = 1f }),
+            (0.01f, new Tone { Noise = NoiseColor.Pink, Seed = 92, Filter = FilterMode.Band, Cutoff = 1800f, EndCutoff = 700f, Q = 1.3f, Length = 0f, Envelope = Held(0.14f), Decay = 0.04f, Gain = 0.8f }),
+            // The pulp keeps sliding off for a moment after the hit.
+            (0.06f, new Tone { Noise = NoiseColor.Pink, Seed = 94, Filter = FilterMode.Band, Cutoff = 1200f, EndCutoff = 500f, Q = 1.5f, Length = 0.22f, Envelope = new Adsr(0.04f, 0f, 1f, 0.12f), Gain = 0.55f, TremoloRate = 23f, TremoloDepth = 0.6f }));
+        Crackle(buf, 0.06f, 0.32f, 93, 8, 0.35f, cutoff: 2200f);
+        return buf;
+    }
+
+    /// <summary>The bamboo fires: a hollow wooden knock with a short tube resonance.</summary>
+    public static float[] BambooKnock() => Layers(0.05f,
+        (0f, new Tone { Freq = 740f, EndFreq = 690f, Drop = true, Glide = 0.01f, Length = 0f, Envelope = Held(0.15f), Decay = 0.045f, Gain = 0.8f }),
+        (0f, new Tone { Freq = 1960f, Length = 0f, Envelope = Held(0.05f), Decay = 0.012f, Gain = 0.3f }),
+        (0f, new Tone { Noise = NoiseColor.White, Seed = 95, Filter = FilterMode.Band, Cutoff = 740f, Q = 8f, Length = 0f, Envelope = Held(0.18f), Decay = 0.06f, Gain = 1.1f }),
+        (0f, new Tone { Noise = NoiseColor.Pink, Seed = 96, Filter = FilterMode.High, Cutoff = 2500f, Length = 0f, Envelope = Held(0.02f), Decay = 0.004f, Gain = 0.5f }));
+
+    /// <summary>The star fruit throws its ring: a bright whirl of rising glints.</summary>
+    public static float[] StarBurst()
+    {
+        var layers = new List<(float, Tone)>
+        {
+            (0f, new Tone { Noise = NoiseColor.Pink, Seed = 97, Filter = FilterMode.Band, Cutoff = 900f, EndCutoff = 6000f, Q = 1.2f, Length = 0.25f, Envelope = Hit(0.03f, 0.25f), Gain = 0.7f }),
+        };
+        float[] glints = { 1568f, 1976f, 2349f, 2637f, 3136f };
+        for (int i = 0; i < glints.Length; i++)
+            layers.Add((0.03f * i, new Tone { Freq = glints[i], FmRatio = 2.5f, FmIndex = 1f, FmDecay = 0.05f, Length = 0f, Envelope = Held(0.3f), Decay = 0.09f, Gain = 0.35f }));
+        return Room(Layers(0.3f, layers.ToArray()), 0.4f, 0.2f, 0.3f);
+    }
+
+    /// <summary>The eye tree looks: a slow eerie swell that bends up and a soft low pulse as it stares.</summary>
+    public static float[] EyeStare()
+    {
+        var buf = Layers(0.4f,
+            (0f, new Tone { Wave = Wave.Triangle, Freq = 330f, EndFreq = 494f, Glide = 0.6f, VibratoRate = 6.5f, VibratoDepth = 0.25f, Length = 0.6f, Envelope = new Adsr(0.25f, 0f, 1f, 0.3f), Gain = 0.5f }),
+            (0f, new Tone { Freq = 660f, EndFreq = 988f, Glide = 0.6f, VibratoRate = 6.5f, VibratoDepth = 0.25f, Length = 0.6f, Envelope = new Adsr(0.25f, 0f, 1f, 0.3f), Gain = 0.25f }),
+            (0.1f, new Tone { Freq = 82f, Length = 0.6f, Envelope = new Adsr(0.1f, 0f, 1f, 0.3f), TremoloRate = 4f, TremoloDepth = 0.8f, Gain = 0.6f }));
+        return Room(buf, 0.6f, 0.3f, 0.3f);
+    }
+
+    /// <summary>The rose drains a zombie: a sucking slurp that rises, and a small satisfied gulp.</summary>
+    public static float[] Drain() => Layers(0.05f,
+        (0f, new Tone { Noise = NoiseColor.Pink, Seed = 98, Filter = FilterMode.Band, Cutoff = 400f, EndCutoff = 2200f, Q = 2.5f, Length = 0.35f, Envelope = new Adsr(0.08f, 0f, 1f, 0.08f), Gain = 1f, TremoloRate = 17f, TremoloDepth = 0.5f }),
+        (0f, new Tone { Wave = Wave.Triangle, Freq = 180f, EndFreq = 360f, Glide = 0.35f, Length = 0.35f, Envelope = new Adsr(0.08f, 0f, 1f, 0.08f), Filter = FilterMode.Low, Cutoff = 900f, Gain = 0.35f }),
+        (0.42f, new Tone { Freq = 260f, EndFreq = 140f, Drop = true, Glide = 0.04f, Length = 0f, Envelope = Held(0.12f), Decay = 0.04f, Gain = 0.6f }));
+
     /// <summary>Scatters short noise ticks over a span: fire, dirt and ice crackle.</summary>
     internal static void Crackle(float[] buf, float from, float to, int seed, int count, float gain, float cutoff = 3000f)
     {
