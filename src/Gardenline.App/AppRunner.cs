@@ -68,7 +68,7 @@ public static class AppRunner
 
         bool shot = request.Command == AppCommand.Shot;
         // Music and effects are synthesised in the background so the first plays do not stall.
-        if (!shot && host.Audio.Ready) _ = Task.Run(() => GameSounds.Prepare(world));
+        if (!shot && host.Audio.Ready) _ = Task.Run(() => PrepareSounds(world, log));
         host.Frame(0, unlimited: shot);
         var sinceMain = DateTime.Now - MainStarted;
         var beforeMain = MainStarted - Process.GetCurrentProcess().StartTime;
@@ -78,6 +78,26 @@ public static class AppRunner
                  $"for {host.AtlasSpriteCount} sprites and font {host.Fonts?.LastBakeMs ?? 0:0} ms)");
         if (!shot) { host.Run(); return 0; }
         return Shot(request, world, host, log);
+    }
+
+    /// <summary>
+    /// Makes every clip, then hands the synthesis scratch (float renders, note caches, the
+    /// rooms' buffers: several times the size of the clips) back to the system at once.
+    /// </summary>
+    static void PrepareSounds(World world, DebugLog log)
+    {
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            GameSounds.Prepare(world);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            long bytes = world.Sounds.All.Sum(c => (long)c.SampleCount * sizeof(short));
+            log.Info($"sounds ready in {clock.ElapsedMilliseconds} ms: {world.Sounds.All.Count()} clips, {bytes / 1048576.0:0.0} MiB of 16-bit samples");
+        }
+        catch (Exception e)
+        {
+            log.Error($"making the sounds failed: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     /// <summary>Writes every clip and track as a WAV file and their level table; no window, no device.</summary>

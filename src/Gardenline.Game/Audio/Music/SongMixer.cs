@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 using Gardenline.Game.Audio.Synth;
 
@@ -54,14 +53,11 @@ internal static class SongMixer
         // The room and the echo are dark and diffuse: half the sample rate is plenty for them,
         // and it halves the cost of the only slow filters in the mix.
         int halfRate = sampleRate / 2;
-        // The sends and the wet result are scratch: pooled, so the next song reuses their memory.
+        // The sends and the wet result are scratch, made for this song and dropped after it:
+        // a shared pool would hold megabytes for the rest of the game for one song a scene.
         int halfLen = total / 2;
-        var pool = ArrayPool<float>.Shared;
-        var roomBuf = room ? pool.Rent(halfLen) : null;
-        var echoBuf = echo ? pool.Rent(halfLen) : null;
-        var roomHalf = roomBuf.AsSpan(0, room ? halfLen : 0);
-        var echoHalf = echoBuf.AsSpan(0, echo ? halfLen : 0);
-        roomHalf.Clear(); echoHalf.Clear();
+        var roomHalf = room ? new float[halfLen] : Array.Empty<float>();
+        var echoHalf = echo ? new float[halfLen] : Array.Empty<float>();
         var dry = new float[Window];
         var active = new List<int>();
         int next = 0;
@@ -84,9 +80,7 @@ internal static class SongMixer
         }
 
         if (!room && !echo) return output;
-        var wetBuf = pool.Rent(halfLen);
-        var wet = wetBuf.AsSpan(0, halfLen);
-        wet.Clear();
+        var wet = new float[halfLen];
         if (echo)
         {
             Echo.Apply(echoHalf, wet, halfRate, echoSeconds, song.EchoFeedback, 1f, 3500f);
@@ -101,9 +95,6 @@ internal static class SongMixer
             Interpolate(wet, w0 / 2, d);
             AddFolded(output, d, w0);
         }
-        pool.Return(wetBuf);
-        if (roomBuf != null) pool.Return(roomBuf);
-        if (echoBuf != null) pool.Return(echoBuf);
         return output;
     }
 
