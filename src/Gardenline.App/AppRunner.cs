@@ -112,7 +112,7 @@ public static class AppRunner
             Console.Error.WriteLine($"gardenline: cannot write the sounds to {dir}: {e.Message}");
             return 1;
         }
-        Console.Write(SoundExport.Table(world, rows));
+        Console.Write(SoundExport.Table(rows));
         Console.WriteLine($"sounds: {rows.Count} clips written to {Path.GetFullPath(dir)}");
         return 0;
     }

@@ -17,7 +17,7 @@ public enum SoundFamily
 }
 
 /// <summary>One registered clip: its path, family, recipe and who plays it.</summary>
-/// <param name="PlayedBy">the component or event that plays it; empty when nothing plays it yet</param>
+/// <param name="PlayedBy">the component or event that plays it</param>
 /// <param name="Variants">clips a player must tell apart share a set name: takes played at random for one event, or near relatives such as the two shots or the hits on different targets</param>
 /// <param name="Trim">dB from the family's level: a hover tick is meant to sit under the click it leads to</param>
 public sealed record SoundEntry(string Path, SoundFamily Family, string PlayedBy, Func<float[]> Recipe, string? Variants = null, float Trim = 0f)
@@ -75,16 +75,16 @@ public static class SoundCatalogue
             new(SoundPaths.GargantuarThump, B, "the squash lands", PlantSounds.GroundThump),
             new(SoundPaths.PotatoMine, B, "plant 3's own clip: the potato mine goes off", PlantSounds.PotatoMine),
             new(SoundPaths.Freeze, E, "plant 23's own clip: the frost plant", PlantSounds.Freeze),
-            new(SoundPaths.SunProduce, F, "", PlantSounds.SunProduce),
+            new(SoundPaths.SunProduce, F, "sun producers: a plant makes a sun token", PlantSounds.SunProduce),
             new(SoundPaths.Explosion, B, "the effect \"效果/pozi\": a blast", LawnSounds.Explosion),
             new(SoundPaths.Mower, B, "xiaotuiche: a lawn mower starts", LawnSounds.Mower),
             new(SoundPaths.Shovel, E, "the shovel bank is pressed", LawnSounds.Shovel),
             new(SoundPaths.HammerBonk, F, "hammer mode: a swing", LawnSounds.HammerBonk),
-            new(SoundPaths.LobLand, F, "", PlantSounds.LobLand),
-            new(SoundPaths.BambooKnock, F, "", PlantSounds.BambooKnock),
-            new(SoundPaths.StarBurst, E, "", PlantSounds.StarBurst),
-            new(SoundPaths.EyeStare, E, "", PlantSounds.EyeStare),
-            new(SoundPaths.Drain, E, "", PlantSounds.Drain),
+            new(SoundPaths.LobLand, F, "zidan: a cabbage, melon or gourd lands (instead of a splat)", PlantSounds.LobLand),
+            new(SoundPaths.BambooKnock, F, "Planting shot sound: the bamboo (40)", PlantSounds.BambooKnock),
+            new(SoundPaths.StarBurst, E, "Planting: the star fruit (14) throws its ring", PlantSounds.StarBurst),
+            new(SoundPaths.EyeStare, E, "Planting: the eye tree (32) stares", PlantSounds.EyeStare),
+            new(SoundPaths.Drain, E, "Planting: the rose (29) drains a zombie", PlantSounds.Drain),
 
             // Zombies.
             new(SoundPaths.Chomp, F, "Zombie eating: a bite (\"ausioPlayer\" copy); plant 13's own clip", () => ZombieSounds.Chomp(1), "chomp"),
@@ -100,7 +100,7 @@ public static class SoundCatalogue
             new(SoundPaths.CardPickUp, F, "CardClick: a card is picked up in battle", UiSounds.CardPickUp),
             new(SoundPaths.NotEnoughSun, E, "CardClick: not enough sun or cooling down", UiSounds.NotEnoughSun),
             new(SoundPaths.CardPick, F, "card template: a card moves in the seed chooser", UiSounds.CardPick),
-            new(SoundPaths.SunCollect, F, "", UiSounds.SunCollect),
+            new(SoundPaths.SunCollect, F, "sun token: picked up", UiSounds.SunCollect),
             new(SoundPaths.ButtonClick, F, "MenuButtonHover: a button is pressed", UiSounds.ButtonClick, "button"),
             new(SoundPaths.ButtonHover, F, "MenuButtonHover: the pointer comes over a button", UiSounds.ButtonHover, "button", Trim: -4f),
             new(SoundPaths.Pause, E, "the pause menu opens", UiSounds.Pause),

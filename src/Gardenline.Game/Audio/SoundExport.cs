@@ -28,7 +28,7 @@ public static class SoundExport
             File.WriteAllBytes(file, Wav(clip.Pcm.Span, clip.SampleRate));
             rows.Add((path, SoundMeter.Measure(clip.ToFloats(), clip.SampleRate, clip.Loop)));
         }
-        File.WriteAllText(Path.Combine(full, TableName), Table(world, rows), new UTF8Encoding(false));
+        File.WriteAllText(Path.Combine(full, TableName), Table(rows), new UTF8Encoding(false));
         return rows;
     }
 
@@ -40,15 +40,15 @@ public static class SoundExport
         return Path.Combine(root, Path.Combine(parts.ToArray()) + ".wav");
     }
 
-    public static string Table(World world, IEnumerable<(string Path, SoundLevels Levels)> rows)
+    public static string Table(IEnumerable<(string Path, SoundLevels Levels)> rows)
     {
-        var sb = new StringBuilder("path\tfamily\tseconds\tpeak_dbfs\tshort_term_lufs\tmax_dc\tstart\tend\tseam_step\tseam_local_step\n");
+        var sb = new StringBuilder("path\tfamily\tseconds\tpeak_dbfs\tshort_term_lufs\tmax_dc\tstart\tend\tseam_step\tseam_local_step\tplayed_by\n");
         foreach (var (path, l) in rows)
         {
-            var family = SoundCatalogue.Find(path)?.Family.ToString() ?? "?";
-            sb.Append(string.Join('\t', path, family, F(l.Seconds, "0.000"), F(l.PeakDb, "0.0"), F(l.ShortTermLufs, "0.0"),
+            var entry = SoundCatalogue.Find(path);
+            sb.Append(string.Join('\t', path, entry?.Family.ToString() ?? "?", F(l.Seconds, "0.000"), F(l.PeakDb, "0.0"), F(l.ShortTermLufs, "0.0"),
                                   F(l.MaxDc, "0.00000"), F(l.StartLevel, "0.00000"), F(l.EndLevel, "0.00000"),
-                                  F(l.SeamStep, "0.00000"), F(l.SeamLocalStep, "0.00000"))).Append('\n');
+                                  F(l.SeamStep, "0.00000"), F(l.SeamLocalStep, "0.00000"), entry?.PlayedBy ?? "")).Append('\n');
         }
         return sb.ToString();
         static string F(float v, string f) => v.ToString(f, CultureInfo.InvariantCulture);

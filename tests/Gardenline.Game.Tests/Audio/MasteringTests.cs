@@ -23,6 +23,7 @@ public class MasteringTests
         var l = SoundMeter.Measure(s, clip.SampleRate, clip.Loop);
         var (target, low, high) = SoundCatalogue.Band(entry!);
         var faults = new List<string>();
+        if (string.IsNullOrWhiteSpace(entry.PlayedBy)) faults.Add("nothing is named as its player");
         if (!clip.Loop && (l.StartLevel > Rest || l.EndLevel > Rest)) faults.Add($"not at rest: starts {l.StartLevel:0.0000}, ends {l.EndLevel:0.0000}");
         if (l.Peak > SoundCatalogue.PeakCeiling + 1e-3f) faults.Add($"peak {l.PeakDb:0.0} dBFS: at or near full scale");
         if (l.MaxDc > MaxDc) faults.Add($"DC {l.MaxDc:0.0000} in a 0.5 s window");

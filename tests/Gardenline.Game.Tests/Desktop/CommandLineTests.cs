@@ -12,6 +12,7 @@ public class CommandLineTests
     [InlineData("-h", "Help")]
     [InlineData("shot --scene Zhucaidan --out a.png", "Shot")]
     [InlineData("--seed=-5 --data-dir /tmp/x play --dev", "Play")]
+    [InlineData("sounds --out /tmp/s", "Sounds")]
     public void Good_command_lines_pick_the_command(string line, string command)
     {
         var r = CommandLine.Parse(Split(line));
@@ -55,6 +56,10 @@ public class CommandLineTests
     [InlineData("shot --scene S --out a.png --plants 1@0,0;;2@1,1", "empty entry")]
     [InlineData("shot --scene S --out a.png --plants x@0,0", "plant ID must be 0 to 41")]
     [InlineData("shot --scene S --out a.png --plants=", "empty entry")]
+    [InlineData("sounds", "sounds needs --out DIR")]
+    [InlineData("sounds --out=", "sounds needs --out DIR")]
+    [InlineData("sounds --out d --scene S", "--scene belongs to the shot command")]
+    [InlineData("play --out d", "--out belongs to the shot and sounds commands")]
     public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
     {
         var r = CommandLine.Parse(Split(line));
@@ -65,7 +70,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_names_every_command_and_option()
     {
-        foreach (var word in new[] { "play", "shot", "--scene", "--after", "--out", "--level", "--plants", "--data-dir", "--seed", "--help", "--dev" })
+        foreach (var word in new[] { "play", "shot", "sounds", "--scene", "--after", "--out", "--level", "--plants", "--data-dir", "--seed", "--help", "--dev" })
             Assert.Contains(word, CommandLine.Usage);
     }
 
