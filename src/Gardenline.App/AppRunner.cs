@@ -90,9 +90,11 @@ public static class AppRunner
         {
             var clock = Stopwatch.StartNew();
             GameSounds.Prepare(world);
+            long made = clock.ElapsedMilliseconds;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             long bytes = world.Sounds.All.Sum(c => (long)c.SampleCount * sizeof(short));
-            log.Info($"sounds ready in {clock.ElapsedMilliseconds} ms: {world.Sounds.All.Count()} clips, {bytes / 1048576.0:0.0} MiB of 16-bit samples");
+            log.Info($"sounds ready in {made} ms (+{clock.ElapsedMilliseconds - made} ms returning the scratch): " +
+                     $"{world.Sounds.All.Count()} clips, {bytes / 1048576.0:0.0} MiB of 16-bit samples");
         }
         catch (Exception e)
         {

@@ -73,6 +73,7 @@ public class MasteringTests
     [Theory]
     [InlineData(0.02f, 0.9f)]   // a spike much louder than the rest
     [InlineData(0.2f, 1.6f)]    // a dense hit pushed over full scale
+    [InlineData(0.2f, 0.25f)]   // just over the ceiling
     public void TheLimiterHoldsTheCeilingAndKeepsTheBody(float width, float level)
     {
         var s = new float[GameSounds.SampleRate / 2];

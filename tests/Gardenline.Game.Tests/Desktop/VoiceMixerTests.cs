@@ -67,10 +67,10 @@ public class VoiceMixerTests
         var m = new VoiceMixer(44100);
         var clip = new SoundClip("音频/flat", () => Enumerable.Repeat(0.5f, 44100).ToArray(), 44100);
         int h = m.Play(clip, AudioGroup.Effects, 1f, 1f, loop: false);
-        Render(m, 100);
+        float before = Render(m, 100)[^1];
         m.Stop(h);
         Assert.False(m.IsPlaying(h));
-        var o = Render(m, 1000);
+        var o = new[] { before }.Concat(Render(m, 1000)).ToArray();
         for (int i = 1; i < o.Length; i++) Assert.True(MathF.Abs(o[i] - o[i - 1]) < 0.01f, $"a step of {o[i] - o[i - 1]} at {i}");
         Assert.Equal(0f, o[^1]);
         Assert.Equal(0, m.VoiceCount);
