@@ -106,7 +106,21 @@ public sealed class VoiceMixer
                 if (!Mix(v, output)) _voices.RemoveAt(i);
             }
         }
-        for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+        for (int i = 0; i < output.Length; i++) output[i] = Bus(output[i]);
+    }
+
+    /// <summary>
+    /// The sum of many loud voices: untouched up to 0.8, then bent smoothly towards full scale,
+    /// which it never reaches, so a pile-up of blasts is squeezed instead of clipped.
+    /// </summary>
+    public static float Bus(float x)
+    {
+        const float knee = 0.8f, room = 1f - knee;
+        float a = MathF.Abs(x);
+        if (a <= knee) return x;
+        float over = (a - knee) / room;
+        // over / (1 + over) leaves the knee at slope one and only nears one however loud.
+        return MathF.CopySign(knee + room * over / (1f + over), x);
     }
 
     /// <summary>Adds a voice into the output; false once it has finished.</summary>

@@ -86,6 +86,18 @@ public class VoiceMixerTests
         Assert.All(handles.Skip(1), h => Assert.True(m.IsPlaying(h)));
     }
 
+    [Fact]
+    public void APileUpOfLoudVoicesBendsUnderFullScaleInsteadOfClipping()
+    {
+        var m = new VoiceMixer(Rate);
+        var clip = new SoundClip("音频/loud", () => Enumerable.Repeat(0.8f, 50).ToArray(), Rate);
+        for (int i = 0; i < 4; i++) m.Play(clip, AudioGroup.Effects, 1f, 1f, false);
+        var o = Render(m, 10);
+        Assert.All(o, v => Assert.InRange(v, 0.9f, 0.9999f));
+        Assert.Equal(0.5f, VoiceMixer.Bus(0.5f));
+        Assert.True(VoiceMixer.Bus(-3f) < -0.9f && VoiceMixer.Bus(-3f) > -1f);
+    }
+
     sealed class FloatEq(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
