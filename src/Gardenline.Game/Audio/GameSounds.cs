@@ -1,7 +1,5 @@
 using Gardenline.Engine;
 using Gardenline.Game.Audio.Effects;
-using Gardenline.Game.Audio.Music;
-using Gardenline.Game.Audio.Songs;
 using Gardenline.Game.Audio.Synth;
 
 namespace Gardenline.Game.Audio;
