@@ -39,6 +39,7 @@ public static class AppRunner
         LaunchOptions.Level = request.Level;
         LaunchOptions.Plants = request.Plants;
         LaunchOptions.Shot = request.Command == AppCommand.Shot;
+        LaunchOptions.Bot = request.Bot;
 
         var stages = Stopwatch.StartNew();
         using var host = new DesktopHost(log);
@@ -67,6 +68,8 @@ public static class AppRunner
         var openMs = stages.Elapsed.TotalMilliseconds - setupMs - sceneMs;
 
         bool shot = request.Command == AppCommand.Shot;
+        if (request.Bot != null && Gardenline.Game.Bot.BattleBot.Create(request.Bot) is { } bot)
+            host.Pilot = input => bot.Drive(world, input);
         // Music and effects are synthesised in the background so the first plays do not stall.
         if (!shot && host.Audio.Ready) _ = Task.Run(() => PrepareSounds(world, log));
         host.Frame(0, unlimited: shot);

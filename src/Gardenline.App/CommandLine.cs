@@ -16,7 +16,9 @@ public static class CommandLine
     static readonly int[] s_levels = Enumerable.Range(0, 20).Concat(new[] { 30, 100, 101 }).ToArray();
 
     static readonly string[] s_global = { "--data-dir", "--seed", "--help", "--dev" };
-    static readonly string[] s_shot = { "--scene", "--after", "--out", "--level", "--plants" };
+    static readonly string[] s_shot = { "--scene", "--after", "--out", "--level", "--plants", "--bot" };
+    static readonly string[] s_sim = { "--level", "--difficulty", "--cards", "--bot", "--max-seconds" };
+    public const double MaxSimSeconds = 36000, DefaultSimSeconds = 1800;
     static readonly string[] s_sounds = { "--out" };
     static readonly string[] s_flags = { "--help", "--dev" };
 
@@ -26,9 +28,13 @@ public static class CommandLine
 
         commands:
           play                     open the game on the main menu (the default)
-          shot --scene NAME --out FILE.png [--after S] [--level N] [--plants ID@COL,ROW;...]
+          shot --scene NAME --out FILE.png [--after S] [--level N] [--plants ID@COL,ROW;...] [--bot]
                                    open a scene, advance S game seconds (default 0) in fixed
                                    1/60 s frames, save the 1280×720 picture as PNG and exit
+          sim --level N [--difficulty D] [--cards 0,1,5] [--bot NAME] [--max-seconds T]
+                                   play one battle headless at full speed with the built-in
+                                   player; the last line is
+                                   "result: victory|defeat|timeout waves=W/N game_s=T"
           sounds --out DIR         write every sound and music track as a WAV file named after
                                    its sound path (DIR/音频/throw.wav ...) and a table of their
                                    levels (DIR/levels.tsv); no window is opened
@@ -39,6 +45,16 @@ public static class CommandLine
           --level N                level number for a battle scene (0-19, 30, 100, 101)
           --plants LIST            plants to place: ID@COL,ROW separated by ';'
                                    (ID 0-41, COL 0-8, ROW 0-4), e.g. "1@0,2;7@3,4"
+          --bot                    the built-in player plays the battle
+        sim options:
+          --level N                level to play (0-19, 30, 100, 101)
+          --difficulty D           0 normal, 1 easy, 2 hard (default 0)
+          --cards LIST             owned plant IDs, e.g. 0,1,5 (default: the cards a player
+                                   usually has on reaching the level)
+          --bot NAME               basic (default) or idle (never plants)
+          --max-seconds T          game seconds before giving up (default 1800)
+          sim never touches the player's save: it plays in a temporary folder unless
+          --data-dir is given
         global options:
           --data-dir DIR           folder for the save file and the log (else GARDENLINE_DATA
                                    or ~/.local/share/gardenline)
@@ -68,13 +84,15 @@ public static class CommandLine
             int eq = arg.IndexOf('=');
             if (eq > 0) { name = arg[..eq]; value = arg[(eq + 1)..]; }
             else if (s_flags.Contains(name)) value = "";
+            // "--bot" alone is a flag of shot; "--bot NAME" picks the player of sim.
+            else if (name == "--bot") value = i + 1 < args.Count && Gardenline.Game.Bot.BattleBot.Names.Contains(args[i + 1]) ? args[++i] : "";
             else
             {
-                if (!s_global.Contains(name) && !s_shot.Contains(name)) return Fail($"unknown option '{name}'");
+                if (!Known(name)) return Fail($"unknown option '{name}'");
                 if (i + 1 >= args.Count) return Fail($"option {name} needs a value");
                 value = args[++i];
             }
-            if (!s_global.Contains(name) && !s_shot.Contains(name)) return Fail($"unknown option '{name}'");
+            if (!Known(name)) return Fail($"unknown option '{name}'");
             if (s_flags.Contains(name) && eq > 0) return Fail($"option {name} takes no value");
             if (!values.TryAdd(name, value)) return Fail($"option {name} is given twice");
         }
@@ -86,15 +104,14 @@ public static class CommandLine
         {
             case null or "play": cmd = AppCommand.Play; break;
             case "shot": cmd = AppCommand.Shot; break;
+            case "sim": cmd = AppCommand.Sim; break;
             case "sounds": cmd = AppCommand.Sounds; break;
-            default: return Fail($"unknown command '{command}' (commands: play, shot, sounds)");
+            default: return Fail($"unknown command '{command}' (commands: play, shot, sim, sounds)");
         }
+        var own = cmd switch { AppCommand.Shot => s_shot, AppCommand.Sim => s_sim, AppCommand.Sounds => s_sounds, _ => Array.Empty<string>() };
         foreach (var name in values.Keys)
-        {
-            bool own = cmd == AppCommand.Shot ? s_shot.Contains(name) : cmd == AppCommand.Sounds && s_sounds.Contains(name);
-            if (!own && s_shot.Contains(name))
-                return Fail(s_sounds.Contains(name) ? $"option {name} belongs to the shot and sounds commands" : $"option {name} belongs to the shot command");
-        }
+            if (!s_global.Contains(name) && !own.Contains(name))
+                return Fail($"option {name} belongs to the {Owners(name)}");
 
         var request = new LaunchRequest { Command = cmd, Dev = values.ContainsKey("--dev") };
         if (values.TryGetValue("--data-dir", out var dir))
@@ -114,7 +131,63 @@ public static class CommandLine
                 return Fail("sounds needs --out DIR");
             return new ParseResult(request with { Out = dirOut }, null);
         }
-        return cmd == AppCommand.Shot ? ParseShot(request, values) : new ParseResult(request, null);
+        return cmd switch
+        {
+            AppCommand.Shot => ParseShot(request, values),
+            AppCommand.Sim => ParseSim(request, values),
+            _ => new ParseResult(request, null),
+        };
+    }
+
+    static bool Known(string name) => s_global.Contains(name) || s_shot.Contains(name) || s_sim.Contains(name) || s_sounds.Contains(name);
+
+    /// <summary>"shot command", "shot and sounds commands", ...: the commands that take the option.</summary>
+    static string Owners(string name)
+    {
+        var owners = new List<string>();
+        if (s_shot.Contains(name)) owners.Add("shot");
+        if (s_sim.Contains(name)) owners.Add("sim");
+        if (s_sounds.Contains(name)) owners.Add("sounds");
+        return owners.Count == 1 ? $"{owners[0]} command" : $"{string.Join(", ", owners.Take(owners.Count - 1))} and {owners[^1]} commands";
+    }
+
+    static ParseResult ParseSim(LaunchRequest request, Dictionary<string, string> values)
+    {
+        if (!values.TryGetValue("--level", out var levelText)) return Fail("sim needs --level N");
+        if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || !s_levels.Contains(level))
+            return Fail($"--level wants a level number (0-19, 30, 100 or 101), not '{levelText}'");
+        request = request with { Level = level, Bot = "basic", MaxSeconds = DefaultSimSeconds };
+        if (values.TryGetValue("--difficulty", out var dText))
+        {
+            if (!int.TryParse(dText, NumberStyles.None, CultureInfo.InvariantCulture, out var d) || d > 2)
+                return Fail($"--difficulty wants 0 (normal), 1 (easy) or 2 (hard), not '{dText}'");
+            request = request with { Difficulty = d };
+        }
+        if (values.TryGetValue("--cards", out var cardsText))
+        {
+            var cards = new List<int>();
+            foreach (var part in cardsText.Split(','))
+            {
+                if (!Whole(part, out var id) || id >= PlantIdCount)
+                    return Fail($"--cards wants plant IDs 0 to {PlantIdCount - 1} separated by commas, not '{cardsText}'");
+                if (!cards.Contains(id)) cards.Add(id);
+            }
+            request = request with { Cards = cards };
+        }
+        if (values.TryGetValue("--bot", out var bot))
+        {
+            if (!Gardenline.Game.Bot.BattleBot.Names.Contains(bot))
+                return Fail($"--bot wants one of {string.Join(", ", Gardenline.Game.Bot.BattleBot.Names)}, not '{bot}'");
+            request = request with { Bot = bot };
+        }
+        if (values.TryGetValue("--max-seconds", out var maxText))
+        {
+            if (!double.TryParse(maxText, NumberStyles.Float, CultureInfo.InvariantCulture, out var max) ||
+                !double.IsFinite(max) || max <= 0 || max > MaxSimSeconds)
+                return Fail($"--max-seconds wants game seconds above 0 and up to {MaxSimSeconds}, not '{maxText}'");
+            request = request with { MaxSeconds = max };
+        }
+        return new ParseResult(request, null);
     }
 
     static ParseResult ParseShot(LaunchRequest request, Dictionary<string, string> values)
@@ -124,6 +197,12 @@ public static class CommandLine
         if (!values.TryGetValue("--out", out var output) || string.IsNullOrWhiteSpace(output))
             return Fail("shot needs --out FILE.png");
         request = request with { Scene = scene, Out = output };
+        if (values.TryGetValue("--bot", out var bot))
+        {
+            if (bot.Length > 0 && !Gardenline.Game.Bot.BattleBot.Names.Contains(bot))
+                return Fail($"--bot wants one of {string.Join(", ", Gardenline.Game.Bot.BattleBot.Names)}, not '{bot}'");
+            request = request with { Bot = bot.Length > 0 ? bot : "basic" };
+        }
 
         if (values.TryGetValue("--after", out var afterText))
         {

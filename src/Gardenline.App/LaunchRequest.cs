@@ -1,6 +1,6 @@
 namespace Gardenline.App;
 
-public enum AppCommand { Play, Shot, Sounds, Help }
+public enum AppCommand { Play, Shot, Sim, Sounds, Help }
 
 /// <summary>A parsed command line.</summary>
 public sealed record LaunchRequest
@@ -14,6 +14,14 @@ public sealed record LaunchRequest
     public IReadOnlyList<(int Id, int Column, int Row)> Plants { get; init; } = Array.Empty<(int, int, int)>();
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
+    /// <summary>The built-in player that plays the battle (shot --bot, sim), or null.</summary>
+    public string? Bot { get; init; }
+    /// <summary>sim: owned cards (null: those a player usually has on reaching the level).</summary>
+    public IReadOnlyList<int>? Cards { get; init; }
+    /// <summary>sim: the difficulty, 0 normal, 1 easy, 2 hard.</summary>
+    public int Difficulty { get; init; }
+    /// <summary>sim: game seconds before the battle counts as a timeout.</summary>
+    public double MaxSeconds { get; init; }
     /// <summary>Registers the developer demo scenes (never shown in the player's menus).</summary>
     public bool Dev { get; init; }
 }

@@ -18,6 +18,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (request.Command == AppCommand.Sim) return SimRunner.Run(request);
         return AppRunner.Run(request);
     }
 }

@@ -91,6 +91,9 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Writes the input of a built-in player over what the mouse and keys gave, each frame.</summary>
+    public Action<InputState>? Pilot { get; set; }
+
     /// <summary>One frame of <paramref name="realDelta"/> seconds. With <paramref name="unlimited"/>
     /// it does not wait for the frame rate (screenshots and measurements).</summary>
     public void Frame(float realDelta, bool unlimited = false)
@@ -103,6 +106,7 @@ public sealed class DesktopHost : IDisposable
         var box = CurrentLetterbox();
         _input.ClearEdges();
         InputReader.Read(_input, box);
+        Pilot?.Invoke(_input);
         HandleWindowKeys();
         if (Raylib.WindowShouldClose()) world.QuitRequested = true;
 

@@ -16,11 +16,15 @@ public static class LaunchOptions
     /// <summary>True for a "shot" run (a screenshot after a fixed number of game seconds).</summary>
     public static bool Shot { get; set; }
 
+    /// <summary>The built-in player that plays the battle (shot --bot), or null for none.</summary>
+    public static string? Bot { get; set; }
+
     /// <summary>Back to a plain run (tests).</summary>
     public static void Reset()
     {
         Level = null;
         Plants = Array.Empty<(int, int, int)>();
         Shot = false;
+        Bot = null;
     }
 }

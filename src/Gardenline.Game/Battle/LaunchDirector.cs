@@ -47,7 +47,8 @@ public sealed class LaunchDirector : Component
     {
         var main = First.Find(World);
         if (main == null) return;
-        if (First.gameState == 0 && First.teshuState == 0) Choose(main);
+        // With a bot playing, the bot chooses its own cards.
+        if (First.gameState == 0 && First.teshuState == 0 && LaunchOptions.Bot == null) Choose(main);
         if (First.gameState == 2 && !_planted)
         {
             _planted = true;

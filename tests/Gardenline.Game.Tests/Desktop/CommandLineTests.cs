@@ -13,6 +13,9 @@ public class CommandLineTests
     [InlineData("shot --scene Zhucaidan --out a.png", "Shot")]
     [InlineData("--seed=-5 --data-dir /tmp/x play --dev", "Play")]
     [InlineData("sounds --out /tmp/s", "Sounds")]
+    [InlineData("sim --level 0", "Sim")]
+    [InlineData("--bot idle sim --level 4", "Sim")]
+    [InlineData("shot --scene SampleScene --out a.png --bot", "Shot")]
     public void Good_command_lines_pick_the_command(string line, string command)
     {
         var r = CommandLine.Parse(Split(line));
@@ -28,6 +31,18 @@ public class CommandLineTests
         var q = r.Request!;
         Assert.Equal(("SampleScene", 2.5, "o/s.png", 18, "d", 7), (q.Scene, q.After, q.Out, q.Level, q.DataDir, q.Seed));
         Assert.Equal(new[] { (1, 0, 2), (41, 8, 4) }, q.Plants);
+    }
+
+    [Fact]
+    public void Sim_options_are_read_in_full()
+    {
+        var r = CommandLine.Parse(Split("sim --level 3 --seed 2 --difficulty 2 --cards 0,1,5,1 --bot idle --max-seconds 60"));
+        Assert.True(r.Ok, r.Error);
+        var q = r.Request!;
+        Assert.Equal((3, 2, 2, "idle", 60.0), (q.Level, q.Seed, q.Difficulty, q.Bot, q.MaxSeconds));
+        Assert.Equal(new[] { 0, 1, 5 }, q.Cards);
+        var plain = CommandLine.Parse(Split("sim --level 1")).Request!;
+        Assert.Equal(("basic", CommandLine.DefaultSimSeconds, null), (plain.Bot, plain.MaxSeconds, plain.Cards));
     }
 
     [Theory]
@@ -60,6 +75,16 @@ public class CommandLineTests
     [InlineData("sounds --out=", "sounds needs --out DIR")]
     [InlineData("sounds --out d --scene S", "--scene belongs to the shot command")]
     [InlineData("play --out d", "--out belongs to the shot and sounds commands")]
+    [InlineData("sim", "sim needs --level")]
+    [InlineData("sim --level 25", "--level wants a level number")]
+    [InlineData("sim --level 0 --difficulty 3", "--difficulty wants 0")]
+    [InlineData("sim --level 0 --cards 0,x", "--cards wants plant IDs")]
+    [InlineData("sim --level 0 --cards 0,42", "--cards wants plant IDs")]
+    [InlineData("sim --level 0 --bot=nobody", "--bot wants one of")]
+    [InlineData("sim --level 0 --max-seconds 0", "--max-seconds wants")]
+    [InlineData("sim --level 0 --scene S", "--scene belongs to the shot command")]
+    [InlineData("play --bot", "--bot belongs to the shot and sim commands")]
+    [InlineData("shot --scene S --out a.png --cards 1", "--cards belongs to the sim command")]
     public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
     {
         var r = CommandLine.Parse(Split(line));

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Gardenline.Engine;
+using Gardenline.Game;
+using Gardenline.Game.Battle;
+using Gardenline.Game.Bot;
+
+namespace Gardenline.App;
+
+/// <summary>
+/// "gardenline sim": one battle headless at full speed with the built-in player. It never
+/// touches the player's save: without --data-dir it plays in a temporary folder that it removes.
+/// </summary>
+public static class SimRunner
+{
+    public static int Run(LaunchRequest request)
+    {
+        bool temporary = request.DataDir == null;
+        var folder = temporary
+            ? Path.Combine(Path.GetTempPath(), "gardenline-sim-" + Guid.NewGuid().ToString("N"))
+            : DataFolder.Resolve(request.DataDir);
+        Directory.CreateDirectory(folder);
+        using var log = new DebugLog { ToStandardError = false };
+        log.OpenFile(folder);
+        try
+        {
+            int seed = request.Seed ?? 1;
+            var world = new World(seed, log: log) { DataFolder = folder };
+            GameSetup.Install(world);
+            var rows = new Random(seed);
+            First.RowSeed = () => rows.Next();
+
+            int level = request.Level!.Value;
+            var cards = request.Cards ?? BattleSim.TypicalCards(level);
+            BattleSim.PrepareSave(world, level, cards, request.Difficulty);
+            var bot = BattleBot.Create(request.Bot ?? "basic")!;
+
+            var clock = Stopwatch.StartNew();
+            var result = BattleSim.Run(world, level, bot, request.MaxSeconds);
+            if (result is not { } r)
+            {
+                Console.Error.WriteLine($"gardenline: there is no level {level}");
+                return ParseResult.UsageExitCode;
+            }
+            double wall = clock.Elapsed.TotalSeconds;
+            Console.WriteLine($"sim: level {level}, seed {seed}, difficulty {request.Difficulty}, bot {bot.Name}, " +
+                              $"cards {string.Join(",", cards)}; {r.Planted} plants planted; " +
+                              $"{r.GameSeconds / Math.Max(wall, 1e-6):0} game s per wall s");
+            Console.WriteLine(r.ToString());
+            return 0;
+        }
+        finally
+        {
+            First.ResetRowSeed();
+            log.Dispose();
+            if (temporary) try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}

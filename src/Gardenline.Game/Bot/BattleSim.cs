@@ -1,0 +1,86 @@
+using Gardenline.Engine;
+using Gardenline.Game.Battle;
+using Gardenline.Game.Levels;
+using Gardenline.Game.Save;
+using Gardenline.Game.Scenes;
+using Gardenline.Game.Zombies;
+
+namespace Gardenline.Game.Bot;
+
+public enum SimOutcome { Victory, Defeat, Timeout }
+
+/// <summary>How a simulated battle ended.</summary>
+public readonly record struct SimResult(SimOutcome Outcome, int Waves, int TotalWaves, double GameSeconds, int Planted)
+{
+    /// <summary>The line the sim command ends with.</summary>
+    public override string ToString() =>
+        $"result: {Outcome.ToString().ToLowerInvariant()} waves={Waves}/{TotalWaves} game_s={GameSeconds:0.0}";
+}
+
+/// <summary>
+/// One battle played headless at full speed by a bot: the level is entered as its button
+/// would, the bot chooses cards and plays through pointer input, and the battle runs until
+/// victory, defeat or the time limit. Frames are one physics step long.
+/// </summary>
+public static class BattleSim
+{
+    public const float Frame = GameClock.FixedStep;
+    /// <summary>The house line: a living zombie past it has got in.</summary>
+    public const float HouseLine = -5.8f;
+
+    /// <summary>
+    /// Cards a player usually owns on reaching <paramref name="level"/>: the new-save cards and one
+    /// card won at each earlier level, taken from the commonest rarity groups in a fixed order
+    /// (the real draw is random; a fixed list keeps runs repeatable).
+    /// </summary>
+    public static List<int> TypicalCards(int level)
+    {
+        var cards = new List<int>(GameData.NewScores);
+        int wins = Math.Clamp(level, 0, s_typicalDraws.Length);
+        for (int i = 0; i < wins; i++) cards.Add(s_typicalDraws[i]);
+        return cards;
+    }
+
+    static readonly int[] s_typicalDraws = { 2, 3, 35, 26, 9, 22, 27, 16, 10, 7, 12, 24, 28, 31, 37, 19, 23, 34, 21 };
+
+    /// <summary>Writes the save the battle will read: the owned cards, the progress to this level, the difficulty.</summary>
+    public static void PrepareSave(World world, int level, IReadOnlyList<int> cards, int difficulty)
+    {
+        var data = SaveFile.Exists(world) ? SaveFile.Read(world) : new GameData();
+        data.scores = new List<int>(cards);
+        data.Difficulty = difficulty;
+        data.Maoxian = Math.Max(data.Maoxian, Math.Min(level, LevelTable.LastAdventure + 1));
+        SaveFile.Write(world, data);
+    }
+
+    /// <summary>Enters the level, loads the battle and lets the bot play it. Null when the level does not exist.</summary>
+    public static SimResult? Run(World world, int level, BattleBot bot, double maxSeconds)
+    {
+        if (!LevelSelect.Choose(world, level)) return null;
+        world.LoadSceneNow(SampleScene.Name);
+        double start = world.Time.Now;
+        while (true)
+        {
+            bot.Drive(world, world.Input);
+            world.Step(Frame);
+            var main = First.Find(world);
+            double t = world.Time.Now - start;
+            int total = First.zombieChuguai.Length;
+            int waves = Math.Min(main?.wellen ?? 0, total);
+            if (main != null && main.isWin) return new SimResult(SimOutcome.Victory, waves, total, t, bot.Planted);
+            if (HasGotIn(world)) return new SimResult(SimOutcome.Defeat, waves, total, t, bot.Planted);
+            if (t >= maxSeconds || world.QuitRequested) return new SimResult(SimOutcome.Timeout, waves, total, t, bot.Planted);
+        }
+    }
+
+    static readonly List<SceneObject> s_scan = new();
+
+    /// <summary>A living zombie with its head past the house line.</summary>
+    static bool HasGotIn(World world)
+    {
+        world.FindAllWithTag("Zombie", s_scan);
+        foreach (var o in s_scan)
+            if (o.Position.X < HouseLine && o.GetComponent<Zombie>() is { Die: false, falseDie: false }) return true;
+        return false;
+    }
+}

@@ -1,0 +1,66 @@
+using Gardenline.Game.Battle;
+using Gardenline.Game.Bot;
+using Gardenline.Game.Lawn;
+using Gardenline.Game.Tests.Battle;
+using Gardenline.Game.Tests.Levels;
+
+namespace Gardenline.Game.Tests.Bot;
+
+/// <summary>The built-in player acts only through the pointer, as a person does.</summary>
+[Collection(BattleStateCollection.Name)]
+public sealed class BattleBotTests
+{
+    static void Drive(BattleFixture b, BattleBot bot, float seconds)
+    {
+        for (int i = 0; i < (int)(seconds / BattleFixture.Frame); i++)
+        {
+            bot.Drive(b.World, b.World.Input);
+            b.World.Step(BattleFixture.Frame);
+        }
+    }
+
+    [Fact]
+    public void The_bot_chooses_its_cards_presses_start_and_pays_for_what_it_plants()
+    {
+        using var b = BattleFixture.Start(level: 0, running: false);
+        var bot = BattleBot.Create("basic")!;
+        Drive(b, bot, 12);
+        Assert.Equal(2, First.gameState);
+        // A new save owns 0, 1 and 5: all three went into the tray by presses on the chooser.
+        Assert.Equal(new[] { 0, 1, 5 }, b.TrayCards.Select(c => c.GetComponent<Cardproperties>()!.plantId).Order());
+
+        // Each new plant shows up in the frame its cell is pressed, and its card pays and cools down then.
+        int paid = 0, plants = 0;
+        for (int i = 0; i < (int)(15 / BattleFixture.Frame); i++)
+        {
+            int sun = b.Controller.Sun;
+            bot.Drive(b.World, b.World.Input);
+            b.World.Step(BattleFixture.Frame);
+            if (b.Plants.Count <= plants) continue;
+            plants = b.Plants.Count;
+            var card = b.TrayCards.Select(c => c.GetComponent<Cardproperties>()!)
+                                  .Single(d => d.plantId == b.Plants[^1].ID);
+            if (sun - b.Controller.Sun == card.cost && card.nowcoolDown > card.coolDown - 0.1f) paid++;
+        }
+        Assert.True(plants >= 3, $"planted {plants}");
+        Assert.Equal(plants, bot.Planted);
+        Assert.True(paid >= plants - 1, $"{paid} of {plants} plants were paid for by their card");
+        Assert.False(CardClick.isPlanting, "nothing is left in hand");
+    }
+
+    [Fact]
+    public void The_idle_bot_starts_the_battle_and_plants_nothing()
+    {
+        using var b = BattleFixture.Start(level: 1, running: false);
+        var bot = BattleBot.Create("idle")!;
+        Drive(b, bot, 30);
+        Assert.Equal(2, First.gameState);
+        Assert.Empty(b.Plants);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 0, 1, 5 })]
+    [InlineData(2, new[] { 0, 1, 5, 2, 3 })]
+    public void Typical_cards_grow_by_one_card_a_level(int level, int[] cards) =>
+        Assert.Equal(cards, BattleSim.TypicalCards(level));
+}
