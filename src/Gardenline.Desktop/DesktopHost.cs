@@ -103,6 +103,7 @@ public sealed class DesktopHost : IDisposable
         var box = CurrentLetterbox();
         _input.ClearEdges();
         InputReader.Read(_input, box);
+        Display.Track();
         HandleWindowKeys();
         if (Raylib.WindowShouldClose()) world.QuitRequested = true;
 

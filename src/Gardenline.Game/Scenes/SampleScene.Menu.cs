@@ -16,7 +16,8 @@ namespace Gardenline.Game.Scenes;
 public static partial class SampleScene
 {
     public const int MenuDimOrder = 3000, MenuPanelOrder = 3010, MenuButtonOrder = 3020, MenuTextOrder = 3030;
-    public const int BattleButtonOrder = 2200;
+    // Above the pause menu's dimmed lawn: pause and speed still answer while it shows.
+    public const int BattleButtonOrder = 3100;
 
     public const string PauseText = "暂停";
     public const string MenuTitle = "游戏暂停";
