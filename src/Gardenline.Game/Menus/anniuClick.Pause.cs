@@ -25,6 +25,7 @@ public sealed partial class anniuClick
     public static bool HaltedByMenu;
 
     static Routine? s_freeze;
+    // Starts as focused: a window already in the background when the battle starts pauses it at once.
     bool _focused = true;
 
     void WatchKeys()

@@ -63,7 +63,6 @@ public sealed partial class anniuClick : Component
             hover.TextNormal = RestColor(anniuId);
             hover.TextHover = HoverColor;
         }
-        if (anniuId == 0) _focused = Input.Focused;
     }
 
     protected override void Update()
