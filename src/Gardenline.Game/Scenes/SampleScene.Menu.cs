@@ -108,7 +108,7 @@ public static partial class SampleScene
 
     static anniuClick MenuButton(World world, SceneObject parent, string caption, int id, ButtonScheme scheme, Vector3 at)
     {
-        var frame = ButtonKit.Create(world, "anniu" + id, caption, scheme, anniuClick.PiecesFor(id), 4.6f, 0.95f, at, parent,
+        var frame = ButtonKit.Create(world, "Caidan" + id, caption, scheme, anniuClick.PiecesFor(id), 4.6f, 0.95f, at, parent,
                                      MenuButtonOrder, fontSize: 34);
         frame.AddComponent<MenuButtonHover>();
         var button = frame.AddComponent<anniuClick>();

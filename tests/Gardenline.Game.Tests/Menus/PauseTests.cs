@@ -13,10 +13,10 @@ namespace Gardenline.Game.Tests.Menus;
 [Collection(BattleStateCollection.Name)]
 public class PauseTests
 {
-    static SceneObject PauseButton(BattleFixture b) => b.World.FindByName("anniu1")!;
+    static SceneObject PauseButton(BattleFixture b) => b.World.FindByName("anniu1", includeInactive: true)!;
     static anniuClick SpeedButton(BattleFixture b) => b.World.FindByName(anniuClick.SpeedButtonName)!.GetComponent<anniuClick>()!;
     static SceneObject MenuButton(BattleFixture b, int id) =>
-        b.World.FindByName(anniuClick.PauseMenuName)!.FindDeep("anniu" + id)!;
+        b.World.FindByName(anniuClick.PauseMenuName)!.FindDeep("Caidan" + id)!;
 
     static void Tap(BattleFixture b, Key key)
     {
