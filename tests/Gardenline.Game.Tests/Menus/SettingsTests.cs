@@ -233,6 +233,43 @@ public class SettingsTests
         Assert.Equal(id switch { 12 => anniuClick.NormalBlue, 13 => anniuClick.HardRed, _ => anniuClick.RestGreen }, frame.text.Color);
     }
 
+    [Theory]
+    [InlineData(31, false)]
+    [InlineData(24, false)]
+    [InlineData(11, true)]
+    public void A_pressed_button_sinks_and_comes_back_up_unless_it_reloads_the_scene(int id, bool staysDown)
+    {
+        using var ui = new UiWorld(new NullDisplay());
+        ui.World.CreateObject("Main Camera").AddComponent<Camera>().HalfHeight = 5.4f;
+        var frame = ButtonKit.Create(ui.World, "b", "x", ButtonScheme.Stone, anniuClick.PiecesFor(id), 3, 0.8f, System.Numerics.Vector3.Zero);
+        frame.AddComponent<anniuClick>().anniuId = id;
+        var n = frame.Pieces.Count;
+        Assert.Equal(id == 11 ? 3 : id == 24 ? 6 : 4, n);
+        Sprite[] Looks() => frame.Pieces.Select(p => p.Sprite!).ToArray();
+        Sprite[] Expected(Sprite l, Sprite m, Sprite r) => Enumerable.Range(0, n).Select(i => i == 0 ? l : i == n - 1 ? r : m).ToArray();
+
+        ui.PointAt(System.Numerics.Vector3.Zero);
+        ui.World.Input.SetButton(PointerButton.Primary, down: true, held: true, up: false);
+        ui.Step();
+        Assert.Equal(Expected(frame.sp1, frame.sp2, frame.sp3), Looks());
+        ui.World.Input.SetButton(PointerButton.Primary, down: false, held: false, up: true);
+        ui.Step();
+        Assert.Equal(staysDown ? Expected(frame.sp1, frame.sp2, frame.sp3) : Expected(frame.sp4, frame.sp5, frame.sp6), Looks());
+    }
+
+    [Fact]
+    public void The_main_menu_brings_the_stored_volumes_to_the_mixer()
+    {
+        using var ui = new UiWorld();
+        SaveFile.Write(ui.World, new GameData { music = 0, sf = 1 });
+        ui.World.LoadSceneNow(ZhucaidanScene.Name);
+        ui.Step();
+        ui.World.Mixer.GetFloat(AudioMixer.MusicVolume, out var music);
+        ui.World.Mixer.GetFloat(AudioMixer.SfxVolume, out var sfx);
+        Assert.Equal(-80f, music);
+        Assert.Equal(0f, sfx);
+    }
+
     [Fact]
     public void The_comfort_toggles_switch_their_setting_and_say_so()
     {
