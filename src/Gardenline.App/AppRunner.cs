@@ -59,6 +59,8 @@ public static class AppRunner
         // Built before the window opens so the start-up bake covers its sprites and texts at once.
         world.LoadSceneNow(scene);
         var sceneMs = stages.Elapsed.TotalMilliseconds - setupMs;
+        bool play = request.Command != AppCommand.Shot;
+        if (play) WindowMemory.Restore(world, host.Display);
         try { host.Open(world); }
         catch (InvalidOperationException e)
         {
@@ -79,7 +81,12 @@ public static class AppRunner
                  $"{beforeMain.TotalMilliseconds:0} ms after the process started before that " +
                  $"(game setup {setupMs:0} ms, scene {sceneMs:0} ms, window + bakes {openMs:0} ms of which atlas {host.AtlasBakeMs:0} ms " +
                  $"for {host.AtlasSpriteCount} sprites and font {host.Fonts?.LastBakeMs ?? 0:0} ms)");
-        if (!shot) { host.Run(); return 0; }
+        if (!shot)
+        {
+            host.Run();
+            WindowMemory.Remember(world, host.Display);
+            return 0;
+        }
         return Shot(request, world, host, log);
     }
 

@@ -20,13 +20,17 @@ public sealed class DesktopDisplay : IDisplay
     readonly DebugLog _log;
     Resolution _windowed = new(Camera.CanvasWidth, Camera.CanvasHeight);
     bool _fullBeforeOpen;
+    // Where the player last had the window while it was windowed; null until known.
+    (int X, int Y)? _position;
 
     public DesktopDisplay(DebugLog log) => _log = log;
 
     bool Ready => Raylib.IsWindowReady();
 
-    /// <summary>The size asked for while windowed (the window opens at it).</summary>
+    /// <summary>The size asked for while windowed (the window opens at it), or the size the player dragged it to.</summary>
     public Resolution WindowedSize => _windowed;
+    /// <summary>The windowed window's top-left corner on the desktop, once known.</summary>
+    public (int X, int Y)? WindowedPosition => _position;
 
     public int Width => Ready ? Raylib.GetScreenWidth() : _windowed.Width;
     public int Height => Ready ? Raylib.GetScreenHeight() : _windowed.Height;
@@ -58,7 +62,9 @@ public sealed class DesktopDisplay : IDisplay
         return new Resolution(Math.Max(w, MinWidth), Math.Max(h, MinHeight));
     }
 
-    public void Apply(int width, int height, bool fullScreen)
+    public void Apply(int width, int height, bool fullScreen) => Apply(width, height, fullScreen, centre: true);
+
+    void Apply(int width, int height, bool fullScreen, bool centre)
     {
         if (width <= 0 || height <= 0)
         {
@@ -81,8 +87,32 @@ public sealed class DesktopDisplay : IDisplay
         {
             if (isFull) Raylib.ToggleBorderlessWindowed();
             Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
-            Centre(monitor);
+            if (centre || _position is not { } at) Centre(monitor);
+            else Raylib.SetWindowPosition(at.X, at.Y);
         }
+    }
+
+    /// <summary>
+    /// Before the window opens: the size, place and mode it had when the game last closed. A
+    /// place that no longer lies on a monitor is dropped when the window opens (it is centred).
+    /// </summary>
+    public void Restore(int x, int y, int width, int height, bool fullScreen)
+    {
+        Apply(width, height, fullScreen);
+        if (!Ready) _position = (x, y);
+    }
+
+    /// <summary>
+    /// Once a frame: remembers the size and place of a windowed window, so leaving full screen
+    /// (and the next start) returns to the window the player made, not to the size last asked for.
+    /// </summary>
+    public void Track()
+    {
+        if (!Ready || FullScreen || Raylib.IsWindowMinimized() || Raylib.IsWindowMaximized()) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w >= MinWidth && h >= MinHeight) _windowed = new Resolution(w, h);
+        var p = Raylib.GetWindowPosition();
+        _position = ((int)p.X, (int)p.Y);
     }
 
     /// <summary>Called once the window is open: applies what was asked before it existed.</summary>
@@ -91,13 +121,30 @@ public sealed class DesktopDisplay : IDisplay
         var monitor = MonitorSize();
         var fit = Clamp(_windowed.Width, _windowed.Height, monitor);
         if (fit != _windowed) { _windowed = fit; Raylib.SetWindowSize(fit.Width, fit.Height); }
-        Centre(monitor);
+        if (_position is { } at && OnSomeMonitor(at.X, at.Y)) Raylib.SetWindowPosition(at.X, at.Y);
+        else { _position = null; Centre(monitor); }
         if (_fullBeforeOpen) Raylib.ToggleBorderlessWindowed();
         _fullBeforeOpen = false;
     }
 
-    /// <summary>F11 / Alt+Enter: full screen on or off, keeping the windowed size.</summary>
-    public void ToggleFullScreen() => Apply(_windowed.Width, _windowed.Height, !FullScreen);
+    /// <summary>F11 / Alt+Enter: full screen on or off, coming back to the windowed size and place.</summary>
+    public void ToggleFullScreen()
+    {
+        Track();
+        Apply(_windowed.Width, _windowed.Height, !FullScreen, centre: false);
+    }
+
+    /// <summary>Whether a window corner at (x, y) lies on some monitor, with its title bar reachable.</summary>
+    static bool OnSomeMonitor(int x, int y)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var o = Raylib.GetMonitorPosition(m);
+            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
+            if (x >= o.X - 100 && x < o.X + w - 100 && y >= o.Y && y < o.Y + h - 50) return true;
+        }
+        return false;
+    }
 
     void Centre(Resolution monitor)
     {

@@ -106,6 +106,7 @@ public sealed class DesktopHost : IDisposable
         var box = CurrentLetterbox();
         _input.ClearEdges();
         InputReader.Read(_input, box);
+        Display.Track();
         Pilot?.Invoke(_input);
         HandleWindowKeys();
         if (Raylib.WindowShouldClose()) world.QuitRequested = true;

@@ -31,6 +31,7 @@ public static class InputReader
             ? box.ToCanvas(Raylib.GetMousePosition(), Camera.CanvasWidth, Camera.CanvasHeight)
             : null;
         input.Wheel = Raylib.GetMouseWheelMove();
+        input.Focused = Raylib.IsWindowFocused();
         Button(input, PointerButton.Primary, MouseButton.Left);
         Button(input, PointerButton.Secondary, MouseButton.Right);
         Button(input, PointerButton.Middle, MouseButton.Middle);

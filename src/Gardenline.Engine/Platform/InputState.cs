@@ -24,6 +24,8 @@ public sealed class InputState
     /// <summary>Pointer on the virtual canvas in pixels; null when outside the window.</summary>
     public Vector2? Pointer { get; set; }
     public float Wheel { get; set; }
+    /// <summary>The window has the keyboard focus (always true without a window).</summary>
+    public bool Focused { get; set; } = true;
 
     public bool ButtonDown(PointerButton b) => _down[(int)b];
     public bool ButtonHeld(PointerButton b) => _held[(int)b];
@@ -50,7 +52,7 @@ public sealed class InputState
 
     public void CopyFrom(InputState o)
     {
-        Pointer = o.Pointer; Wheel = o.Wheel;
+        Pointer = o.Pointer; Wheel = o.Wheel; Focused = o.Focused;
         Array.Copy(o._down, _down, 3); Array.Copy(o._held, _held, 3); Array.Copy(o._up, _up, 3);
         _keysDown.Clear(); _keysDown.UnionWith(o._keysDown);
         _keysHeld.Clear(); _keysHeld.UnionWith(o._keysHeld);

@@ -27,6 +27,8 @@ public sealed partial class First
     /// </summary>
     public void StartShake(float dura, float man, int vibrato)
     {
+        // A comfort setting turns every shake off.
+        if (!Save.PreferencesFile.Read(World).ScreenShake) return;
         var cam = Object;
         cam.ShakePosition(dura, new Vector3(man, man, 0), vibrato, 90, fadeOut: true).OnComplete(() =>
         {

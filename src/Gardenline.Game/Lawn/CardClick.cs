@@ -58,6 +58,7 @@ public sealed partial class CardClick : Component
 
     protected override void Update()
     {
+        WatchKey();
         if (isPlanting && Input.ButtonDown(PointerButton.Secondary)) CancelPick(World);
         Object.LocalPosition = Object.LocalPosition with { Z = -0.01f };
         if (First.gameState != 2 || cardState != InTray) return;

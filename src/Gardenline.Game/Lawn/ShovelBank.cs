@@ -18,8 +18,18 @@ public sealed partial class ShovelBank : Component
         GetComponent<SoundSource>()?.Play();
     }
 
+    /// <summary>The key that takes the shovel or puts it back.</summary>
+    public const Key ShovelKey = Key.S;
+
     protected override void Update()
     {
+        if (Input.KeyDown(ShovelKey) && First.gameState == 2 && !NoShovel(First.guanqiaxuhao))
+        {
+            if (CardClick.isPlanting) CardClick.CancelPick(World);
+            chanziNaqi = !chanziNaqi;
+            GetComponent<SoundSource>()?.Play();
+            return;
+        }
         if (!chanziNaqi || !Input.ButtonDown(PointerButton.Secondary)) return;
         chanziNaqi = false;
         GetComponent<SoundSource>()?.Play();

@@ -187,15 +187,7 @@ public static partial class SampleScene
         return (shovel, bank);
     }
 
-    /// <summary>Places for the pause and speed buttons, switched on when the battle starts.</summary>
-    static (SceneObject, SceneObject) BattleButtons(World world, SceneObject cam)
-    {
-        var a = world.CreateObject("anniu1", cam);
-        a.LocalPosition = HudLayout.MenuButton;
-        a.SetActive(false);
-        var b = world.CreateObject("anniu2", cam);
-        b.LocalPosition = HudLayout.SpeedButton;
-        b.SetActive(false);
-        return (a, b);
-    }
+    /// <summary>The pause and speed buttons (SampleScene.Menu.cs), switched on when the battle starts.</summary>
+    static (SceneObject, SceneObject) BattleButtons(World world, SceneObject cam) =>
+        MenuButtons(world, cam, cam.GetComponent<First>()!);
 }

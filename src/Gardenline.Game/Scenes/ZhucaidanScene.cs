@@ -23,6 +23,7 @@ public static class ZhucaidanScene
     public const string SettingsText = "设置";
     public const string HelpText = "帮助";
     public const string QuitText = "退出";
+    public const string AlmanacText = "图鉴";
 
     // Draw layers, back to front.
     const int SkyOrder = 0, SunOrder = 5, CloudOrder = 10, FarOrder = 20, HandOrder = 30, NearOrder = 40,
@@ -30,7 +31,7 @@ public static class ZhucaidanScene
 
     public static void Build(World world)
     {
-        TextLabel.Declare(AdventureText, MiniGamesText, SettingsText, HelpText, QuitText, TitleArt.Title, TitleArt.Latin);
+        TextLabel.Declare(AdventureText, MiniGamesText, SettingsText, HelpText, QuitText, AlmanacText, TitleArt.Title, TitleArt.Latin);
 
         var cam = world.CreateObject("Main Camera");
         var camera = cam.AddComponent<Camera>();
@@ -46,6 +47,8 @@ public static class ZhucaidanScene
         Music(world);
 
         world.CreateObject("GameStart").AddComponent<Gardenline.Game.Save.GameStart>();
+        // After the start-up, so the stored volumes reach the mixer as soon as the game opens.
+        world.CreateObject("AudioManager").AddComponent<AudioManager>();
     }
 
     const float Ppu = Sprite.DefaultPixelsPerUnit;
@@ -174,8 +177,16 @@ public static class ZhucaidanScene
             var b = ButtonKit.Create(world, name, text, ButtonScheme.Wood, 4, 3.45f, 1.1f, Px(x, 470), order: ButtonOrder, fontSize: 34);
             if (name == "Xiaoyouxi") Nav(b, 1);
             else if (name == "Shezhi") Nav(b, 11);
-            else Press(b, w => w.LoadScene("Xuanguan 4"));
+            else
+            {
+                b.AddComponent<MenuButtonHover>();
+                b.AddComponent<youxishuom>();
+            }
         }
+
+        var almanac = ButtonKit.Create(world, "Tujian", AlmanacText, ButtonScheme.Wood, 4, 2.25f, 0.92f, Px(90, 672), order: ButtonOrder, fontSize: 30);
+        almanac.AddComponent<MenuButtonHover>();
+        almanac.AddComponent<anniuClick>().anniuId = 99;
 
         var quit = ButtonKit.Create(world, "Tuichu", QuitText, ButtonScheme.Red, 3, 2.25f, 0.92f, Px(1190, 672), order: ButtonOrder, fontSize: 30);
         Press(quit, w => w.QuitRequested = true);

@@ -13,11 +13,13 @@ sealed class UiWorld : IDisposable
     public readonly World World;
     readonly string _folder;
 
-    public UiWorld(bool install = true)
+    public UiWorld(bool install = true) : this(null, install) { }
+
+    public UiWorld(IDisplay? display, bool install = true)
     {
         _folder = Path.Combine(Path.GetTempPath(), "gl-ui-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
-        World = new World(seed: 1) { DataFolder = _folder };
+        World = new World(seed: 1, display: display) { DataFolder = _folder };
         World.Log.ToStandardError = false;
         if (install) GameSetup.Install(World);
     }
