@@ -4,6 +4,7 @@ using Gardenline.Desktop;
 using Gardenline.Engine;
 using Gardenline.Game;
 using Gardenline.Game.Audio;
+using Gardenline.Game.Save;
 
 namespace Gardenline.App;
 
@@ -20,10 +21,11 @@ public static class AppRunner
     {
         var dataFolder = DataFolder.Resolve(request.DataDir);
         using var log = new DebugLog();
+        using var signals = new ShutdownSignals(log);
         log.OpenFile(dataFolder);
         try
         {
-            return RunIn(request, dataFolder, log);
+            return RunIn(request, dataFolder, log, signals);
         }
         catch (Exception e)
         {
@@ -33,7 +35,7 @@ public static class AppRunner
         }
     }
 
-    static int RunIn(LaunchRequest request, string dataFolder, DebugLog log)
+    static int RunIn(LaunchRequest request, string dataFolder, DebugLog log, ShutdownSignals signals)
     {
         LaunchOptions.Level = request.Level;
         LaunchOptions.Plants = request.Plants;
@@ -42,6 +44,7 @@ public static class AppRunner
         var stages = Stopwatch.StartNew();
         using var host = new DesktopHost(log);
         var world = new World(seed: request.Seed, audio: host.Audio, display: host.Display, log: log) { DataFolder = dataFolder };
+        signals.World = world;
         GameSetup.Install(world);
         if (request.Dev) DevScenes.Install(world);
         var setupMs = stages.Elapsed.TotalMilliseconds;
@@ -75,7 +78,13 @@ public static class AppRunner
                  $"{beforeMain.TotalMilliseconds:0} ms after the process started before that " +
                  $"(game setup {setupMs:0} ms, scene {sceneMs:0} ms, window + bakes {openMs:0} ms of which atlas {host.AtlasBakeMs:0} ms " +
                  $"for {host.AtlasSpriteCount} sprites and font {host.Fonts?.LastBakeMs ?? 0:0} ms)");
-        if (!shot) { host.Run(); return 0; }
+        if (!shot)
+        {
+            host.Run();
+            // Changes that waited for another copy of the game to let go of the save.
+            if (!SaveFile.FlushPending(log, TimeSpan.FromSeconds(signals.Signalled ? 0.3 : 2))) log.Error("退出时仍有存档修改未能写入（另一个游戏进程占用存档锁）");
+            return 0;
+        }
         return Shot(request, world, host, log);
     }
 

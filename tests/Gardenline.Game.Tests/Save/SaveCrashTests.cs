@@ -70,6 +70,7 @@ public class SaveCrashTests
         };
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(dll);
+        info.ArgumentList.Add("save");
         info.ArgumentList.Add(folder);
         return Process.Start(info)!;
     }
