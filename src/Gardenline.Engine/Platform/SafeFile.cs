@@ -57,6 +57,13 @@ public static class SafeFile
         return kind is FileKind.Regular or FileKind.Missing ? null : Describe(kind);
     }
 
+    /// <summary>Where a symbolic link points (as written in the link), or null when the name is not a link.</summary>
+    public static string? LinkTargetOf(string path)
+    {
+        try { return new FileInfo(path).LinkTarget; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
     /// <summary>Whether something (a file, a directory, a link, even a dangling one) has this name.</summary>
     public static bool Present(string path) => KindOf(path, followLinks: false) != FileKind.Missing;
 
@@ -103,6 +110,22 @@ public static class SafeFile
         if (fd < 0) return;
         Native.fsync(fd);
         Native.close(fd);
+    }
+
+    /// <summary>
+    /// Renames whatever has the name (a file, a FIFO, a folder, a link: the link itself, not its
+    /// target) to a name that must not exist yet. Throws <see cref="IOException"/> on failure.
+    /// </summary>
+    public static void RenameEntry(string from, string to)
+    {
+        if (!Native.Available)
+        {
+            if (Directory.Exists(from) && new DirectoryInfo(from).LinkTarget == null) Directory.Move(from, to);
+            else File.Move(from, to, overwrite: false);
+            return;
+        }
+        if (Present(to)) throw new IOException($"{to} already exists");
+        if (Native.rename(from, to) != 0) throw new IOException(Native.ErrorText(Marshal.GetLastPInvokeError()));
     }
 
     /// <summary>Makes <paramref name="link"/> a second name of <paramref name="existing"/>; false where hard links are not possible.</summary>
@@ -244,6 +267,7 @@ public static class SafeFile
         [DllImport("libc", SetLastError = true)] public static extern int close(int fd);
         [DllImport("libc", SetLastError = true)] public static extern int fsync(int fd);
         [DllImport("libc", SetLastError = true)] public static extern int flock(int fd, int op);
+        [DllImport("libc", SetLastError = true)] public static extern int rename([MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
         [DllImport("libc", SetLastError = true)] public static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string link);
         [DllImport("libc", SetLastError = true)] static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
         [DllImport("libc")] static extern IntPtr strerror(int errno);

@@ -29,6 +29,8 @@ static class AtomicFile
         if (s_fault.Value is { } fails && fails(step, path)) throw new IOException($"No space left on device (injected at {step} {Path.GetFileName(path)})");
     }
 
+    static readonly System.Text.RegularExpressions.Regex OwnTemp = new(@"^\.[0-9]+-[0-9a-f]{12}\.tmp$");
+
     /// <summary>A temporary name beside <paramref name="path"/> that no other writer, in this process or another, uses.</summary>
     static string TempBeside(string path) =>
         $"{path}.{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..12]}.tmp";
@@ -116,7 +118,7 @@ static class AtomicFile
                 if (bytes == null)
                 {
                     Step("rename", aside);
-                    File.Move(path, aside, overwrite: false);
+                    SafeFile.RenameEntry(path, aside);
                 }
                 else
                 {
@@ -157,7 +159,7 @@ static class AtomicFile
                 {
                     var rest = Path.GetFileName(file)[name.Length..];
                     // Only our own pattern: ".tmp" or ".<pid>-<id>.tmp".
-                    if (rest != ".tmp" && !(rest.StartsWith('.') && rest.EndsWith(".tmp") && !rest[1..^4].Contains('.'))) continue;
+                    if (rest != ".tmp" && !OwnTemp.IsMatch(rest)) continue;
                     if (SafeFile.Oddity(file) != null) continue;
                     File.Delete(file);
                     removed++;

@@ -266,7 +266,10 @@ sealed class SaveSlot
         }
         _unreadableNoted = false;
         bool repairDue = _keptUnlocked && _lockDepth > 0;
-        if (read.Ok && !repairDue && _bytes != null && (_state is State.Valid or State.CorruptKept or State.DamagedKept) && _bytes.AsSpan().SequenceEqual(read.Bytes))
+        bool sameAsKept = read.Ok
+            ? _bytes != null && (_state is State.Valid or State.CorruptKept or State.DamagedKept) && _bytes.AsSpan().SequenceEqual(read.Bytes)
+            : _state == State.CorruptKept && _bytes == null && read.Status != SafeReadStatus.Missing && !force;
+        if (!repairDue && sameAsKept)
         {
             (_length, _stampUtc, _checkedUtc) = (info.Length, info.LastWriteTimeUtc, now);
             return;
@@ -342,7 +345,10 @@ sealed class SaveSlot
     void Recover(SafeRead read, string reason, DateTime now, DebugLog log)
     {
         var (fallback, fallbackBytes, source, worthy) = Fallback();
-        var what = read.Status == SafeReadStatus.NotRegular ? $"存档 {_path} {reason}" : $"存档文件损坏（{reason}）: {_path}";
+        var linked = SafeFile.LinkTargetOf(_path);
+        var what = read.Status != SafeReadStatus.NotRegular ? $"存档文件损坏（{reason}）: {_path}"
+            : linked != null ? $"存档 {_path} 是符号链接，它指向的 {linked} {reason}"
+            : $"存档 {_path} {reason}";
 
         // A regular file keeps its name (a second name or a copy is made); anything else is moved.
         var content = read.Bytes != null ? WriteTarget(log) : _path;
@@ -351,7 +357,9 @@ sealed class SaveSlot
         {
             // Keep running on the fallback, and keep the bad file where it is: it may be all
             // the player has, and a later write must not replace it.
-            log.Error($"{what}；无法移走（{moveError}），文件保持原样；本次运行改用{source}的内容，不写入存档");
+            var note = $"{what}；无法移走（{moveError}），文件保持原样；本次运行改用{source}的内容，不写入存档";
+            if (note != _lastWriteFailure) log.Error(note);
+            _lastWriteFailure = note;
             KeepAsIs(read.Bytes, reason, now, log, null, fallback);
             return;
         }
