@@ -130,8 +130,7 @@ public class SaveCrashTests
         };
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(dll);
-        info.ArgumentList.Add("save");
-        info.ArgumentList.Add(folder);
+        foreach (var a in args) info.ArgumentList.Add(a);
         return Process.Start(info)!;
     }
 
