@@ -34,7 +34,7 @@ sealed class SaveSlot
     long _length;
     DateTime _stampUtc, _checkedUtc, _nextRetryUtc;
     string? _lastWriteFailure, _lastBackupProblem, _linkNote, _lockNote;
-    bool _missingNoted, _unreadableNoted, _tempsCleaned, _lockWaitNoted, _keptUnlocked;
+    bool _missingNoted, _unreadableNoted, _tempsCleaned, _lockWaitNoted, _keptUnlocked, _backupUnreadable;
     IDisposable? _lock;
     int _lockDepth;
 
@@ -174,15 +174,20 @@ sealed class SaveSlot
         if (_state == State.Valid && _bytes.AsSpan().SequenceEqual(bytes)) { ClearPending(); return true; }
 
         var started = DateTime.UtcNow;
-        // Only a file known to be a whole record of real progress may become the backup.
-        var error = AtomicFile.Write(WriteTarget(log), bytes, _state == State.Valid && _worthy ? _backup : null, out var backupProblem);
+        // Only a file known to be a whole record of real progress may become the backup, and never
+        // over a backup this run could not read (it may hold more than anything else).
+        var target = WriteTarget(log);
+        var keep = _state == State.Valid && _worthy && !_backupUnreadable ? _backup : null;
+        var error = AtomicFile.Write(target, bytes, keep, out var backupProblem);
         if (backupProblem != null && backupProblem != _lastBackupProblem) log.Warn($"存档备份未能保留: {_backup}: {backupProblem}");
         _lastBackupProblem = backupProblem;
         if (error != null) return Fail(log, error);
 
         _lastWriteFailure = null;
         ClearPending();
-        Accept(data.Clone(), bytes, started, log, worthy: true);
+        // What is on the disk now may become the next backup only once it reads back as written.
+        var back = SafeFile.Read(target, SaveRules.MaxFileBytes);
+        Accept(data.Clone(), bytes, started, log, worthy: back.Ok && back.Bytes.AsSpan().SequenceEqual(bytes));
         return true;
     }
 
@@ -403,6 +408,7 @@ sealed class SaveSlot
         bytes = null;
         var read = SafeFile.Read(_backup, SaveRules.MaxFileBytes);
         if (read.Status == SafeReadStatus.Missing) { note = "没有备份"; return null; }
+        _backupUnreadable = read.Status == SafeReadStatus.Failed;
         if (!read.Ok) { note = $"备份{read.Problem}"; return null; }
         var data = SaveCodec.Parse(read.Bytes, out var reason, out _);
         note = reason == null ? "" : $"备份也无效: {reason}";
