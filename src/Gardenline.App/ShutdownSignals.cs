@@ -37,21 +37,21 @@ sealed class ShutdownSignals : IDisposable
     {
         context.Cancel = true; // ours to handle: the runtime's default would skip the save
         int code = 128 + (context.Signal == PosixSignal.SIGINT ? 2 : 15);
-        if (Interlocked.Exchange(ref _signalled, 1) == 1) { Environment.Exit(code); return; } // a second signal: at once
-        _log.Info($"收到 {context.Signal}，正在退出");
-        if (_world is { } world) world.QuitRequested = true;
+        if (Interlocked.Exchange(ref _signalled, 1) == 1) { _exit(code); return; } // a second signal: at once
+        // Started before anything that could itself get stuck (the log, the save): the last word.
+        var hard = new Thread(() => { Thread.Sleep(Grace * 2); _exit(code); }) { IsBackground = true, Name = "shutdown deadline" };
+        hard.Start();
         var watchdog = new Thread(() =>
         {
             Thread.Sleep(Grace);
-            _log.Warn($"主线程未能及时停下，写入待保存的内容后直接退出");
+            _log.Warn("主线程未能及时停下，写入待保存的内容后直接退出");
             SaveFile.FlushPending(_log, TimeSpan.FromMilliseconds(200));
             _log.Dispose();
-            // Exit runs the runtime's shutdown; should even that not finish, leave without it.
-            var hard = new Thread(() => { Thread.Sleep(300); _exit(code); }) { IsBackground = true };
-            hard.Start();
             Environment.Exit(code);
         }) { IsBackground = true, Name = "shutdown watchdog" };
         watchdog.Start();
+        _log.Info($"收到 {context.Signal}，正在退出");
+        if (_world is { } world) world.QuitRequested = true;
     }
 
     [DllImport("libc", EntryPoint = "_exit")]
