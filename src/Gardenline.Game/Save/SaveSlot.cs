@@ -254,7 +254,7 @@ sealed class SaveSlot
     {
         var now = DateTime.UtcNow;
         var info = new FileInfo(_path);
-        if (!force && _state == State.Missing && !info.Exists && !SafeFile.Present(_path)) return;
+        if (!force && _state == State.Missing && !info.Exists) return;
         bool sameStamp = info.Exists && _state is not (State.Unknown or State.Missing)
                          && info.Length == _length && info.LastWriteTimeUtc == _stampUtc;
         if (!force && sameStamp && _checkedUtc - _stampUtc > StampTrustDelay) return;
