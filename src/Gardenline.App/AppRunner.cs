@@ -4,6 +4,7 @@ using Gardenline.Desktop;
 using Gardenline.Engine;
 using Gardenline.Game;
 using Gardenline.Game.Audio;
+using Gardenline.Game.Save;
 
 namespace Gardenline.App;
 
@@ -20,10 +21,11 @@ public static class AppRunner
     {
         var dataFolder = DataFolder.Resolve(request.DataDir);
         using var log = new DebugLog();
+        using var signals = new ShutdownSignals(log);
         log.OpenFile(dataFolder);
         try
         {
-            return RunIn(request, dataFolder, log);
+            return RunIn(request, dataFolder, log, signals);
         }
         catch (Exception e)
         {
@@ -33,7 +35,7 @@ public static class AppRunner
         }
     }
 
-    static int RunIn(LaunchRequest request, string dataFolder, DebugLog log)
+    static int RunIn(LaunchRequest request, string dataFolder, DebugLog log, ShutdownSignals signals)
     {
         if (request.Command == AppCommand.Sounds) return Sounds(request.Out!, log);
         LaunchOptions.Level = request.Level;
@@ -44,6 +46,7 @@ public static class AppRunner
         var stages = Stopwatch.StartNew();
         using var host = new DesktopHost(log);
         var world = new World(seed: request.Seed, audio: host.Audio, display: host.Display, log: log) { DataFolder = dataFolder };
+        signals.World = world;
         GameSetup.Install(world);
         if (request.Dev) DevScenes.Install(world);
         var setupMs = stages.Elapsed.TotalMilliseconds;
@@ -85,6 +88,8 @@ public static class AppRunner
         {
             host.Run();
             WindowMemory.Remember(world, host.Display);
+            // Changes that waited for another copy of the game to let go of the save.
+            if (!SaveFile.FlushPending(log, TimeSpan.FromSeconds(signals.Signalled ? 0.3 : 2))) log.Error("退出时仍有存档修改未能写入（另一个游戏进程占用存档锁）");
             return 0;
         }
         return Shot(request, world, host, log);

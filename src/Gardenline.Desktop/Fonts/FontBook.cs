@@ -42,35 +42,33 @@ public sealed unsafe class FontBook : IDisposable
     public void Load(IEnumerable<string> texts)
     {
         foreach (var t in texts) AddCodepoints(t);
-        var choice = FontLocator.Find(_log);
-        if (choice == null)
+        bool any = false;
+        foreach (var choice in FontLocator.Candidates(_log))
         {
+            any = true;
+            var fromOverride = choice.Source == FontLocator.OverrideVariable;
+            var next = fromOverride ? "looking for a system font instead" : "using the built-in font (no Chinese)";
+            var face = FontFile.LoadFace(choice.Path, choice.Index, out var problem);
+            if (face == null)
+            {
+                _log.Warn($"cannot use the font {choice.Path} (face {choice.Index}, from {choice.Source}): {problem}; {next}");
+                continue;
+            }
+            _face = face;
+            _fileType = _face[0] == 'O' && _face[1] == 'T' && _face[2] == 'T' && _face[3] == 'O' ? ".otf" : ".ttf";
+            if (!Bake())
+            {
+                _log.Warn($"raylib could not load {choice.Path} (face {choice.Index}, from {choice.Source}); {next}");
+                _face = null;
+                continue;
+            }
+            Description = $"{choice.Path} face {choice.Index} (from {choice.Source})";
+            _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px baked in {LastBakeMs:0} ms");
+            return;
+        }
+        if (!any || FontLocator.FindSystem(_log) == null)
             _log.Warn($"no Chinese font found, so Chinese text will not show; install one with: {InstallHint} (or set {FontLocator.OverrideVariable}=path[:index])");
-            UseFallback();
-            return;
-        }
-        try
-        {
-            var bytes = File.ReadAllBytes(choice.Path);
-            _face = TtcExtractor.ExtractFace(bytes, TtcExtractor.IsCollection(bytes) ? choice.Index : 0);
-            _fileType = _face.Length >= 4 && _face[0] == 'O' && _face[1] == 'T' && _face[2] == 'T' && _face[3] == 'O' ? ".otf" : ".ttf";
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            _log.Warn($"cannot read the font {choice.Path} (face {choice.Index}): {e.Message}; using the built-in font (no Chinese). Fix: {InstallHint}");
-            _face = null;
-            UseFallback();
-            return;
-        }
-        if (!Bake())
-        {
-            _log.Warn($"raylib could not load {choice.Path} (face {choice.Index}); using the built-in font (no Chinese). Fix: {InstallHint}");
-            _face = null;
-            UseFallback();
-            return;
-        }
-        Description = $"{choice.Path} face {choice.Index} (from {choice.Source})";
-        _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px baked in {LastBakeMs:0} ms");
+        UseFallback();
     }
 
     /// <summary>The glyph of a codepoint; false (and a rebake at the end of the frame) when not baked yet.</summary>

@@ -36,17 +36,21 @@ public static class FontLocator
         (@"C:\Windows\Fonts\simhei.ttf", 0),
     };
 
-    public static FontChoice? Find(DebugLog log)
+    /// <summary>The fonts to try in order: the override when set, then the system font.</summary>
+    public static IEnumerable<FontChoice> Candidates(DebugLog log)
     {
         var env = Environment.GetEnvironmentVariable(OverrideVariable);
         if (!string.IsNullOrWhiteSpace(env))
         {
             var (path, index) = ParseOverride(env);
-            if (File.Exists(path)) return new FontChoice(path, index, OverrideVariable);
-            log.Warn($"{OverrideVariable}={env}: file not found; looking for a system font instead");
+            if (SafeFile.Present(path)) yield return new FontChoice(path, index, OverrideVariable);
+            else log.Warn($"{OverrideVariable}={env}: file not found; looking for a system font instead");
         }
-        return FromFontconfig(log) ?? FromWellKnownPaths();
+        if (FindSystem(log) is { } system) yield return system;
     }
+
+    /// <summary>The system font, found without the override.</summary>
+    public static FontChoice? FindSystem(DebugLog log) => FromFontconfig(log) ?? FromWellKnownPaths();
 
     /// <summary>"path" or "path:index"; a trailing ":digits" is the face index.</summary>
     public static (string Path, int Index) ParseOverride(string value)

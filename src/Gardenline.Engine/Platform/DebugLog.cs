@@ -19,7 +19,11 @@ public sealed class DebugLog : IDisposable
     public IReadOnlyList<string> Lines { get { lock (_gate) return _recent.ToArray(); } }
     public event Action<string>? LineWritten;
 
-    /// <summary>Starts writing to "gardenline.log" in the folder (rotating an oversized old one).</summary>
+    /// <summary>
+    /// Starts writing to "gardenline.log" in the folder (rotating an oversized old one). Something
+    /// other than a plain file under that name (a FIFO, a device, a folder) is moved aside, never
+    /// waited on; when even that fails the log goes to standard error only.
+    /// </summary>
     public void OpenFile(string folder)
     {
         lock (_gate)
@@ -28,10 +32,21 @@ public sealed class DebugLog : IDisposable
             {
                 Directory.CreateDirectory(folder);
                 _path = Path.Combine(folder, "gardenline.log");
+                _file?.Dispose();
+                _file = null;
+                if (SafeFile.Oddity(_path) is string odd)
+                {
+                    var aside = $"{_path}.not-a-file-{DateTime.Now:yyyyMMdd-HHmmss}";
+                    try { File.Move(_path, aside); Console.Error.WriteLine($"[log] {_path} {odd}; moved it to {aside}"); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        Console.Error.WriteLine($"[log] {_path} {odd} and cannot be moved ({e.Message}); logging to standard error only");
+                        return;
+                    }
+                }
                 var info = new FileInfo(_path);
                 if (info.Exists && info.Length > MaxFileBytes) File.Move(_path, _path + ".1", overwrite: true);
-                _file?.Dispose();
-                _file = new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+                _file = OpenAppend(_path);
             }
             catch (Exception e)
             {
@@ -39,6 +54,17 @@ public sealed class DebugLog : IDisposable
                 Console.Error.WriteLine($"[log] cannot write the log file in {folder}: {e.Message}");
             }
         }
+    }
+
+    static StreamWriter? OpenAppend(string path)
+    {
+        var stream = SafeFile.OpenAppend(path, out var problem);
+        if (stream == null)
+        {
+            Console.Error.WriteLine($"[log] cannot write the log file {path}: {problem}; logging to standard error only");
+            return null;
+        }
+        return new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }
 
     public void Info(string line) => Write(line);
@@ -61,7 +87,7 @@ public sealed class DebugLog : IDisposable
                     {
                         _file.Dispose();
                         File.Move(_path, _path + ".1", overwrite: true);
-                        _file = new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+                        _file = OpenAppend(_path);
                     }
                 }
                 catch (Exception) { _file = null; }

@@ -14,7 +14,7 @@ public sealed class GameStart : Component
         LoadArrayData();
     }
 
-    /// <summary>Logs the stored cards when the file exists; otherwise writes a new record.</summary>
+    /// <summary>Logs the stored cards when the file exists (or was restored from the backup); otherwise writes a new record.</summary>
     public void LoadArrayData()
     {
         var path = SaveFile.PathOf(World);

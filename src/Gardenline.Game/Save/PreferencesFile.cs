@@ -89,16 +89,17 @@ public static class PreferencesFile
         }
         if (info.Length == entry.Length && info.LastWriteTimeUtc == entry.StampUtc) return entry.Value;
 
-        byte[] bytes;
-        try { bytes = AtomicFile.ReadBounded(path, MaxBytes); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Never blocks on a FIFO or device, reads only a regular file within the cap.
+        var read = SafeFile.Read(path, MaxBytes);
+        if (read.Status == SafeReadStatus.Failed)
         {
             // Perhaps only locked for now: keep what was read last and try again next time.
-            log.Error($"设置文件无法读取（{e.Message}）: {path}；沿用当前设置");
+            log.Error($"设置文件无法读取（{read.Problem}）: {path}；沿用当前设置");
             return entry.Value;
         }
-
-        var parsed = Parse(bytes, out var reason);
+        string? reason = null;
+        var parsed = read.Ok ? Parse(read.Bytes!, out reason) : null;
+        if (!read.Ok) reason = read.Problem;
         if (parsed == null)
         {
             var aside = MoveAside(path, out var moveError);

@@ -11,7 +11,10 @@ namespace Gardenline.Game.Save;
 /// <item><see cref="Update"/> is the read-modify-write every writer uses; <see cref="Write"/>
 /// replaces the whole record. Both return false (and log) when nothing was written.</item>
 /// <item>Writes are atomic and keep the previous good file as "save.json.bak". A damaged file
-/// is moved aside as "save.corrupt-&lt;time&gt;.json" and the backup or a new record takes over.</item>
+/// is kept aside as "save.corrupt-&lt;time&gt;.json" and the backup, the last good record of this
+/// run or a new record takes over; a missing file is restored from a good backup.</item>
+/// <item>Every change holds the lock file "save.json.lock", so two copies of the game never lose
+/// each other's updates; a change that cannot get the lock waits in memory and is retried.</item>
 /// </list>
 /// Nothing here throws; every problem becomes a log line and a safe value. Use the checked views
 /// of <see cref="GameData"/> (<c>OwnedCards</c>, <c>DifficultyLevel</c>, ...) rather than raw fields.
@@ -25,10 +28,45 @@ public static class SaveFile
 
     public static string PathOf(World world) => Path.Combine(world.DataFolder, SaveRules.FileName);
 
+    /// <summary>Whether there is a save file (one restored from the backup counts).</summary>
     public static bool Exists(World world)
     {
-        try { return File.Exists(PathOf(world)); }
-        catch (Exception e) { world.Log.Error($"检查存档失败: {e.Message}"); return false; }
+        lock (Gate)
+        {
+            try { return SlotOf(world).Exists(world.Log); }
+            catch (Exception e) { world.Log.Error($"检查存档失败: {e.Message}"); return false; }
+        }
+    }
+
+    /// <summary>
+    /// Writes the changes that are still waiting for another copy of the game to let go of the
+    /// lock, waiting up to <paramref name="wait"/>. For shutdown. True when nothing is left.
+    /// </summary>
+    public static bool FlushPending(DebugLog log, TimeSpan wait)
+    {
+        if (!Monitor.TryEnter(Gate, wait)) return false; // the main thread is inside the store and will finish it
+        try
+        {
+            bool all = true;
+            foreach (var slot in Slots.Values)
+            {
+                try { all &= slot.FlushPending(log, wait); }
+                catch (Exception e) { log.Error($"写入等待中的存档修改出错: {e.Message}"); all = false; }
+            }
+            return all;
+        }
+        finally { Monitor.Exit(Gate); }
+    }
+
+    /// <summary>Drops what this process knows about the folder's save, as a fresh start of the game would.</summary>
+    internal static void Forget(string folder)
+    {
+        lock (Gate)
+        {
+            var path = Path.GetFullPath(Path.Combine(folder, SaveRules.FileName));
+            if (!Slots.Remove(path, out var slot)) return;
+            foreach (var key in ByFolder.Where(p => p.Value == slot).Select(p => p.Key).ToList()) ByFolder.Remove(key);
+        }
     }
 
     /// <summary>The record as it is now, as a copy the caller may change.</summary>
@@ -64,19 +102,7 @@ public static class SaveFile
     {
         lock (Gate)
         {
-            try
-            {
-                var slot = SlotOf(world);
-                if (!slot.MayReplace(world.Log)) return false;
-                var data = slot.Current(world.Log).Clone();
-                try { change(data); }
-                catch (Exception e)
-                {
-                    world.Log.Error($"修改存档时出错，未写入: {e.GetType().Name}: {e.Message}");
-                    return false;
-                }
-                return slot.Write(data, world.Log);
-            }
+            try { return SlotOf(world).Update(change, world.Log); }
             catch (Exception e)
             {
                 world.Log.Error($"写入存档出错: {e}");

@@ -8,6 +8,8 @@ public static class SaveRules
 {
     public const string FileName = "save.json";
     public const string BackupName = "save.json.bak";
+    /// <summary>The lock file every copy of the game takes before changing the save.</summary>
+    public const string LockName = "save.json.lock";
 
     public const int MaxPlantId = 41;
     public const int MaxZombieId = 12;

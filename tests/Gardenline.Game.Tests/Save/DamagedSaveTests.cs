@@ -147,9 +147,9 @@ public class DamagedSaveTests
     }
 
     [Theory]
-    [InlineData(true, 4)]   // the backup holds the state before the last save
-    [InlineData(false, 0)]  // backup damaged as well: a new record
-    public void CorruptMainFile_IsReplacedByTheBackupWhenItIsValid(bool backupValid, int expectedMaoxian)
+    [InlineData(true, 4, "已改用备份")]              // the backup holds the state before the last save
+    [InlineData(false, 6, "已改用本次运行最后读到的有效记录")] // backup damaged as well: what this run last read
+    public void CorruptMainFile_IsReplacedByTheBackupOrTheLastGoodRecord(bool backupValid, int expectedMaoxian, string message)
     {
         using var box = new SaveSandbox();
         box.Start();
@@ -164,7 +164,7 @@ public class DamagedSaveTests
 
         Assert.Equal(expectedMaoxian, data.Maoxian);
         Assert.Single(box.CorruptFiles());
-        Assert.Contains(box.Log.Lines, l => l.Contains("存档文件损坏") && l.Contains(backupValid ? "已改用备份" : "已改用新存档"));
+        Assert.Contains(box.Log.Lines, l => l.Contains("存档文件损坏") && l.Contains(message));
         Assert.Equal(expectedMaoxian, (int)JsonNode.Parse(box.SaveBytes())!["Maoxian"]!);
     }
 

@@ -21,7 +21,7 @@ public class SaveCrashTests
 
         for (int run = 0; run < 24; run++)
         {
-            using (var probe = StartProbe(box.Folder))
+            using (var probe = StartProbe("save", box.Folder))
             {
                 // A generous guard against a hung child, not a speed check.
                 var ready = await probe.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
@@ -58,7 +58,67 @@ public class SaveCrashTests
     // Mirrors the probe's own naming: the length changes from save to save.
     static string ProbeName(int k) => $"probe-{k}-" + new string('x', 100 + k * 37 % 400);
 
-    static Process StartProbe(string folder)
+    /// <summary>
+    /// A child repairs a damaged save from a good backup over and over and is killed at random
+    /// moments, in several folders at once. After every kill the save must still be there, the
+    /// backup untouched, and the next start must read the backup's progress.
+    /// </summary>
+    [Fact]
+    public async Task KilledWhileRepairing_NeverLosesTheSaveOrTheBackup()
+    {
+        const int Lanes = 6, KillsPerLane = 50;
+        var kills = await Task.WhenAll(Enumerable.Range(0, Lanes).Select(lane => Task.Run(async () =>
+        {
+            using var box = new SaveSandbox();
+            var good = new GameData { Maoxian = 17, wujinceng = 3, scores = [0, 1, 5, 9, 30] };
+            File.WriteAllBytes(box.BackupPath, SaveCodec.Serialize(good, out _)!);
+            var backup = File.ReadAllBytes(box.BackupPath);
+            File.WriteAllText(box.SavePath, "{");
+            var random = new Random(7100 + lane);
+            for (int run = 0; run < KillsPerLane; run++)
+            {
+                using (var probe = StartProbe("repair", box.Folder))
+                {
+                    var ready = await probe.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                    Assert.Equal("ready", ready);
+                    await Task.Delay(random.Next(0, 12));
+                    probe.Kill(entireProcessTree: true);
+                    await probe.WaitForExitAsync();
+                }
+                Assert.True(File.Exists(box.SavePath), $"lane {lane} run {run}: no save.json after the kill");
+                Assert.Equal(backup, File.ReadAllBytes(box.BackupPath));
+                SaveFile.Forget(box.Folder);
+                var data = SaveFile.Read(box.World);
+                Assert.Equal((17, 3), (data.Maoxian, data.wujinceng));
+            }
+            return KillsPerLane;
+        })));
+        Assert.Equal(Lanes * KillsPerLane, kills.Sum());
+    }
+
+    /// <summary>Two copies of the game add to one counter at the same time: not one update may be lost.</summary>
+    [Fact]
+    public async Task TwoProcessesUpdatingAtOnce_LoseNoUpdate()
+    {
+        const int Each = 2000;
+        using var box = new SaveSandbox();
+        box.Start();
+        var probes = new[] { StartProbe("count", box.Folder, Each.ToString()), StartProbe("count", box.Folder, Each.ToString()) };
+        try
+        {
+            foreach (var p in probes)
+                Assert.Equal("done", await p.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(3)));
+        }
+        finally
+        {
+            foreach (var p in probes) { if (!p.HasExited) p.Kill(entireProcessTree: true); p.Dispose(); }
+        }
+        SaveFile.Forget(box.Folder);
+        Assert.Equal(2 * Each, SaveFile.Read(box.World).wujinceng);
+        Assert.Empty(Directory.GetFiles(box.Folder, "*.tmp"));
+    }
+
+    static Process StartProbe(params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Gardenline.SaveCrashProbe.dll");
         Assert.True(File.Exists(dll), $"missing {dll}");
@@ -70,7 +130,7 @@ public class SaveCrashTests
         };
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(dll);
-        info.ArgumentList.Add(folder);
+        foreach (var a in args) info.ArgumentList.Add(a);
         return Process.Start(info)!;
     }
 

@@ -1,3 +1,4 @@
+using Gardenline.Engine;
 using SkiaSharp;
 
 namespace Gardenline.Game.Art.Ui;
@@ -49,7 +50,8 @@ public static class UiTypeface
             if (!string.IsNullOrWhiteSpace(env))
             {
                 var (path, index) = SplitIndex(env);
-                if (File.Exists(path) && SKTypeface.FromFile(path, index) is { } chosen && Covers(chosen, Probe)) return chosen;
+                // Skia would wait for ever on a FIFO and read a device without end: plain files only.
+                if (File.Exists(path) && SafeFile.Oddity(path) == null && SKTypeface.FromFile(path, index) is { } chosen && Covers(chosen, Probe)) return chosen;
             }
             foreach (var path in s_wellKnown)
                 if (File.Exists(path) && FromCollection(path) is { } found) return found;
