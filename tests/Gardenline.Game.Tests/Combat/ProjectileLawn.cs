@@ -30,6 +30,7 @@ sealed class ProjectileLawn : IDisposable
         if (atRow is int r) z.Object.Position = new Vector3(x, BattleLayout.SpawnY(r), 0);
         B.StepFrames(1);
         if (!walks && z.Anim != null) z.Anim.Enabled = false;
+        z.Object.Position = new Vector3(x, z.Object.Position.Y, 0);
         if (hp is int h) z.ZombieHp = z.maxZombieHp = h;
         return z;
     }
