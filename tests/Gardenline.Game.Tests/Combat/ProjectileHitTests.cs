@@ -223,4 +223,19 @@ public sealed class ProjectileHitTests
         Assert.True(lawn.StepUntil(() => shot.Object.IsGone, 6f), $"still at {shot.Object.Position}");
         Assert.True(lawn.World.ObjectCount < before);
     }
+
+    // The zombie's shot lowers the health of the plants it meets and flies over the low ones.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(16, false)]
+    public void A_zombie_shot_hits_a_standing_plant_and_passes_over_a_low_one(int plantId, bool hit)
+    {
+        using var lawn = new ProjectileLawn();
+        var plant = Gardenline.Game.Lawn.gezi.plantPlant(lawn.World, 2, 2, plantId, false)!.GetComponent<Planting>()!;
+        var shot = lawn.Fire(ShotPaths.ZombiePea, 2, plant.Object.Position.X + 2f, y: plant.Object.Position.Y + 0.2f);
+        lawn.Step(1.5f);
+
+        Assert.Equal(hit, shot.isPeng);
+        Assert.Equal(plant.maxHP - (hit ? shot.damage : 0), plant.HP);
+    }
 }

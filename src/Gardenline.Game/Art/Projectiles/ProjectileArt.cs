@@ -24,7 +24,7 @@ public static class ProjectileArt
         ShotLook.VenomPea => Make(look, 0.46f, 0.46f, c => { Ball(c, 0.17f, new SKColor(0xa8, 0x5c, 0xe0)); Spots(c, 0.17f, new SKColor(0xd8, 0xf0, 0x5a)); }),
         ShotLook.StunPea => Make(look, 0.46f, 0.46f, c => { Ball(c, 0.17f, new SKColor(0x3c, 0xc8, 0xb4)); Swirl(c, 0.13f, new SKColor(0xe8, 0xff, 0xf8)); }),
         ShotLook.GhostPea => Make(look, 0.56f, 0.56f, c => { Aura(c, 0.27f, new SKColor(0x40, 0xf0, 0xff, 0x90)); Ball(c, 0.16f, new SKColor(0x7c, 0xf4, 0xff, 0xd8), new SKColor(0x1c, 0x70, 0x88)); Ring(c, 0.21f, new SKColor(0xe0, 0xff, 0xff, 0xc0)); }),
-        ShotLook.Petal => Make(look, 0.56f, 0.34f, PetalShot),
+        ShotLook.Petal => Make(look, 0.56f, 0.4f, PetalShot),
         ShotLook.BigPea => Make(look, 0.86f, 0.86f, c => { Aura(c, 0.42f, new SKColor(0xff, 0xe0, 0x60, 0x70)); Ball(c, 0.32f, new SKColor(0x4c, 0xb0, 0x2c)); Ring(c, 0.24f, new SKColor(0xf0, 0xc0, 0x30)); }),
         ShotLook.FallingPea => Make(look, 1.0f, 0.44f, FallingPea, pivotX: 0.78f),
         ShotLook.Cabbage => Make(look, 0.62f, 0.6f, Cabbage),
@@ -130,7 +130,7 @@ public static class ProjectileArt
     static void PetalShot(SKCanvas c)
     {
         float w = 0.25f * U;
-        using var petal = Ink.Leaf(-w, 0, w, 0, 0.05f * U);
+        using var petal = Ink.Leaf(-w, 0, w, 0, 0.085f * U);
         Ink.Shape(c, petal, new SKColor(0xf4, 0xd0, 0x3c), 2f, new SKColor(0x8a, 0x64, 0x10));
         Ink.Line(c, -w * 0.7f, 0, w * 0.6f, 0, 1.2f, new SKColor(0xff, 0xf4, 0xb0));
     }
@@ -219,7 +219,7 @@ public static class ProjectileArt
 
     static void Bamboo(SKCanvas c)
     {
-        float w = 0.38f * U, h = 0.12f * U;
+        float w = 0.33f * U, h = 0.12f * U;
         using var stalk = Ink.RoundRect(-w, -h, w * 2, h * 2, h * 0.5f);
         Ink.Shape(c, stalk, new SKColor(0x9c, 0xcc, 0x4c), 2.4f, new SKColor(0x3c, 0x5c, 0x14));
         Ink.Line(c, -w * 0.15f, -h, -w * 0.15f, h, 2.4f, new SKColor(0x5c, 0x84, 0x24));
