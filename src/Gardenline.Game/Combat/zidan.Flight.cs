@@ -14,7 +14,7 @@ public sealed partial class zidan
     public const float BirthAge = 1.001f;
     /// <summary>A lob aims no further than this, and aims here when its row is empty.</summary>
     public const float LobReach = 11.5f;
-    public const float LobLife = 9.3f, SpinLife = 15f, ShortRangeLife = 1.68f, LongSporeLife = 1.773f;
+    public const float LobLife = 9.3f, SpinLife = 15f, HomingLife = 20f, ShortRangeLife = 1.68f, LongSporeLife = 1.773f;
     /// <summary>The spent projectile lingers (its hit sound still playing) before it goes.</summary>
     public const float SpentLife = 3.3f;
     public const float SpinTurn = -120f, KindSpin = -720f, HomingTurn = 188.5f, HomingIdleSpeed = 2f;
@@ -43,8 +43,9 @@ public sealed partial class zidan
     /// <summary>In front of the plants of its row and behind its zombies; a lob falls in front of them.</summary>
     void SortIntoRow()
     {
-        // Shots that fly free of their row are drawn with the row they start in.
-        int row = yundongState is Straight or Lob ? Math.Clamp(Line, 0, BattleLayout.Rows - 1) : RowAt(Object.Position.Y);
+        // Homing and spinning shots fly free of any row (and launchers leave their row unset):
+        // they are drawn with the row they start in.
+        int row = yundongState is Homing or Spinning ? RowAt(Object.Position.Y) : Math.Clamp(Line, 0, BattleLayout.Rows - 1);
         int order = yundongState == Lob ? 200 * row + 195 : 200 * row + 60;
         foreach (var s in Object.GetComponentsInChildren<SpriteRenderer>()) s.SortingOrder = order;
     }
@@ -152,6 +153,12 @@ public sealed partial class zidan
                 Object.Rotation += SpinTurn * dt;
                 break;
             case Homing:
+                // One that keeps circling a target it cannot touch must not stay for ever.
+                if (liveTime > HomingLife)
+                {
+                    PlayVanish(Object.Position);
+                    World.Remove(Object);
+                }
                 if (!Home(dt)) return;
                 break;
         }
