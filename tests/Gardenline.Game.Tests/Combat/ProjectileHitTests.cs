@@ -238,4 +238,21 @@ public sealed class ProjectileHitTests
         Assert.Equal(hit, shot.isPeng);
         Assert.Equal(plant.maxHP - (hit ? shot.damage : 0), plant.HP);
     }
+
+    // Short-range shots give out at their range; the same shot launched as a long one flies on.
+    [Theory]
+    [InlineData(ShotPaths.Spore, true, 0.67f, 0.69f)]
+    [InlineData(ShotPaths.IceSpore, true, 0.67f, 0.69f)]
+    [InlineData(ShotPaths.Spore, false, 0.67f, float.NaN)]
+    [InlineData(ShotPaths.Pea, true, 0.67f, float.NaN)]
+    [InlineData(ShotPaths.LongSpore, false, 0.76f, 0.8f)]
+    public void A_short_range_shot_vanishes_at_its_range(string path, bool xiaopen, float stillThere, float goneBy)
+    {
+        using var lawn = new ProjectileLawn();
+        var shot = lawn.Fire(path, 2, -3f, set: s => s.isXiaopen = xiaopen);
+        lawn.Step(stillThere);
+        Assert.False(shot.Object.IsGone);
+        lawn.Step((float.IsNaN(goneBy) ? 1.2f : goneBy) - stillThere);
+        Assert.Equal(!float.IsNaN(goneBy), shot.Object.IsGone);
+    }
 }
