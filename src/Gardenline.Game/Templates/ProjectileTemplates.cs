@@ -53,7 +53,15 @@ public static class ProjectileTemplates
     };
 
     public const string VanishPrefix = "效果/溅";
-    public static string VanishPath(Splash s) => VanishPrefix + s;
+    /// <summary>Where a shot of this colour ends: "效果/溅绿", "效果/溅冰", ...</summary>
+    public static string VanishPath(Splash s) => VanishPrefix + s_names[s];
+
+    static readonly Dictionary<Splash, string> s_names = new()
+    {
+        [Splash.Green] = "绿", [Splash.Ice] = "冰", [Splash.Fire] = "火", [Splash.Venom] = "毒", [Splash.Teal] = "青",
+        [Splash.Ghost] = "幻", [Splash.Gold] = "金", [Splash.Red] = "红", [Splash.Wood] = "木", [Splash.Spore] = "孢",
+        [Splash.Grey] = "灰",
+    };
 
     static readonly Dictionary<Splash, SKColor> s_colours = new()
     {
@@ -105,7 +113,7 @@ public static class ProjectileTemplates
     /// <summary>A bright burst and droplets thrown back and down: where a shot ends.</summary>
     static SceneObject Vanish(World world, string name, SKColor colour)
     {
-        var root = world.CreateObject("溅" + name);
+        var root = world.CreateObject("溅" + s_names[Enum.Parse<Splash>(name)]);
         var burst = Emitter(world, root, "burst", SplashArt.Burst(name, colour), burst: 1, duration: 0.4f);
         burst.Spread = 0; burst.SpeedMin = 0; burst.SpeedMax = 0;
         burst.LifetimeMin = burst.LifetimeMax = 0.18f;
