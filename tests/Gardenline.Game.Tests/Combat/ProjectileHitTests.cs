@@ -255,4 +255,23 @@ public sealed class ProjectileHitTests
         lawn.Step((float.IsNaN(goneBy) ? 1.2f : goneBy) - stillThere);
         Assert.Equal(!float.IsNaN(goneBy), shot.Object.IsGone);
     }
+
+    [Fact]
+    public void A_bamboo_bolt_pushes_back_the_zombies_around_its_hit_in_that_row_only()
+    {
+        using var lawn = new ProjectileLawn();
+        var hit = lawn.Zombie(0, 2, 5f);
+        var near = lawn.Zombie(0, 2, 6f);
+        var far = lawn.Zombie(0, 2, 7.5f);
+        var above = lawn.Zombie(0, 1, 5f);
+        var shot = lawn.Fire(ShotPaths.Bamboo, 2, 2f);
+        Assert.True(lawn.StepUntil(() => shot.isPeng, 2f), "the bolt missed");
+        lawn.Step(0.2f);
+
+        Assert.Equal(new[] { shot.damage + zidan.PushSplash, zidan.PushSplash, 0, 0 },
+            new[] { hit, near, far, above }.Select(z => z.maxZombieHp - z.ZombieHp));
+        var xs = new[] { hit, near, far, above }.Select(z => z.Object.Position.X).ToArray();
+        var expected = new[] { 5f + zidan.PushBy, 6f + zidan.PushBy, 7.5f, 5f };
+        for (int i = 0; i < xs.Length; i++) Assert.Equal(expected[i], xs[i], 0.001f);
+    }
 }
