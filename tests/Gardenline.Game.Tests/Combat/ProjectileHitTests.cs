@@ -274,4 +274,23 @@ public sealed class ProjectileHitTests
         var expected = new[] { 5f + zidan.PushBy, 6f + zidan.PushBy, 7.5f, 5f };
         for (int i = 0; i < xs.Length; i++) Assert.Equal(expected[i], xs[i], 0.001f);
     }
+
+    // The thorn gathers speed by game time: a pause holds it, double speed doubles the gain per frame.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 6f)]
+    [InlineData(2f, 12f)]
+    public void A_thorn_speeds_up_by_game_time(float timeScale, float gainPerRealSecond)
+    {
+        using var lawn = new ProjectileLawn();
+        lawn.Zombie(0, 2, 8f);
+        var shot = lawn.Fire(ShotPaths.Thorn, 2, -2f);
+        lawn.Step(0.1f);
+        float before = shot.speed;
+        lawn.World.Time.TimeScale = timeScale;
+        lawn.Step(0.25f);
+        lawn.World.Time.TimeScale = 1;
+
+        Assert.Equal(gainPerRealSecond * 0.25f, shot.speed - before, 0.05f);
+    }
 }
