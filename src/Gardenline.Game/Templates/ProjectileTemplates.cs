@@ -47,7 +47,7 @@ public static class ProjectileTemplates
         new(Thorn,      1,  zidan.Homing,   20,  3f,   ShotLook.Thorn,      Splash.Wood,  0.25f, "plants 15, 18"),
         new(Spore,      7,  zidan.Straight, 20,  5f,   ShotLook.Spore,      Splash.Spore, 0.3f,  "plant 20 (short range)"),
         new(IceSpore,   8,  zidan.Straight, 15,  5f,   ShotLook.IceSpore,   Splash.Ice,   0.3f,  "plant 21 (short range)"),
-        new(LongSpore,  17, zidan.Straight, 20,  6f,   ShotLook.LongSpore,  Splash.Spore, 0.4f,  "plant 34", BoxWide: 0.9f),
+        new(LongSpore,  17, zidan.Straight, 20,  8f,   ShotLook.LongSpore,  Splash.Spore, 0.4f,  "plant 34", BoxWide: 0.9f),
         new(ZombiePea,  3,  zidan.Straight, 20,  -5f,  ShotLook.ZombiePea,  Splash.Grey,  0.3f,  "zombie 5 (the shooting pole zombie)"),
         new(Star,       0,  zidan.Spinning, 20,  5f,   ShotLook.Star,       Splash.Gold,  0.35f, "plant 14 (its rings)"),
     };
