@@ -16,6 +16,7 @@ public static class GameSetup
         GameSounds.Install(world);
         PlantTemplates.Install(world);
         EffectTemplates.Install(world);
+        ProjectileTemplates.Install(world);
         ZombieTemplates.Install(world);
         CardTemplates.Install(world);
         BattleTemplates.Install(world);

@@ -9,13 +9,17 @@ public static class ShotPaths
     public const string Pea = "子弹/豌豆";
     public const string FrostPea = "子弹/冰豌豆";
     public const string FirePea = "子弹/火豌豆";
+    public const string VenomPea = "子弹/毒豌豆";
     public const string StunPea = "子弹/晕豌豆";
     /// <summary>The homing pea of ID 4, which the plant loads by this path itself.</summary>
     public const string GhostPea = "子弹/全息豌豆";
     /// <summary>ID 38's petals: the four-way burst and the homing shots.</summary>
     public const string PeaPetal = "子弹/豆花";
     public const string BigPea = "子弹/巨豆炮";
+    /// <summary>What the big pea calls down on its target.</summary>
+    public const string FallingPea = "子弹/坠豆";
     public const string Cabbage = "子弹/菜团";
+    public const string FrostBerry = "子弹/冰莓";
     public const string Melon = "子弹/溅瓜";
     public const string Gourd = "子弹/毒葫芦";
     public const string Seed = "子弹/榴籽";

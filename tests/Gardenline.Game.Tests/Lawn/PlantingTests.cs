@@ -131,7 +131,8 @@ public class PlantingTests
         Assert.Equal(new[] { (10, 6, 3), (First.LonePlantId, 4, 1) }, plants.Select(p => (p.ID, p.X, p.Y)).ToArray());
         var lone = plants[1];
         Assert.Equal((999999, 999999, 1f), (lone.HP, lone.maxHP, lone.shootTime));
-        Assert.InRange(lone.liveTime, 0.98f, 0.99f);
+        // Its preset timer has run the few frames since, short of its first shot.
+        Assert.InRange(lone.liveTime, 0.98f, 1f);
     }
 
     [Fact]
