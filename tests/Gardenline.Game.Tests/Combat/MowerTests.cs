@@ -67,12 +67,13 @@ public sealed class MowerTests
         var atStop = lawn.Send(0, Row, x: xiaotuiche.RowStopX);
         var beyond = lawn.Send(0, Row, x: xiaotuiche.RowStopX + 0.1f);
         var otherRow = lawn.Send(0, Row + 1, x: 1);
-        // Stepping would carry them on; put them back where the rule looks.
+        var trigger = OnMower(lawn, 0, Row);
+        // Stepping has carried them on; put them back where the rule looks (the contact comes
+        // before the walk in the next frame).
         atStop.Object.Position = atStop.Object.Position with { X = xiaotuiche.RowStopX };
         beyond.Object.Position = beyond.Object.Position with { X = xiaotuiche.RowStopX + 0.1f };
-        var trigger = OnMower(lawn, 0, Row);
         var audio = (NullAudioDevice)lawn.World.Audio;
-        lawn.Frame(3);
+        lawn.World.Step(0.02f); // one physics step, at once
 
         Assert.True(mower.Fired);
         foreach (var z in new[] { atStop, trigger })
