@@ -144,7 +144,11 @@ public sealed partial class Zombie
     /// <see cref="MealGap"/>. The gap is measured from the last contact step rather than by adding
     /// frame times, so a long frame (several physics steps, all still touching) cannot end a meal.
     /// </summary>
-    void StartHuiWalk()
+    void StartHuiWalk() => HuiWalk();
+
+    // Its work is all in the frame it starts, so it runs in place rather than as a routine that
+    // would only wait out its tenth of a second, one more every frame of every meal.
+    void HuiWalk()
     {
         if (!isPeng) return;
         Pengtime = (float)(Time.Now - _lastMealContact);
