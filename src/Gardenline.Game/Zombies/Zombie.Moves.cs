@@ -28,6 +28,7 @@ public sealed partial class Zombie
     public const float JumpSpeed = 1.35f, LandedSpeed = 1.1f, GaspSpeed = 0.4f, RageSpeed = 7f;
 
     Vector3 _shadowScale = Vector3.One;
+    double _stunnedUntil;
     bool _toldNoPea;
     readonly List<SceneObject> _rowScratch = new();
 
@@ -175,7 +176,11 @@ public sealed partial class Zombie
     public IEnumerator yun05s()
     {
         if (Anim is { } a) a.Enabled = false;
+        double until = Time.Now + StunSeconds;
+        _stunnedUntil = Math.Max(_stunnedUntil, until);
         yield return Wait.Seconds(StunSeconds);
+        // A second stun that came meanwhile runs its own full length: the earlier end does not cut it short.
+        if (_stunnedUntil > until) yield break;
         if (Anim is { } b) b.Enabled = true;
     }
 }

@@ -32,11 +32,19 @@ public sealed class ZombieWalkTests
         Assert.Equal(x0 - rate * z.walkSpeed, z.Object.Position.X, 2);
     }
 
-    [Fact]
-    public void Stunned_zombie_stands_frozen_for_a_while()
+    /// <summary>A stun freezes the zombie for 0.888 s; a second stun half-way through runs its own full length.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stunned_zombie_stands_frozen_for_a_while(bool stunnedAgain)
     {
         using var lawn = ZombieLawn.Start();
         var z = lawn.Send(0);
+        if (stunnedAgain)
+        {
+            z.xuanyun();
+            lawn.Step(0.5f);
+        }
         z.xuanyun();
         float x0 = z.Object.Position.X;
         lawn.Step(0.85f);
