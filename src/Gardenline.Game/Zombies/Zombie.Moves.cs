@@ -173,6 +173,17 @@ public sealed partial class Zombie
     /// <summary>Stuns the zombie (its pose frozen, not advancing) for <see cref="StunSeconds"/>.</summary>
     public void xuanyun() => StartRoutine(yun05s());
 
+    /// <summary>
+    /// Per frame: a stun whose routine was run by someone else (a shot, removed on its hit) and
+    /// died with it still ends on time.
+    /// </summary>
+    void EndLostStun()
+    {
+        if (_stunnedUntil <= 0 || Time.Now < _stunnedUntil) return;
+        _stunnedUntil = 0;
+        if (Anim is { Enabled: false } a) a.Enabled = true;
+    }
+
     public IEnumerator yun05s()
     {
         if (Anim is { } a) a.Enabled = false;
@@ -181,6 +192,7 @@ public sealed partial class Zombie
         yield return Wait.Seconds(StunSeconds);
         // A second stun that came meanwhile runs its own full length: the earlier end does not cut it short.
         if (_stunnedUntil > until) yield break;
+        _stunnedUntil = 0;
         if (Anim is { } b) b.Enabled = true;
     }
 }
