@@ -120,7 +120,7 @@ public sealed class ZombieEatingTests
         Assert.Equal(hp - Zombie.BiteHp, plant.HP);
     }
 
-    /// <summary>Only the walnut-like plant 30 draws 0 or 1: a zombie with the same number passes it; a plant of another row is never eaten.</summary>
+    /// <summary>Only the ghost shell (30) draws 0 or 1: a zombie with the same number passes it; a plant of another row is never eaten.</summary>
     [Theory]
     //          same number  other row  eats
     [InlineData(false,       false,     true)]
