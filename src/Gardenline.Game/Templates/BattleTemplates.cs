@@ -68,7 +68,7 @@ public static class BattleTemplates
 
     static Keyframe K(float t, float v) => new(t, v);
 
-    /// <summary>The mower: a sprite unit with its shadow, a collider at the deck and the mower behaviour.</summary>
+    /// <summary>The mower: a sprite unit with its shadow, a collider at the deck, its engine's sound source and the mower behaviour (its puff when it goes off).</summary>
     static SceneObject Mower(World world)
     {
         var root = world.CreateObject("小推车");
@@ -83,7 +83,8 @@ public static class BattleTemplates
         var box = root.AddComponent<Collider>();
         box.Size = new Vector2(1.05f, 0.75f);
         box.Offset = new Vector2(0.2f, -0.1f);
-        root.AddComponent<xiaotuiche>();
+        root.AddComponent<SoundSource>();
+        root.AddComponent<xiaotuiche>().vanishEffect = world.Templates.Load(MowerPuffPath);
         return root;
     }
 

@@ -42,6 +42,21 @@ public static class ZombieTemplates
         t.Register(ArmEffectPath, t.Load($"{ArmEffectPath}0")!);
         t.Register(OneDefEffectPath, t.Load($"{OneDefEffectPath}_2")!);
         t.Register(TwoDefEffectPath, t.Load($"{TwoDefEffectPath}_11")!);
+        if (!t.Contains(Zombies.Zombie.PowPath)) t.Register(Zombies.Zombie.PowPath, Pow);
+    }
+
+    /// <summary>The sprinter's strike flash: the burst pops in front of the rows and fades (its creator removes it).</summary>
+    static SceneObject Pow(World world)
+    {
+        var root = world.CreateObject("Pow");
+        root.AddComponent<SortingGroup>().SortingOrder = EffectTemplates.EffectOrder;
+        var burst = world.CreateObject("burst", root);
+        burst.AddComponent<SpriteRenderer>().Sprite = ZombiePow.Burst();
+        root.AddComponent<EffectDuration>().Duration = ZombiePow.Seconds;
+        var anim = root.AddComponent<AnimationPlayer>();
+        anim.AddClip(ZombiePow.Clip());
+        anim.Play(ZombiePow.State);
+        return root;
     }
 
     static SceneObject Zombie(World world, int id, Template head, Template arm, Template one, Template two)

@@ -21,6 +21,7 @@ public sealed partial class Zombie
         UpdateSlow(dt);
         UpdatePoison(dt);
         UpdateWudi(dt);
+        EndLostStun();
         if (Object.CompareTag(PreviewTag))
         {
             IdleStep();

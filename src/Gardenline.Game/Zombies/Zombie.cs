@@ -11,7 +11,8 @@ namespace Gardenline.Game.Zombies;
 /// preview zombies). The Id selects the kind. A zombie never moves itself while walking: its walk
 /// and run clips carry it left, so the animation speed is its pace. This file holds the fields,
 /// the creation set-up and the damage; the per-frame order is in <c>Zombie.Frame.cs</c>, the
-/// losses (armour, arm, head, death) in <c>Zombie.Losses.cs</c>, the moves in <c>Zombie.Moves.cs</c>.
+/// losses (armour, arm, head, death) in <c>Zombie.Losses.cs</c>, eating in <c>Zombie.Eating.cs</c>,
+/// the moves in <c>Zombie.Moves.cs</c>.
 /// </summary>
 public sealed partial class Zombie : Component
 {

@@ -32,12 +32,31 @@ public sealed class ZombieWalkTests
         Assert.Equal(x0 - rate * z.walkSpeed, z.Object.Position.X, 2);
     }
 
-    [Fact]
-    public void Stunned_zombie_stands_frozen_for_a_while()
+    /// <summary>
+    /// A stun freezes the zombie for 0.888 s; a second stun half-way through runs its own full
+    /// length; a stun whose routine ran on a shot that is gone at once still ends.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Stunned_zombie_stands_frozen_for_a_while(bool stunnedAgain, bool byAShot)
     {
         using var lawn = ZombieLawn.Start();
         var z = lawn.Send(0);
-        z.xuanyun();
+        if (stunnedAgain)
+        {
+            z.xuanyun();
+            lawn.Step(0.5f);
+        }
+        if (byAShot)
+        {
+            var shot = lawn.World.CreateObject("shot");
+            var holder = shot.AddComponent<Gardenline.Game.Combat.zidan>();
+            holder.StartRoutine(z.yun05s());
+            lawn.World.Remove(shot);
+        }
+        else z.xuanyun();
         float x0 = z.Object.Position.X;
         lawn.Step(0.85f);
         Assert.Equal(x0, z.Object.Position.X);
