@@ -171,8 +171,7 @@ public sealed class seedChooseBottom : Component
                 World.Remove(puff, Math.Max(0.05f, (fx?.Duration ?? 1f) - 0.2f));
             }
             if (mower.GetComponent<xiaotuiche>() is { } m) m.line = r;
-            // Each row's mower is drawn with that row, just behind its plants.
-            if (mower.GetComponent<SortingGroup>() is { } g) g.SortingOrder = SortingSet.PlantOrder(r, 0) - 2;
+            if (mower.GetComponent<SortingGroup>() is { } g) g.SortingOrder = SortingSet.MowerOrder(r);
         }
     }
 }
