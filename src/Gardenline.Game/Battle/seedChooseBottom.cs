@@ -59,6 +59,10 @@ public sealed class seedChooseBottom : Component
     {
         if (Opened || First.gameState != 0) return;
         First.gameState = 1;
+        // A press as the boards land must not leave them standing: their slide-in would end by
+        // killing the slide-out, and the chooser would cover the lawn for the whole battle.
+        Object.KillTweens();
+        xuanka?.KillTweens();
         Object.MoveLocalY(BattleLayout.StartButtonGoneY, 0.5f, Ease.InOutSine);
         xuanka?.MoveLocalY(BattleLayout.ChooserGoneY, 0.5f, Ease.InOutSine);
         Open();
