@@ -133,4 +133,18 @@ public class BattleFramingTests
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [Fact]
+    public void EachMowerDrawsInFrontOfItsRowsPlantsAndBehindItsZombies()
+    {
+        using var b = BattleFixture.Start(level: 0, cards: new[] { 0 });
+        var mowers = b.World.FindAllByName("小推车").Select(o => o.GetComponent<Combat.xiaotuiche>()!).ToList();
+        Assert.Equal(BattleLayout.Rows, mowers.Count);
+        foreach (var m in mowers)
+        {
+            int order = m.Object.GetComponent<SortingGroup>()!.SortingOrder, row = m.line;
+            Assert.True(order > SortingSet.PlantOrder(row, 0) && order > SortingSet.PlantOrder(row, BattleLayout.Columns - 1), $"row {row}: {order}");
+            Assert.True(order < SortingSet.ZombieOrder(row, 0), $"row {row}: {order}");
+        }
+    }
 }
