@@ -11,6 +11,8 @@ public class CommandLineTests
     [InlineData("shot --help", "Help")]
     [InlineData("-h", "Help")]
     [InlineData("shot --scene Zhucaidan --out a.png", "Shot")]
+    [InlineData("shot --scene Zhucaidan --out a.JPG", "Shot")]
+    [InlineData("shot --scene Zhucaidan --out dir.v2/a.jpeg", "Shot")]
     [InlineData("--seed=-5 --data-dir /tmp/x play --dev", "Play")]
     public void Good_command_lines_pick_the_command(string line, string command)
     {
@@ -42,6 +44,9 @@ public class CommandLineTests
     [InlineData("play --scene Zhucaidan", "--scene belongs to the shot command")]
     [InlineData("shot --out a.png", "shot needs --scene")]
     [InlineData("shot --scene Zhucaidan", "shot needs --out")]
+    [InlineData("shot --scene S --out a.bmp", "must end in .png, .jpg or .jpeg")]
+    [InlineData("shot --scene S --out shots/a", "must end in .png, .jpg or .jpeg")]
+    [InlineData("shot --scene S --out a.png.txt", "must end in .png, .jpg or .jpeg")]
     [InlineData("shot --scene S --out a.png --after -1", "--after wants game seconds")]
     [InlineData("shot --scene S --out a.png --after NaN", "--after wants game seconds")]
     [InlineData("shot --scene S --out a.png --after 1e9", "--after wants game seconds")]
