@@ -23,6 +23,7 @@ public static class ZhucaidanScene
     public const string SettingsText = "设置";
     public const string HelpText = "帮助";
     public const string QuitText = "退出";
+    public const string AlmanacText = "图鉴";
 
     // Draw layers, back to front.
     const int SkyOrder = 0, SunOrder = 5, CloudOrder = 10, FarOrder = 20, HandOrder = 30, NearOrder = 40,
@@ -30,7 +31,7 @@ public static class ZhucaidanScene
 
     public static void Build(World world)
     {
-        TextLabel.Declare(AdventureText, MiniGamesText, SettingsText, HelpText, QuitText, TitleArt.Title, TitleArt.Latin);
+        TextLabel.Declare(AdventureText, MiniGamesText, SettingsText, HelpText, QuitText, AlmanacText, TitleArt.Title, TitleArt.Latin);
 
         var cam = world.CreateObject("Main Camera");
         var camera = cam.AddComponent<Camera>();
@@ -176,6 +177,9 @@ public static class ZhucaidanScene
             else if (name == "Shezhi") Nav(b, 11);
             else Press(b, w => w.LoadScene("Xuanguan 4"));
         }
+
+        var almanac = ButtonKit.Create(world, "Tujian", AlmanacText, ButtonScheme.Wood, 3, 2.25f, 0.92f, Px(90, 672), order: ButtonOrder, fontSize: 30);
+        Press(almanac, w => w.LoadScene(XuanguanAlmanacScene.Name));
 
         var quit = ButtonKit.Create(world, "Tuichu", QuitText, ButtonScheme.Red, 3, 2.25f, 0.92f, Px(1190, 672), order: ButtonOrder, fontSize: 30);
         Press(quit, w => w.QuitRequested = true);
