@@ -23,5 +23,6 @@ public static class GameSetup
         world.RegisterScene(XuanguanScene.Name, XuanguanScene.Build);
         world.RegisterScene(SampleScene.Name, SampleScene.Build);
         world.RegisterScene(XuanguanAlmanacScene.Name, XuanguanAlmanacScene.Build);
+        world.RegisterScene(XuanguanHelpScene.Name, XuanguanHelpScene.Build);
     }
 }

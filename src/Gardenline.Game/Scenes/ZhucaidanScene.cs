@@ -175,7 +175,7 @@ public static class ZhucaidanScene
             var b = ButtonKit.Create(world, name, text, ButtonScheme.Wood, 4, 3.45f, 1.1f, Px(x, 470), order: ButtonOrder, fontSize: 34);
             if (name == "Xiaoyouxi") Nav(b, 1);
             else if (name == "Shezhi") Nav(b, 11);
-            else Press(b, w => w.LoadScene("Xuanguan 4"));
+            else Press(b, w => w.LoadScene(XuanguanHelpScene.Name));
         }
 
         var almanac = ButtonKit.Create(world, "Tujian", AlmanacText, ButtonScheme.Wood, 3, 2.25f, 0.92f, Px(90, 672), order: ButtonOrder, fontSize: 30);
