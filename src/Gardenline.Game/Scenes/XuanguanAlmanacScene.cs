@@ -39,8 +39,6 @@ public static class XuanguanAlmanacScene
     const float ListCentreX = 342, DetailX = 938;
     public const int AboutWidth = 15;
 
-    /// <summary>A silhouette: the picture's shape in the ink of the book's shadows.</summary>
-    public static readonly Color SilhouetteTint = new(0.1f, 0.12f, 0.1f, 1);
 
     /// <summary>Short notes for the zombie pages, in the kinds' Id order.</summary>
     static readonly string[] s_zombieNotes =
@@ -121,13 +119,9 @@ public static class XuanguanAlmanacScene
     {
         var tile = Place(world, (kind == 0 ? "Plant " : "Zombie ") + id.ToString(CultureInfo.InvariantCulture), AlmanacArt.Tile(), TilePosition(index), TileOrder, list).Object;
         tile.AddComponent<Collider>().Size = new Vector2(AlmanacArt.TileSize, AlmanacArt.TileSize) / Sprite.DefaultPixelsPerUnit;
-        var face = Place(world, "Face", portrait, new Vector3(0, 0.02f, 0), TileOrder + 1, tile);
+        var face = Place(world, "Face", met ? portrait : AlmanacArt.Silhouette(portrait), new Vector3(0, 0.02f, 0), TileOrder + 1, tile);
         face.Object.LocalScale = new Vector3(0.68f, 0.68f, 1);
-        if (!met)
-        {
-            face.Color = SilhouetteTint;
-            Place(world, "Unknown", AlmanacArt.Unknown(), new Vector3(0, 0.02f, 0), TileOrder + 2, tile);
-        }
+        if (!met) Place(world, "Unknown", AlmanacArt.Unknown(), new Vector3(0, 0.02f, 0), TileOrder + 2, tile);
         var entry = tile.AddComponent<tujianxiang>();
         entry.kind = kind;
         entry.id = id;
@@ -234,8 +228,7 @@ public sealed class tujian : Component
         var (name, stats, about) = entry.kind == 0 ? XuanguanAlmanacScene.PlantPage(entry.id) : XuanguanAlmanacScene.ZombiePage(entry.id, entry.met);
         if (picture != null)
         {
-            picture.Sprite = entry.face?.Sprite;
-            picture.Color = entry.met ? Color.White : XuanguanAlmanacScene.SilhouetteTint;
+            picture.Sprite = entry.face?.Sprite; // an unmet kind's face is already its silhouette
             picture.Alpha = 1;
         }
         if (nameText != null) nameText.Text = name;

@@ -1,4 +1,6 @@
 using Gardenline.Engine;
+using Gardenline.Game.Art.Almanac;
+using Gardenline.Game.Art.Zombies;
 using Gardenline.Game.Save;
 using Gardenline.Game.Scenes;
 using Gardenline.Game.Tests.Levels;
@@ -42,7 +44,7 @@ public class AlmanacSceneTests
         {
             bool known = met.Contains(z.id);
             Assert.Equal(known, z.met);
-            Assert.Equal(known, z.face!.Color.R > 0.5f);
+            Assert.Equal(known ? ZombieArt.Portrait(z.id) : AlmanacArt.Silhouette(ZombieArt.Portrait(z.id)), z.face!.Sprite);
             Assert.Equal(!known, z.Object.Find("Unknown") != null);
         }
     }
@@ -65,7 +67,7 @@ public class AlmanacSceneTests
         Assert.True(book.zombieList!.ActiveSelf);
         ui.Click(book.zombies[4].Object.Position);
         Assert.Equal(XuanguanAlmanacScene.UnknownName, book.nameText.Text); // not met at progress 0
-        Assert.Equal(XuanguanAlmanacScene.SilhouetteTint, book.picture!.Color);
+        Assert.Same(AlmanacArt.Silhouette(ZombieArt.Portrait(4)), book.picture!.Sprite);
         ui.Click(book.zombies[0].Object.Position);
         Assert.Equal("晃悠僵尸", book.nameText.Text);
 

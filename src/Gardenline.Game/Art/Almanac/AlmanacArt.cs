@@ -81,6 +81,32 @@ public static class AlmanacArt
         Ink.Gloss(c, 70, 44, 40, 10, 90);
     });
 
+    static readonly Dictionary<string, Sprite> s_silhouettes = new(StringComparer.Ordinal);
+
+    /// <summary>A picture's outline filled with one flat ink colour: nothing of its face or clothes shows.</summary>
+    public static Sprite Silhouette(Sprite source)
+    {
+        lock (s_silhouettes)
+        {
+            if (s_silhouettes.TryGetValue(source.Key, out var known)) return known;
+            var made = new Sprite($"almanac/silhouette/{source.Key}", source.Width, source.Height, () =>
+            {
+                var from = source.Pixels;
+                var rgba = new byte[from.Rgba.Length];
+                const float r = 0x2a, g = 0x30, b = 0x2c;
+                for (int i = 0; i < rgba.Length; i += 4)
+                {
+                    // Premultiplied: the ink scales with the coverage.
+                    float a = from.Rgba[i + 3] / 255f;
+                    rgba[i] = (byte)(r * a); rgba[i + 1] = (byte)(g * a); rgba[i + 2] = (byte)(b * a); rgba[i + 3] = from.Rgba[i + 3];
+                }
+                return new SpritePixels(source.Width, source.Height, rgba);
+            }, source.PivotX, source.PivotY, source.PixelsPerUnit);
+            s_silhouettes[source.Key] = made;
+            return made;
+        }
+    }
+
     /// <summary>The question mark shown on an unmet zombie's silhouette, drawn as strokes (no font needed).</summary>
     public static Sprite Unknown() => Paint.Sprite("almanac/unknown", 40, 52, c =>
     {
