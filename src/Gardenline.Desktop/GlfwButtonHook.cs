@@ -19,19 +19,17 @@ public static unsafe class GlfwButtonHook
 {
     const string Anchor = "InitWindow", Setter = "glfwSetMouseButtonCallback";
     static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> s_next;
+    static IntPtr s_window;
 
-    public static bool Active { get; private set; }
+    /// <summary>The hook sits on the window open now.</summary>
+    public static bool Active => s_window != IntPtr.Zero && s_window == (IntPtr)Raylib.GetWindowHandle();
 
-    /// <summary>Installs the hook on raylib's window; call once after the window opened.</summary>
+    /// <summary>Installs the hook on raylib's window; call after each window opened.</summary>
     public static void Install(DebugLog log)
     {
         if (Active) return;
         var why = TryInstall();
-        if (why == null)
-        {
-            Active = true;
-            return;
-        }
+        if (why == null) return;
         log.Warn($"input: clicks are sampled once a frame, so a very quick click can be missed ({why})");
     }
 
@@ -53,7 +51,10 @@ public static unsafe class GlfwButtonHook
         if (window == IntPtr.Zero) return "the window is not open";
         var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(anchor - (nint)anchorValue + (nint)setterValue);
         delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> ours = &OnButton;
-        s_next = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)set(window, (IntPtr)ours);
+        var previous = set(window, (IntPtr)ours);
+        // A second install on the same window must not chain to ourselves.
+        if (previous != (IntPtr)ours) s_next = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
+        s_window = window;
         return null;
     }
 
