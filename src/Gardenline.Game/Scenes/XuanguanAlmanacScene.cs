@@ -102,8 +102,9 @@ public static class XuanguanAlmanacScene
         back.AddComponent<kaishimaoxian>().ID = 10;
         foreach (var (name, text, x, tab) in new[] { ("TabPlants", PlantsTab, 960f, 0), ("TabZombies", ZombiesTab, 1130f, 1) })
         {
-            var b = ButtonKit.Create(world, name, text, tab == 0 ? ButtonScheme.Green : ButtonScheme.Wood, 3, 2.2f, 0.9f, Px(x, 44), order: ButtonOrder, fontSize: 28);
+            var b = ButtonKit.Create(world, name, text, ButtonScheme.Green, 3, 2.2f, 0.9f, Px(x, 44), order: ButtonOrder, fontSize: 28);
             b.AddComponent<MenuButtonHover>();
+            book.tabs.Add(b.Object);
             b.AddComponent<ButtonPress>().Pressed = _ => book.ShowTab(tab);
         }
         book.ShowTab(0);
@@ -193,6 +194,9 @@ public static class XuanguanAlmanacScene
 public sealed class tujian : Component
 {
     public readonly List<tujianxiang> plants = new(), zombies = new();
+    /// <summary>The tab buttons, plants first; the one not open is dimmed.</summary>
+    public readonly List<SceneObject> tabs = new();
+    static readonly Color Dimmed = new(0.62f, 0.62f, 0.62f, 1);
     public SceneObject? plantList, zombieList, ring;
     public SpriteRenderer? picture;
     public TextLabel? heading, nameText, statsText, aboutText;
@@ -205,6 +209,9 @@ public sealed class tujian : Component
         tab = which == 1 ? 1 : 0;
         plantList?.SetActive(tab == 0);
         zombieList?.SetActive(tab == 1);
+        for (int i = 0; i < tabs.Count; i++)
+            foreach (var o in tabs[i].SelfAndDescendants())
+                foreach (var sr in o.GetComponents<SpriteRenderer>()) sr.Color = i == tab ? Color.White : Dimmed;
         var list = tab == 0 ? plants : zombies;
         if (heading != null)
             heading.Text = tab == 0 ? $"已拥有的植物 · {plants.Count} 种" : $"遇到过的僵尸 · {zombies.Count(z => z.met)}/{zombies.Count}";
