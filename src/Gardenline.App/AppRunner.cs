@@ -164,6 +164,11 @@ public static class AppRunner
         if (times.Count > 0)
             log.Info($"shot: {frames} frames, frame median {times[times.Count / 2]:0.00} ms, 95th percentile {times[(int)(times.Count * 0.95)]:0.00} ms");
         Console.WriteLine($"screenshot: {Path.GetFullPath(request.Out!)} (1280×720, scene {request.Scene}, {advanced:0.##} game s)");
-        return 0;
+        var refused = Game.Battle.LaunchDirector.Refusals;
+        if (refused.Count == 0) return 0;
+        // The picture is still useful, but it does not show what was asked for: say so and fail.
+        // (Each refusal with its reason is already on standard error through the log.)
+        Console.Error.WriteLine($"gardenline: {refused.Count} of the --plants were refused; the screenshot shows the others");
+        return 1;
     }
 }

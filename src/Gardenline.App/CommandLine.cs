@@ -30,7 +30,7 @@ public static class CommandLine
           play                     open the game on the main menu (the default)
           shot --scene NAME --out FILE.png [--after S] [--level N] [--plants ID@COL,ROW;...] [--bot]
                                    open a scene, advance S game seconds (default 0) in fixed
-                                   1/60 s frames, save the 1280×720 picture as PNG and exit
+                                   1/60 s frames, save the 1280×720 picture and exit
           sim --level N [--difficulty D] [--cards 0,1,5] [--bot NAME] [--max-seconds T]
                                    play one battle headless at full speed with the built-in
                                    player; the last line is
@@ -40,7 +40,8 @@ public static class CommandLine
                                    levels (DIR/levels.tsv); no window is opened
         shot options:
           --scene NAME             scene to open (for example Zhucaidan)
-          --out FILE.png           where to write the screenshot (folders are created)
+          --out FILE.png           where to write the screenshot (folders are created);
+                                   FILE.jpg or FILE.jpeg writes JPEG
           --after S                game seconds to advance first, 0 to 3600
           --level N                level number for a battle scene (0-19, 30, 100, 101)
           --plants LIST            plants to place: ID@COL,ROW separated by ';'
@@ -196,6 +197,8 @@ public static class CommandLine
             return Fail("shot needs --scene NAME");
         if (!values.TryGetValue("--out", out var output) || string.IsNullOrWhiteSpace(output))
             return Fail("shot needs --out FILE.png");
+        if (Desktop.Rendering.Screenshot.FormatOf(output) == null)
+            return Fail($"--out '{output}': the picture is written as PNG or JPEG, so the name must end in {Desktop.Rendering.Screenshot.Formats}");
         request = request with { Scene = scene, Out = output };
         if (values.TryGetValue("--bot", out var bot))
         {

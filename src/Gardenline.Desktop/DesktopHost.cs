@@ -67,6 +67,7 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("cannot open a window (is there a display? under SSH or CI use xvfb-run)");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game; it must not close the window
         Raylib.SetWindowMinSize(320, 180);
+        GlfwButtonHook.Install(_log);
         Display.WindowOpened();
         Audio.Open();
 

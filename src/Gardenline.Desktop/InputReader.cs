@@ -3,10 +3,21 @@ using Raylib_cs;
 
 namespace Gardenline.Desktop;
 
-/// <summary>Fills the engine's input snapshot from raylib once a frame.</summary>
+/// <summary>
+/// Fills the engine's input snapshot from raylib once a frame. Presses are latched: mouse button
+/// events come through <see cref="GlfwButtonHook"/> into an <see cref="InputLatch"/>, key presses
+/// from raylib's queue of keys pressed since the last frame, so a press released before the
+/// frame is read still counts.
+/// </summary>
 public static class InputReader
 {
     static readonly (Key Key, KeyboardKey Raylib)[] s_keys = BuildKeyTable();
+    static readonly Dictionary<int, Key> s_byRaylib = s_keys.ToDictionary(k => (int)k.Raylib, k => k.Key);
+    static readonly (PointerButton, MouseButton)[] s_buttons =
+        { (PointerButton.Primary, MouseButton.Left), (PointerButton.Secondary, MouseButton.Right), (PointerButton.Middle, MouseButton.Middle) };
+    static readonly HashSet<Key> s_pressed = new();
+
+    public static InputLatch Latch { get; } = new();
 
     static (Key, KeyboardKey)[] BuildKeyTable()
     {
@@ -32,15 +43,35 @@ public static class InputReader
             : null;
         input.Wheel = Raylib.GetMouseWheelMove();
         input.Focused = Raylib.IsWindowFocused();
-        Button(input, PointerButton.Primary, MouseButton.Left);
-        Button(input, PointerButton.Secondary, MouseButton.Right);
-        Button(input, PointerButton.Middle, MouseButton.Middle);
+        foreach (var (b, rl) in s_buttons)
+            MergeButton(input, b, Latch.Take(b), Raylib.IsMouseButtonPressed(rl), Raylib.IsMouseButtonDown(rl), Raylib.IsMouseButtonReleased(rl));
+
+        // Every key raylib saw go down since the last frame, held or not by now.
+        s_pressed.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (s_byRaylib.TryGetValue(code, out var k)) s_pressed.Add(k);
+            else if (code == (int)KeyboardKey.KpEnter) s_pressed.Add(Key.Enter); // the number pad's Enter counts as Enter
+        }
         foreach (var (key, rl) in s_keys)
-            input.SetKey(key, Raylib.IsKeyPressed(rl), Raylib.IsKeyDown(rl));
-        // The number pad's Enter counts as Enter.
-        if (Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true, true);
+            MergeKey(input, key, s_pressed.Contains(key) || Raylib.IsKeyPressed(rl), Raylib.IsKeyDown(rl));
     }
 
-    static void Button(InputState input, PointerButton b, MouseButton rl) =>
-        input.SetButton(b, Raylib.IsMouseButtonPressed(rl), Raylib.IsMouseButtonDown(rl), Raylib.IsMouseButtonReleased(rl));
+    /// <summary>
+    /// One button of the snapshot from the latched events and raylib's sampled state: a latched
+    /// press or release counts even when the sample missed it; held is the state after them all.
+    /// </summary>
+    public static void MergeButton(InputState input, PointerButton b, (bool Down, bool Up) latched, bool sampledDown, bool sampledHeld, bool sampledUp)
+    {
+        if (latched.Down || sampledDown) input.Press(b);
+        if (latched.Up || sampledUp) input.Release(b);
+        // A press and release of this frame leave it up; a release and new press leave it down.
+        input.SetButton(b, input.ButtonDown(b), sampledHeld, input.ButtonUp(b));
+    }
+
+    public static void MergeKey(InputState input, Key k, bool wentDown, bool held)
+    {
+        if (wentDown) input.PressKey(k);
+        input.SetKey(k, input.KeyDown(k), held);
+    }
 }

@@ -24,5 +24,7 @@ public static class GameSetup
         world.RegisterScene(XuanguanScene.Name, XuanguanScene.Build);
         world.RegisterScene(SampleScene.Name, SampleScene.Build);
         world.RegisterScene(XuanguanSettingsScene.Name, XuanguanSettingsScene.Build);
+        world.RegisterScene(XuanguanAlmanacScene.Name, XuanguanAlmanacScene.Build);
+        world.RegisterScene(XuanguanHelpScene.Name, XuanguanHelpScene.Build);
     }
 }

@@ -81,4 +81,29 @@ public class PointerTests
         Assert.Equal(winner, pressed);
         Assert.Equal(winner, w.Pointer.Pressed?.Name);
     }
+
+    [Theory]
+    // events between two frames → what the next snapshot says (down held up) and the calls of that frame
+    [InlineData("press release", "True False True", "enter over press up release")]
+    [InlineData("press", "True True False", "enter over press")]
+    [InlineData("press release press", "True True True", "enter over press up release")]
+    public void Latched_events_show_in_one_snapshot_and_a_quick_click_counts_once(string events, string snapshot, string calls)
+    {
+        var w = TestWorld.Make();
+        w.AddCamera();
+        var l = Target(w, "button", 0);
+        var input = new InputState { Pointer = Centre };
+        foreach (var e in events.Split(' '))
+            if (e == "press") input.Press(PointerButton.Primary); else input.Release(PointerButton.Primary);
+        Assert.Equal(snapshot, $"{input.ButtonDown(PointerButton.Primary)} {input.ButtonHeld(PointerButton.Primary)} {input.ButtonUp(PointerButton.Primary)}");
+        w.Step(1 / 60f, input);
+        Assert.Equal(calls, string.Join(" ", l.Calls));
+
+        // The next frame starts from a clean slate: nothing more is pressed or released.
+        l.Calls.Clear();
+        input.ClearEdges();
+        w.Step(1 / 60f, input);
+        Assert.DoesNotContain("press", l.Calls);
+        Assert.DoesNotContain("release", l.Calls);
+    }
 }

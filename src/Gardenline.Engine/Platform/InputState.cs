@@ -14,7 +14,10 @@ public enum PointerButton { Primary = 0, Secondary = 1, Middle = 2 }
 
 /// <summary>
 /// One frame's input: the pointer on the 1280 × 720 virtual canvas (origin top left, y down),
-/// the buttons that went down, are held and went up this frame, and keys. The host fills it.
+/// the buttons that went down, are held and went up this frame, and keys. The host fills it,
+/// either with whole states (<see cref="SetButton"/>) or event by event (<see cref="Press"/>,
+/// <see cref="Release"/>): events latch, so a press and release that both fall between two
+/// frames still show as went-down and went-up in the same snapshot, and count as one click.
 /// </summary>
 public sealed class InputState
 {
@@ -43,6 +46,25 @@ public sealed class InputState
         if (down) _keysDown.Add(k); else _keysDown.Remove(k);
         if (held) _keysHeld.Add(k); else _keysHeld.Remove(k);
     }
+
+    /// <summary>A button went down: it counts as pressed this frame whatever follows before the frame.</summary>
+    public void Press(PointerButton b)
+    {
+        _down[(int)b] = true; _held[(int)b] = true;
+    }
+
+    /// <summary>A button went up; an earlier press of the same frame still counts.</summary>
+    public void Release(PointerButton b)
+    {
+        _up[(int)b] = true; _held[(int)b] = false;
+    }
+
+    public void PressKey(Key k)
+    {
+        _keysDown.Add(k); _keysHeld.Add(k);
+    }
+
+    public void ReleaseKey(Key k) => _keysHeld.Remove(k);
 
     /// <summary>Clears the edge flags (went down / went up) and keeps what is held.</summary>
     public void ClearEdges()

@@ -15,6 +15,20 @@ public static class BattleLayout
     public const float CameraX = 0.3209f;
     public const float IntroCameraX = 6.6f;
 
+    /// <summary>
+    /// The battle view is a little taller than the menus' and lowered, so the bottom row's feet
+    /// and the tray's strip above the top row both fit: it spans y 5.4 down to -6.0. Everything
+    /// that hangs from the camera is placed in world terms through <see cref="OnCamera"/>.
+    /// </summary>
+    public const float CameraY = -0.3f;
+    public const float CameraHalfHeight = 5.7f;
+    public static float ViewTop => CameraY + CameraHalfHeight;
+    public static float ViewBottom => CameraY - CameraHalfHeight;
+    public static float ViewHalfWidth => CameraHalfHeight * Engine.Camera.CanvasWidth / Engine.Camera.CanvasHeight;
+
+    /// <summary>A camera-local position for something meant to show at world height <paramref name="worldY"/>.</summary>
+    public static Vector3 OnCamera(float x, float worldY, float z = 0) => new(x, worldY - CameraY, z);
+
     public const float CellWidth = 1.55f;
     public const float CellHeight = 1.75f;
     static readonly float[] s_cellY = { 2.07f, 0.35f, -1.55f, -3.05f, -4.85f };
@@ -24,6 +38,18 @@ public static class BattleLayout
     public static float CellX(int column) => -3.95f + CellWidth * column;
     public static float CellY(int row) => s_cellY[Math.Clamp(row, 0, Rows - 1)];
     public static Vector3 Cell(int column, int row) => new(CellX(column), CellY(row), 0);
+
+    /// <summary>
+    /// The rows are not evenly spaced, so a cell is not centred on its row's height: it reaches
+    /// halfway to the row above and halfway to the row below (half a cell at the lawn's edges),
+    /// and the cells tile the lawn without a gap.
+    /// </summary>
+    public static float RowTop(int row) =>
+        row <= 0 ? CellY(0) + CellHeight / 2 : (CellY(row - 1) + CellY(row)) / 2;
+    public static float RowBottom(int row) =>
+        row >= Rows - 1 ? CellY(Rows - 1) - CellHeight / 2 : (CellY(row) + CellY(row + 1)) / 2;
+    public static float ColumnLeft(int column) => CellX(column) - CellWidth / 2;
+    public static float ColumnRight(int column) => CellX(column) + CellWidth / 2;
 
     /// <summary>Height at which a zombie of the row is sent in.</summary>
     public static float SpawnY(int row) => s_spawnY[Math.Clamp(row, 0, Rows - 1)];
@@ -45,14 +71,15 @@ public static class BattleLayout
     public const float PreviewMinX = 9.7f, PreviewMaxX = 13.7f, PreviewMinY = -5f, PreviewMaxY = 2.37f;
 
     // Slide targets of the intro and the opening (local positions).
-    public static readonly Vector3 TrayShown = new(-3.07f, 4.039755f, 9.828633f);
+    public static readonly Vector3 TrayShown = OnCamera(-3.07f, 4.039755f, 9.828633f);
     public static readonly Vector3 ChooserShown = new(-4.90849f, -0.93f, 9.828633f);
     public static readonly Vector3 StartButtonShown = new(0.5732008f, -4.22621f, 9.828633f);
     public const float StartButtonGoneY = -8f;
     public const float ChooserGoneY = -10f;
     public const float ChooserFollowX = -0.3f;
-    public const float ProgressShownY = -4.98f;
-    public const float TitleSettledX = 3.18f;
+    /// <summary>The progress bar and the title settle in the bottom left corner, over the house, clear of the lawn.</summary>
+    public const float ProgressShownY = -5.58f - CameraY;
+    public const float TitleSettledX = -8.22f;
 
     /// <summary>The card scale in the tray and the chooser slots.</summary>
     public static readonly Vector3 CardScale = new(1.029246f, 0.7490278f, 0.008400473f);

@@ -23,24 +23,52 @@ public sealed class DescriptionWrap : Component
     }
 
     /// <summary>
-    /// Hard breaks stay; a line breaks after <paramref name="width"/> characters, but never puts a
-    /// closing punctuation mark at the start of a line.
+    /// Hard breaks stay. Each paragraph takes as few lines of at most <paramref name="width"/>
+    /// characters as it needs, and its lines are evened out, so no last line is left holding one
+    /// character and a full stop. A closing mark never starts a line (it stays with the character
+    /// before it, past the width if need be) and an opening mark never ends one.
     /// </summary>
     public static string Wrap(string text, int width)
     {
         if (width < 1 || text.Length <= width) return text;
         var sb = new StringBuilder(text.Length + text.Length / width + 1);
-        int col = 0;
-        for (int i = 0; i < text.Length; i++)
+        var paragraphs = text.Split('\n');
+        for (int p = 0; p < paragraphs.Length; p++)
         {
-            char ch = text[i];
-            if (ch == '\n') { sb.Append(ch); col = 0; continue; }
-            if (col >= width && !IsClosing(ch)) { sb.Append('\n'); col = 0; }
-            sb.Append(ch);
-            col++;
+            if (p > 0) sb.Append('\n');
+            var para = paragraphs[p];
+            int lines = Greedy(para, width, null);
+            int even = width;
+            // The narrowest width that still needs no more lines than the full width does.
+            for (int w = Math.Max(1, (para.Length + lines - 1) / lines); w < width; w++)
+                if (Greedy(para, w, null) <= lines) { even = w; break; }
+            Greedy(para, even, sb);
         }
         return sb.ToString();
     }
 
-    static bool IsClosing(char c) => c is '。' or '，' or '、' or '！' or '？' or '：' or '；' or '）' or '」' or '”' or '…' or '.' or ',' or '!' or '?';
+    /// <summary>Lays one paragraph out at a width: returns its line count and, given a builder, writes it.</summary>
+    static int Greedy(string para, int width, StringBuilder? sb)
+    {
+        int lines = 1, col = 0;
+        for (int i = 0; i < para.Length; i++)
+        {
+            char ch = para[i];
+            bool breakHere = col >= width && !IsClosing(ch);
+            // An opening mark goes down with the character it opens.
+            if (!breakHere && col == width - 1 && IsOpening(ch) && i + 1 < para.Length) breakHere = col > 0;
+            if (breakHere)
+            {
+                sb?.Append('\n');
+                lines++;
+                col = 0;
+            }
+            sb?.Append(ch);
+            col++;
+        }
+        return lines;
+    }
+
+    public static bool IsClosing(char c) => c is '。' or '，' or '、' or '！' or '？' or '：' or '；' or '）' or '」' or '』' or '”' or '’' or '》' or '…' or '.' or ',' or '!' or '?' or ')' or ':' or ';';
+    public static bool IsOpening(char c) => c is '（' or '「' or '『' or '“' or '‘' or '《' or '(';
 }

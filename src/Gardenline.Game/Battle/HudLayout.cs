@@ -38,9 +38,10 @@ public static class HudLayout
     public static readonly Vector3 ChooserHidden = BattleLayout.ChooserShown with { Y = -12f };
     public static readonly Vector3 StartButtonHidden = BattleLayout.StartButtonShown with { Y = -7f };
 
-    // Along the bottom right: the wave progress bar and the level title (local to the camera).
-    public static readonly Vector3 ProgressHidden = new(7.0f, -6.8f, 0);
-    public static readonly Vector3 TitleStart = new(6.6f, -4.95f, 0);
+    // Bottom left, over the house: the wave progress bar and the level title (local to the camera).
+    // The bar rises from below the view, the title slides in from the left edge.
+    public static readonly Vector3 ProgressHidden = BattleLayout.OnCamera(-8.42f, -7.1f);
+    public static readonly Vector3 TitleStart = BattleLayout.OnCamera(-12.4f, -4.98f);
     /// <summary>The fill's parent is scaled so the bar's 2 × 0.72007 fill spans the track.</summary>
     public const float TrackWidth = 2.6f;
     public const float FillScale = TrackWidth / (2 * BattleLayout.FillHalfWidth);
@@ -50,8 +51,8 @@ public static class HudLayout
     public const float FlagLoweredY = -0.14f;
 
     // Top right of the battle view (local to the camera): the pause and speed buttons.
-    public static readonly Vector3 MenuButton = new(8.45f, 4.85f, 0);
-    public static readonly Vector3 SpeedButton = new(8.45f, 4.12f, 0);
+    public static readonly Vector3 MenuButton = BattleLayout.OnCamera(8.45f, 4.85f);
+    public static readonly Vector3 SpeedButton = BattleLayout.OnCamera(8.45f, 4.12f);
 
     public static readonly Vector3 ShovelRest = new(6.66f, 4.045f, 0);
     public static readonly Vector3 FinalWave = new(0, 0.4f, 0);

@@ -17,6 +17,9 @@ public sealed class LaunchDirector : Component
 
     static bool s_levelEntered;
 
+    /// <summary>The --plants entries the lawn refused, each with its reason (the run reports them).</summary>
+    public static List<string> Refusals { get; } = new();
+
     float _chooserUpAt = -1;
     bool _filled, _pressed, _planted;
 
@@ -41,7 +44,11 @@ public sealed class LaunchDirector : Component
         if (level is int n) LevelSelect.Choose(world, n);
     }
 
-    internal static void ResetForTests() => s_levelEntered = false;
+    internal static void ResetForTests()
+    {
+        s_levelEntered = false;
+        Refusals.Clear();
+    }
 
     protected override void Update()
     {
@@ -80,10 +87,14 @@ public sealed class LaunchDirector : Component
 
     void PlantAll()
     {
+        // Through the rule a player meets: no second plant on a cell, no lawn plant on a blocked cell.
         foreach (var (id, column, row) in LaunchOptions.Plants)
         {
-            var planted = gezi.plantPlant(World, column, row, id, false);
-            if (planted == null) Log.Warn($"shot: 无法在 ({column},{row}) 种下植物 {id}");
+            var (_, refused) = gezi.PlantAsPlayer(World, column, row, id);
+            if (refused == null) continue;
+            var message = $"shot: --plants {id}@{column},{row} refused: {refused}";
+            Refusals.Add(message);
+            Log.Warn(message);
         }
     }
 }

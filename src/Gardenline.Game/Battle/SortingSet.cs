@@ -32,6 +32,12 @@ public static class SortingSet
     public static int ZombieOrder(int row, int n) =>
         (2 * row + 1) * lineSortingOrderInterval + Math.Clamp(n, 0, MaxZombieSlot);
 
+    /// <summary>
+    /// A row's lawn mower: in front of every plant of its row, so a plant on column 0 does not hide
+    /// the mower it stands next to, and still behind the row's zombies and every row below.
+    /// </summary>
+    public static int MowerOrder(int row) => PlantOrder(row, BattleLayout.Columns);
+
     /// <summary>A pot on column <paramref name="column"/>: behind every row.</summary>
     public static int PotOrder(int column) => column;
 }

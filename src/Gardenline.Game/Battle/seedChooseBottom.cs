@@ -59,6 +59,10 @@ public sealed class seedChooseBottom : Component
     {
         if (Opened || First.gameState != 0) return;
         First.gameState = 1;
+        // A press as the boards land must not leave them standing: their slide-in would end by
+        // killing the slide-out, and the chooser would cover the lawn for the whole battle.
+        Object.KillTweens();
+        xuanka?.KillTweens();
         Object.MoveLocalY(BattleLayout.StartButtonGoneY, 0.5f, Ease.InOutSine);
         xuanka?.MoveLocalY(BattleLayout.ChooserGoneY, 0.5f, Ease.InOutSine);
         Open();
@@ -171,8 +175,7 @@ public sealed class seedChooseBottom : Component
                 World.Remove(puff, Math.Max(0.05f, (fx?.Duration ?? 1f) - 0.2f));
             }
             if (mower.GetComponent<xiaotuiche>() is { } m) m.line = r;
-            // Each row's mower is drawn with that row, just behind its plants.
-            if (mower.GetComponent<SortingGroup>() is { } g) g.SortingOrder = SortingSet.PlantOrder(r, 0) - 2;
+            if (mower.GetComponent<SortingGroup>() is { } g) g.SortingOrder = SortingSet.MowerOrder(r);
         }
     }
 }

@@ -58,13 +58,7 @@ public sealed partial class gezi : Component
         if (held == null || !Accepts(held)) return;
 
         var survey = Survey(World, geziX, geziY);
-        if (survey.HasPlant && !survey.HasPot && held.ID is 16 or 41)
-            foreach (var p in GetGeziPlant(World, geziX, geziY))
-            {
-                if (p == null) continue;
-                p.Position += new Vector3(0, Planting.PotLift, 0);
-                if (p.GetComponent<Planting>() is { } standing) standing.plantHavePot = true;
-            }
+        SlipPotUnder(World, geziX, geziY, survey, held.ID);
 
         int id = held.ID, xifen = held.xifenID;
         RemoveTagged(World, Planting.PreviewTag);

@@ -83,9 +83,9 @@ public static partial class SampleScene
     static SceneObject Camera(World world, out First first)
     {
         var cam = world.CreateObject("Main Camera");
-        cam.LocalPosition = new Vector3(BattleLayout.CameraX, 0, -10);
+        cam.LocalPosition = new Vector3(BattleLayout.CameraX, BattleLayout.CameraY, -10);
         var camera = cam.AddComponent<Engine.Camera>();
-        camera.HalfHeight = 5.4f;
+        camera.HalfHeight = BattleLayout.CameraHalfHeight;
         camera.Background = UiArt.ToColor(Palette.Outline);
         first = cam.AddComponent<First>();
         var music = cam.AddComponent<SoundSource>();
@@ -97,14 +97,14 @@ public static partial class SampleScene
     static SceneObject Backdrop(World world)
     {
         var bg = world.CreateObject("Background");
-        bg.LocalPosition = new Vector3(BattleCanvas.CentreX, 0, 0);
+        bg.LocalPosition = new Vector3(BattleCanvas.CentreX, BattleCanvas.CentreY, 0);
         var sr = bg.AddComponent<SpriteRenderer>();
         sr.Sprite = LawnBackdrop.Day();
         sr.SortingOrder = BackgroundOrder;
         return bg;
     }
 
-    /// <summary>45 cells, row by row: collider the size of the cell, a sound source for planting, the cell behaviour.</summary>
+    /// <summary>45 cells, row by row: a collider that tiles with its neighbours (BattleLayout.RowTop), a sound source for planting, the cell behaviour.</summary>
     static void Lawn(World world)
     {
         var lawn = world.CreateObject("Lawn");
@@ -114,21 +114,15 @@ public static partial class SampleScene
                 var cell = world.CreateObject($"gezi {c},{r}", lawn);
                 cell.Tag = "gezi";
                 cell.Position = BattleLayout.Cell(c, r);
-                cell.AddComponent<Collider>().Size = new Vector2(BattleLayout.CellWidth, CellHeight(r));
+                var box = cell.AddComponent<Collider>();
+                box.Size = new Vector2(BattleLayout.CellWidth, BattleLayout.RowTop(r) - BattleLayout.RowBottom(r));
+                box.Offset = new Vector2(0, (BattleLayout.RowTop(r) + BattleLayout.RowBottom(r)) / 2 - BattleLayout.CellY(r));
                 cell.AddComponent<SoundSource>();
                 var g = cell.AddComponent<gezi>();
                 g.geziX = c;
                 g.geziY = r;
                 g.PlantState = 0;
             }
-    }
-
-    /// <summary>Rows are not evenly spaced: each cell reaches halfway to its neighbours.</summary>
-    static float CellHeight(int r)
-    {
-        float up = r > 0 ? (BattleLayout.CellY(r - 1) - BattleLayout.CellY(r)) / 2 : BattleLayout.CellHeight / 2;
-        float down = r < BattleLayout.Rows - 1 ? (BattleLayout.CellY(r) - BattleLayout.CellY(r + 1)) / 2 : BattleLayout.CellHeight / 2;
-        return up + down;
     }
 
     static SceneObject Gnome(World world)

@@ -37,7 +37,9 @@ internal static class XuanguanStagePage
         for (int i = 0; i < s_shows.Length; i++)
             Poster(world, page, s_shows[i], StageArt.SpotX[i], i);
 
-        PageButton(world, page, adventure, XuanguanScene.AdventureTitle, pointsRight: false, XuanguanScene.ButtonOrder);
+        // The page turn sits at the top right like the adventure page's own and turns the same way;
+        // only the back button at the top left points left.
+        PageButton(world, page, adventure, XuanguanScene.AdventureTitle, pointsRight: true, XuanguanScene.ButtonOrder);
     }
 
     static void Poster(World world, SceneObject page, (int level, PosterKind kind, string about) show, float x, int index)

@@ -126,4 +126,19 @@ public class LevelSelectSceneTests
         Assert.Equal(ZhucaidanScene.Name, w.World.ActiveScene);
         Assert.Equal(page, FirstXuanguan.yemian);
     }
+
+    [Fact]
+    public void The_page_turns_point_right_and_only_the_back_button_points_left()
+    {
+        using var w = new LevelSelectWorld();
+        // (the button, whether its arrow should point right)
+        var buttons = new[] { XuanguanScene.AdventurePage, XuanguanScene.MiniGamePage }
+            .Select(p => (w.Page(p).FindDeep("fanye")!, true)).Append((w.World.FindByName("Fanhui")!, false));
+        foreach (var (button, right) in buttons)
+        {
+            var arrow = button.Find("Arrow")!;
+            Assert.Equal(!right, arrow.GetComponent<SpriteRenderer>()!.FlipX);
+            Assert.Equal(right, arrow.LocalPosition.X > 0);
+        }
+    }
 }

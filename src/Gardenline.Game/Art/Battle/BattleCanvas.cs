@@ -11,11 +11,13 @@ namespace Gardenline.Game.Art.Battle;
 public static class BattleCanvas
 {
     public const float Ppu = Engine.Sprite.DefaultPixelsPerUnit;
-    public const float LeftX = -9.3f;
-    public const int Width = 1712;
-    public const int Height = 720;
-    /// <summary>World x of the picture's centre, where the background object stands.</summary>
+    public const float LeftX = -9.95f;
+    public const int Width = 1784;
+    /// <summary>From world y 5.4 down past the battle view's lower edge.</summary>
+    public const int Height = 768;
+    /// <summary>World x, y of the picture's centre, where the background object stands.</summary>
     public const float CentreX = LeftX + Width / 2f / Ppu;
+    public const float CentreY = 5.4f - Height / 2f / Ppu;
 
     public static float Px(float worldX) => (worldX - LeftX) * Ppu;
     public static float Py(float worldY) => (5.4f - worldY) * Ppu;
