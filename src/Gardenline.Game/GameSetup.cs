@@ -22,5 +22,6 @@ public static class GameSetup
         world.RegisterScene(ZhucaidanScene.Name, ZhucaidanScene.Build);
         world.RegisterScene(XuanguanScene.Name, XuanguanScene.Build);
         world.RegisterScene(SampleScene.Name, SampleScene.Build);
+        world.RegisterScene(XuanguanNewCardScene.Name, XuanguanNewCardScene.Build);
     }
 }
