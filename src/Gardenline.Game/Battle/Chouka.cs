@@ -57,13 +57,18 @@ public static class Chouka
         _ => new Color(0, 0, 0, 1),
     };
 
+    /// <summary>The group of a roll r in 1..10000.</summary>
+    public static int GroupFor(int r)
+    {
+        int g = 0;
+        while (g < Groups - 1 && r > s_upTo[g]) g++;
+        return g;
+    }
+
     /// <summary>One weighted draw: a group by its share, then any of its cards.</summary>
     public static int Draw(GameRandom random)
     {
-        int r = random.Range(1, 10001);
-        int g = 0;
-        while (g < Groups - 1 && r > s_upTo[g]) g++;
-        var list = s_groups[g];
+        var list = s_groups[GroupFor(random.Range(1, 10001))];
         return list[random.Range(0, list.Length)];
     }
 

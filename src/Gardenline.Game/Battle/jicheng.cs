@@ -13,7 +13,8 @@ namespace Gardenline.Game.Battle;
 public sealed class jicheng : Component
 {
     public static readonly Vector3 CardPosition = new(0.03f, 1.61f, 0);
-    public const float CardScale = 1.8f;
+    /// <summary>The card's size on this screen, as a multiple of its size in the tray.</summary>
+    public const float CardScale = 2.7f;
     public const float CurtainFade = 0.6f;
 
     public SceneObject? baimu;

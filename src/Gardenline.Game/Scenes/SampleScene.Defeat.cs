@@ -54,37 +54,38 @@ public static partial class SampleScene
     static void DefeatScreen(World world, SceneObject cam, SceneObject tray, SceneObject progress)
     {
         TextLabel.Declare(DefeatTitle, DefeatNote, RetryText, BackToLevelsText);
+        // Plain orders, no group on the screen: the buttons' own groups must outrank the veil.
         var screen = world.CreateObject(DefeatScreenName, cam);
-        screen.AddComponent<SortingGroup>().SortingOrder = DefeatOrder;
 
         var veil = world.CreateObject("Veil", screen);
         veil.LocalScale = new Vector3(21 * Sprite.DefaultPixelsPerUnit / 16, 12 * Sprite.DefaultPixelsPerUnit / 16, 1);
         var vs = veil.AddComponent<SpriteRenderer>();
         vs.Sprite = OutcomeArt.Veil();
         vs.Color = new Color(0.03f, 0.02f, 0.06f, 0.55f);
+        vs.SortingOrder = DefeatOrder;
         veil.AddComponent<Collider>().Size = new Vector2(16, 16) / Sprite.DefaultPixelsPerUnit;
         veil.AddComponent<PointerShield>();
         var vignette = world.CreateObject("Vignette", screen);
         vignette.LocalScale = new Vector3(20 * Sprite.DefaultPixelsPerUnit / 128, 11.2f * Sprite.DefaultPixelsPerUnit / 72, 1);
         var vg = vignette.AddComponent<SpriteRenderer>();
         vg.Sprite = OutcomeArt.Vignette();
-        vg.SortingOrder = 1;
+        vg.SortingOrder = DefeatOrder + 1;
 
         var house = world.CreateObject("House", screen);
         house.LocalPosition = new Vector3(0, 0.75f, 0);
         var hs = house.AddComponent<SpriteRenderer>();
         hs.Sprite = OutcomeArt.House();
-        hs.SortingOrder = 2;
+        hs.SortingOrder = DefeatOrder + 2;
 
-        var title = Captions.Create(world, DefeatTitle, CaptionStyle.Title, new Vector3(0, 4.45f, 0), screen, 10, "Title");
+        var title = Captions.Create(world, DefeatTitle, CaptionStyle.Title, new Vector3(0, 4.45f, 0), screen, DefeatOrder + 10, "Title");
         title.Color = Rgb(0xff, 0x6a, 0x4a);
-        var note = Captions.Create(world, DefeatNote, CaptionStyle.Body, new Vector3(0, -2.55f, 0), screen, 10, "Note");
+        var note = Captions.Create(world, DefeatNote, CaptionStyle.Body, new Vector3(0, -2.55f, 0), screen, DefeatOrder + 10, "Note");
         note.FontSize = 30;
 
-        var retry = ButtonKit.Create(world, "Retry", RetryText, ButtonScheme.Green, 3, 3.6f, 1.05f, new Vector3(-2.3f, -3.8f, 0), screen, order: 20, fontSize: 30);
+        var retry = ButtonKit.Create(world, "Retry", RetryText, ButtonScheme.Green, 3, 3.6f, 1.05f, new Vector3(-2.3f, -3.8f, 0), screen, order: DefeatOrder + 20, fontSize: 30);
         retry.AddComponent<MenuButtonHover>();
         retry.AddComponent<ButtonPress>().Pressed = Retry;
-        var back = ButtonKit.Create(world, "BackToLevels", BackToLevelsText, ButtonScheme.Wood, 3, 3.6f, 1.05f, new Vector3(2.3f, -3.8f, 0), screen, order: 20, fontSize: 30);
+        var back = ButtonKit.Create(world, "BackToLevels", BackToLevelsText, ButtonScheme.Wood, 3, 3.6f, 1.05f, new Vector3(2.3f, -3.8f, 0), screen, order: DefeatOrder + 20, fontSize: 30);
         back.AddComponent<MenuButtonHover>();
         back.AddComponent<ButtonPress>().Pressed = BackToLevels;
         screen.SetActive(false);
@@ -108,7 +109,7 @@ public static partial class SampleScene
             var sill = OutcomeArt.DoorSill;
             figure.LocalPosition = new Vector3(sill.X, sill.Y + 0.1f, 0);
             figure.LocalScale = new Vector3(0.62f, 0.62f, 1);
-            figure.AddComponent<SortingGroup>().SortingOrder = 3;
+            figure.AddComponent<SortingGroup>().SortingOrder = DefeatOrder + 3;
         }
         catch (Exception e)
         {
@@ -125,6 +126,7 @@ public static partial class SampleScene
     /// <summary>The same level again, from its card choice.</summary>
     public static void Retry(World world)
     {
+        StopWatching(world);
         world.Time.TimeScale = 1;
         First.gameState = 0;
         First.nowGezi = 0;
@@ -133,8 +135,15 @@ public static partial class SampleScene
 
     public static void BackToLevels(World world)
     {
+        StopWatching(world);
         world.Time.TimeScale = 1;
         world.LoadScene(XuanguanScene.Name);
+    }
+
+    /// <summary>The scene is leaving: the watcher must not halt the battle again in this last frame.</summary>
+    static void StopWatching(World world)
+    {
+        if (world.FindByName("shibai")?.GetComponent<shibai>() is { } watcher) watcher.Enabled = false;
     }
 
     /// <summary>The hammer: only the whack level shows and uses it.</summary>
