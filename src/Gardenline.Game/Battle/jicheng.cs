@@ -21,8 +21,8 @@ public sealed class jicheng : Component
     public TextLabel? text1, text2;
     /// <summary>Card templates by plant ID.</summary>
     public List<Template> cardlist = new();
-    /// <summary>Characters per line of the description.</summary>
-    public int wrapWidth = 20;
+    /// <summary>Most characters on a line of the description; the lines are evened out below that.</summary>
+    public int wrapWidth = 22;
 
     /// <summary>The card shown (null when the remembered ID has no card).</summary>
     public SceneObject? Card { get; private set; }
@@ -43,7 +43,7 @@ public sealed class jicheng : Component
             if (Card.GetComponent<CardClick>() is { } click)
             {
                 if (text1 != null) text1.Text = click.namea;
-                if (text2 != null) text2.Text = DescriptionWrap.Wrap(click.jieshao, wrapWidth);
+                if (text2 != null) text2.Text = DescriptionWrap.Wrap(click.jieshao, EvenWidth(click.jieshao.Length, wrapWidth));
             }
         }
         else Log.Warn($"新卡片编号 {id} 没有对应的卡片，不显示卡片");
@@ -54,5 +54,13 @@ public sealed class jicheng : Component
             sr.Color = tint;
             sr.FadeTo(0, CurtainFade, Ease.OutCubic);
         }
+    }
+
+    /// <summary>A line width that splits <paramref name="length"/> characters into even lines of at most <paramref name="most"/>, so no line is left with a word's tail.</summary>
+    public static int EvenWidth(int length, int most)
+    {
+        if (most < 1 || length <= most) return Math.Max(most, 1);
+        int lines = (length + most - 1) / most;
+        return (length + lines - 1) / lines;
     }
 }

@@ -54,6 +54,20 @@ public sealed class ShadowTrail : Component
     float _objLifeTime;
     float _timePassed;
 
+    /// <summary>
+    /// Gives a template's root a trail: a child "Trail" copying the root's sprite (or the nearest
+    /// above the child), tinted <paramref name="tint"/> and fading out.
+    /// </summary>
+    public static ShadowTrail AttachTo(SceneObject root, Color tint, float interval = 0.05f, float duration = 0.25f, int lifeTime = 5)
+    {
+        var trail = root.World.CreateObject("Trail", root).AddComponent<ShadowTrail>();
+        trail.interval = interval;
+        trail.duration = duration;
+        trail.lifeTime = lifeTime;
+        trail.colorGradient = ColorGradient.Fade(tint, tint.A);
+        return trail;
+    }
+
     protected override void Start()
     {
         master ??= Object.GetComponentInParent<SpriteRenderer>();
