@@ -133,5 +133,8 @@ public sealed class VictoryTests
         Assert.Equal(Gardenline.Game.Plants.CardCatalogue.Get(First.cardID).namea, screen.text1!.Text);
         b.Step(0.7f);
         Assert.Equal(0, curtain.Color.A, 3);
+
+        b.Press(b.World.FindByName("Jixu")!.Position);
+        Assert.Equal(XuanguanScene.Name, b.World.ActiveScene);
     }
 }
