@@ -67,9 +67,14 @@ public sealed class Wins : Component
 
             // Read again now: anything saved during the wait (a difficulty or volume change) stays.
             int drawn = number;
-            if (!SaveFile.Update(World, d => Chouka.ApplyWin(d, drawn, level, Log)))
-                Log.Warn($"胜利存档未写入，卡片 {drawn} 未保存");
-            World.LoadScene(NewCardScene);
+            if (SaveFile.Update(World, d => Chouka.ApplyWin(d, drawn, level, Log)))
+                World.LoadScene(NewCardScene);
+            else
+            {
+                // Showing a card the save does not hold would promise what the next start takes away.
+                Log.Warn($"胜利存档未写入，卡片 {drawn} 未保存，返回选关");
+                World.LoadScene(LevelSelectScene);
+            }
         }
         else
         {

@@ -96,6 +96,22 @@ public sealed class VictoryTests
     }
 
     [Fact]
+    public void A_victory_save_that_cannot_be_written_shows_no_card_and_goes_back_to_the_level_select()
+    {
+        using var b = Won(0, new GameData());
+        b.Step(2);
+        PressTrophy(b);
+        b.Step(1.5f);
+        var path = SaveFile.PathOf(b.World);
+        File.Delete(path);
+        Directory.CreateDirectory(path); // something in the way that no write may replace
+        b.Step(2);
+        Assert.Equal(XuanguanScene.Name, b.World.ActiveScene);
+        Assert.Contains(b.Log, l => l.Contains("胜利存档未写入"));
+        Directory.Delete(path);
+    }
+
+    [Fact]
     public void The_trophy_takes_one_press_from_1_75_s_after_it_appears_and_undoes_the_speed_up()
     {
         using var b = Won(0, new GameData());
