@@ -26,5 +26,6 @@ public static class GameSetup
         world.RegisterScene(XuanguanSettingsScene.Name, XuanguanSettingsScene.Build);
         world.RegisterScene(XuanguanAlmanacScene.Name, XuanguanAlmanacScene.Build);
         world.RegisterScene(XuanguanHelpScene.Name, XuanguanHelpScene.Build);
+        world.RegisterScene(XuanguanNewCardScene.Name, XuanguanNewCardScene.Build);
     }
 }

@@ -12,6 +12,7 @@ public class RoutineTests
         { "game", 0.1f, 1 / 60f, 0f, -1 },
         { "game", 0f, 1 / 60f, 1f, 2 },
         { "game", 0.25f, 0.5f, 1f, 4 },
+        { "game", 0.3f, 0.1f, 1f, 4 },      // summed float frame times fall a hair short of 0.4
         { "real", 0.1f, 1 / 60f, 0f, 7 },
         { "real", 0.1f, 1 / 60f, 2f, 7 },
         { "next", 0f, 1 / 60f, 0f, 2 },

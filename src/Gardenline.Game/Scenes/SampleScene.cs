@@ -46,6 +46,7 @@ public static partial class SampleScene
         var (shovel, bank) = Shovel(world);
         var (anniu1, anniu2) = BattleButtons(world, cam);
         Sounds(world);
+        Outcomes(world, cam, tray, progress);
 
         first.gm3 = gnome;
         first.nowBG = bg;

@@ -37,15 +37,32 @@ public sealed class WaveTests
     [InlineData(0.42, true)]
     [InlineData(0.44, false)]
     [InlineData(0.0, true)]     // nothing alive after the first wave: the next comes at once
-    public void The_next_wave_comes_early_when_the_living_hold_little_health(double share, bool early)
+    [InlineData(0.43, false, 100)] // exactly 43 %: not less
+    public void The_next_wave_comes_early_when_the_living_hold_little_health(double share, bool early, int? maxHp = null)
     {
         using var b = BattleFixture.Start(level: 0, waves: new[] { 1, 1, 1 }, pool: new[] { 0 });
         Assert.True(b.StepUntil(() => b.Controller.wellen == 1, 20));
         var z = Assert.Single(b.Zombies);
+        if (maxHp is int m) z.maxZombieHp = m;
         if (share == 0) b.World.Remove(z.Object);
         else z.ZombieHp = (int)Math.Floor(z.maxZombieHp * share);
         b.StepFrames(2);
         Assert.Equal(early ? 2 : 1, b.Controller.wellen);
+    }
+
+    [Fact]
+    public void The_wave_clock_starts_again_when_a_wave_is_sent()
+    {
+        using var b = BattleFixture.Start(level: 0, waves: new[] { 1, 1, 1 }, pool: new[] { 0 });
+        var c = b.Controller;
+        Assert.True(b.StepUntil(() => c.wellen == 1, 20));
+        double sent = b.World.Time.Now;
+        float limit = c.nextWellen;
+        var z = Assert.Single(b.Zombies);
+        // The zombie is kept whole and out on the street, so only the clock can send the next wave.
+        var hold = z.Object.Position;
+        Assert.True(b.StepUntil(() => { z.Object.Position = hold; return c.wellen == 2; }, 50));
+        Assert.InRange(b.World.Time.Now - sent, limit - 1e-3, limit + F + 1e-3);
     }
 
     [Theory]

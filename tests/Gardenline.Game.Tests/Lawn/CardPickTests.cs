@@ -54,12 +54,14 @@ public class CardPickTests
     [InlineData(2, 2f)]
     [InlineData(1, 3f)]
     [InlineData(0, 3f)]
-    public void CooldownRunsOnlyWhileTheBattleRuns(int gameState, float left)
+    [InlineData(2, 1f, 2f)]  // double speed: game time, so twice as fast
+    public void CooldownRunsOnlyWhileTheBattleRuns(int gameState, float left, float timeScale = 1)
     {
         using var b = LawnBattle.Start(cards: new[] { 0 }, sun: 500);
         var data = b.TrayCard(0).Data();
         data.nowcoolDown = 3;
         First.gameState = gameState;
+        b.World.Time.TimeScale = timeScale;
         b.Step(1);
         Assert.Equal(left, data.nowcoolDown, 2);
     }

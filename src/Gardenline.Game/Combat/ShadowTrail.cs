@@ -1,0 +1,147 @@
+using System.Collections;
+using Gardenline.Engine;
+
+namespace Gardenline.Game.Combat;
+
+/// <summary>Colour keys over 0 (new) .. 1 (gone), blended linearly between keys.</summary>
+public sealed class ColorGradient
+{
+    readonly (float T, Color C)[] _keys;
+
+    public ColorGradient(params (float T, Color C)[] keys)
+    {
+        _keys = keys.Length > 0 ? keys.OrderBy(k => k.T).ToArray() : new[] { (0f, Color.White) };
+    }
+
+    /// <summary>From <paramref name="c"/> at <paramref name="alpha"/> down to fully clear.</summary>
+    public static ColorGradient Fade(Color c, float alpha = 0.6f) => new((0, c.WithAlpha(alpha)), (1, c.WithAlpha(0)));
+
+    public Color Evaluate(float t)
+    {
+        if (!(t > _keys[0].T)) return _keys[0].C;
+        for (int i = 1; i < _keys.Length; i++)
+        {
+            if (t > _keys[i].T) continue;
+            var (t0, c0) = _keys[i - 1];
+            var (t1, c1) = _keys[i];
+            return t1 > t0 ? Color.Lerp(c0, c1, (t - t0) / (t1 - t0)) : c1;
+        }
+        return _keys[^1].C;
+    }
+}
+
+/// <summary>
+/// Leaves fading after-images of a moving sprite. The trail object lets go of its parent at once
+/// and keeps still, so the after-images stay where they were made while the master flies on. It
+/// makes one every <see cref="interval"/> seconds for <see cref="lifeTime"/> seconds, each fading
+/// over <see cref="duration"/>, then waits for the last to go and removes itself.
+/// </summary>
+public sealed class ShadowTrail : Component
+{
+    public const float FadeStep = 0.03f;
+
+    /// <summary>The sprite copied; when empty, the nearest one on the object or its parents.</summary>
+    public SpriteRenderer? master;
+    public int lifeTime = 1;
+    public float interval = 0.1f;
+    public float duration = 0.3f;
+    public ColorGradient colorGradient = ColorGradient.Fade(Color.White);
+    /// <summary>The after-image: an object with a sprite. Without one a bare sprite object is made.</summary>
+    public Template? shadowTemp;
+    /// <summary>Every after-image made, in order (entries stay when their picture goes).</summary>
+    public readonly List<SpriteRenderer> shadows = new();
+
+    float _objLifeTime;
+    float _timePassed;
+
+    /// <summary>
+    /// Gives a template's root a trail: a child "Trail" copying the root's sprite (or the nearest
+    /// above the child), tinted <paramref name="tint"/> and fading out.
+    /// </summary>
+    public static ShadowTrail AttachTo(SceneObject root, Color tint, float interval = 0.05f, float duration = 0.25f, int lifeTime = 5)
+    {
+        var trail = root.World.CreateObject("Trail", root).AddComponent<ShadowTrail>();
+        trail.interval = interval;
+        trail.duration = duration;
+        trail.lifeTime = lifeTime;
+        trail.colorGradient = ColorGradient.Fade(tint, tint.A);
+        return trail;
+    }
+
+    protected override void Start()
+    {
+        master ??= Object.GetComponentInParent<SpriteRenderer>();
+        if (Object.Parent != null)
+        {
+            Object.SetParent(null, keepWorld: true);
+            // Nothing of its own is drawn: a plain frame, so an after-image gets the master's size exactly.
+            Object.LocalRotation = 0;
+            Object.LocalScale = System.Numerics.Vector3.One;
+        }
+        if (master == null)
+        {
+            Remove(Object);
+            return;
+        }
+        _objLifeTime = duration + lifeTime;
+        StartRoutine(Generator());
+    }
+
+    IEnumerator Generator()
+    {
+        while (true)
+        {
+            if (!(_objLifeTime > duration))
+            {
+                yield return Wait.Seconds(duration);
+                Remove(Object);
+                yield break;
+            }
+            if (_timePassed >= interval)
+            {
+                // The master's object may be gone (the shot hit): nothing more to copy.
+                if (master is { IsAttached: true } m && !m.Object.IsRemoved) MakeShadow(m);
+                _timePassed = 0;
+            }
+            yield return null;
+            _timePassed += Time.DeltaTime;
+            _objLifeTime -= Time.DeltaTime;
+        }
+    }
+
+    void MakeShadow(SpriteRenderer m)
+    {
+        var src = m.Object;
+        var o = shadowTemp != null ? World.Create(shadowTemp, src.Position) : World.CreateObject("Shadow");
+        o.SetParent(Object, keepWorld: false);
+        o.Position = src.Position;
+        o.Rotation = src.Rotation;
+        o.LocalScale = src.LossyScale;
+        var sr = o.GetComponent<SpriteRenderer>() ?? o.AddComponent<SpriteRenderer>();
+        sr.Sprite = m.Sprite;
+        sr.FlipX = m.FlipX;
+        sr.FlipY = m.FlipY;
+        var group = src.GetComponentInParent<SortingGroup>();
+        sr.SortingOrder = (group?.SortingOrder ?? m.SortingOrder) - 1;
+        sr.Enabled = false;
+        shadows.Add(sr);
+        StartRoutine(Fade(sr));
+    }
+
+    IEnumerator Fade(SpriteRenderer sr)
+    {
+        sr.Enabled = true;
+        double start = Time.Now;
+        while (true)
+        {
+            float t = (float)(Time.Now - start);
+            if (t >= duration)
+            {
+                Remove(sr.Object);
+                yield break;
+            }
+            sr.Color = colorGradient.Evaluate(duration > 0 ? t / duration : 1);
+            yield return Wait.Seconds(FadeStep);
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using Gardenline.Engine;
+using Gardenline.Game.Battle;
+using Gardenline.Game.Save;
+using Gardenline.Game.Scenes;
+using Gardenline.Game.Tests.Battle;
+using Gardenline.Game.Tests.Levels;
+
+namespace Gardenline.Game.Tests.Outcomes;
+
+[Collection(BattleStateCollection.Name)]
+public sealed class VictoryTests
+{
+    static readonly int[] Starting = { 0, 1, 5 };
+    static int[] AllDrawable => Starting.Concat(Enumerable.Range(0, Chouka.Groups).SelectMany(Chouka.getXiyouGroup)).ToArray();
+
+    /// <summary>A battle of one empty wave: victory comes right after it is sent, 13 s in.</summary>
+    static BattleFixture Won(int level, GameData save)
+    {
+        var b = BattleFixture.Start(level: level, save: save, waves: new[] { 0 });
+        Assert.True(b.StepUntil(() => b.Controller.isWin, 20), "no victory");
+        return b;
+    }
+
+    static Wins Trophy(BattleFixture b) => b.World.FindByName("trophy_hi_res")!.GetComponent<Wins>()!;
+
+    /// <summary>Presses the trophy where it stands once it has come in.</summary>
+    static void PressTrophy(BattleFixture b) => b.Press(Trophy(b).Object.Position);
+
+    public static TheoryData<string, int, int[], int, int, bool, int, int> Cases => new()
+    {
+        // what, level, owned, Maoxian, wujinceng, draws, Maoxian after, wujinceng after
+        { "first win of level 0", 0, Starting, 0, 0, true, 1, 0 },
+        { "second win of level 0", 0, Starting, 1, 0, false, 1, 0 },
+        { "level 9", 9, Starting, 9, 0, true, 10, 0 },
+        { "level 14", 14, Starting, 14, 0, true, 15, 0 },
+        { "endless", 18, Starting, 18, 4, true, 18, 5 },
+        { "new level, every card owned", 3, AllDrawable, 3, 0, false, 3, 0 },
+        { "endless, every card owned", 18, AllDrawable, 18, 4, false, 18, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Pressing_the_trophy_draws_saves_and_moves_on(string what, int level, int[] owned, int maoxian, int endless,
+                                                           bool draws, int maoxianAfter, int endlessAfter)
+    {
+        var save = new GameData { scores = owned.ToList(), Maoxian = maoxian, wujinceng = endless };
+        using var b = Won(level, save);
+        var before = File.ReadAllText(SaveFile.PathOf(b.World));
+        b.Step(2);
+        PressTrophy(b);
+        var wins = Trophy(b);
+        Assert.True(wins.Pressed, what);
+
+        // Both ways leave at their own time: 3 s with a draw, 5 s without.
+        b.Step(draws ? 2.9f : 4.9f);
+        Assert.Equal(SampleScene.Name, b.World.ActiveScene);
+        b.Step(0.2f);
+        Assert.Equal(draws ? XuanguanNewCardScene.Name : XuanguanScene.Name, b.World.ActiveScene);
+
+        var data = SaveFile.Read(b.World);
+        if (!draws)
+        {
+            Assert.Equal(before, File.ReadAllText(SaveFile.PathOf(b.World)));
+            return;
+        }
+        int card = First.cardID;
+        Assert.Equal(wins.number, card);
+        Assert.DoesNotContain(card, owned);
+        Assert.Equal(Chouka.GroupOf(card), First.xiyoudu);
+        Assert.Equal(owned.Append(card), data.scores.Take(owned.Length + 1));
+        if (level == 9) Assert.Contains(20, data.scores);
+        if (level == 9) Assert.Contains(33, data.scores);
+        if (level == 14) Assert.Contains(41, data.scores);
+        Assert.Equal(maoxianAfter, data.Maoxian);
+        Assert.Equal(endlessAfter, data.wujinceng);
+    }
+
+    [Fact]
+    public void Something_saved_during_the_wait_survives_the_victory_save()
+    {
+        using var b = Won(0, new GameData());
+        b.Step(2);
+        PressTrophy(b);
+        b.Step(1.5f);
+        Assert.True(SaveFile.Update(b.World, d => { d.Difficulty = 2; d.music = 0.9f; d.scores.Add(2); }));
+        b.Step(2);
+        Assert.Equal(XuanguanNewCardScene.Name, b.World.ActiveScene);
+
+        var data = SaveFile.Read(b.World);
+        Assert.Equal(2, data.Difficulty);
+        Assert.Equal(0.9f, data.music);
+        Assert.Contains(2, data.scores);
+        Assert.Contains(First.cardID, data.scores);
+        Assert.Equal(data.scores.Count, data.scores.Distinct().Count());
+        Assert.Equal(1, data.Maoxian);
+    }
+
+    [Fact]
+    public void A_victory_save_that_cannot_be_written_shows_no_card_and_goes_back_to_the_level_select()
+    {
+        using var b = Won(0, new GameData());
+        b.Step(2);
+        PressTrophy(b);
+        b.Step(1.5f);
+        // A full disk: every write of the save fails.
+        using (AtomicFile.InjectFaults((step, _) => step == "write")) b.Step(2);
+        Assert.Equal(XuanguanScene.Name, b.World.ActiveScene);
+        Assert.Contains(b.Log, l => l.Contains("胜利存档未写入"));
+    }
+
+    [Fact]
+    public void The_trophy_takes_one_press_from_1_75_s_after_it_appears_and_undoes_the_speed_up()
+    {
+        using var b = Won(0, new GameData());
+        var wins = Trophy(b);
+        b.World.Time.TimeScale = 2;
+        b.Step(0.7f); // 1.4 game seconds
+        PressTrophy(b);
+        Assert.False(wins.Pressed);
+        b.Step(0.3f);
+        PressTrophy(b);
+        Assert.True(wins.Pressed);
+        Assert.Equal(1, b.World.Time.TimeScale);
+        int drawn = wins.number;
+        PressTrophy(b);
+        Assert.Equal(drawn, wins.number);
+    }
+
+    [Theory]
+    [InlineData(2)]   // takes its colour
+    [InlineData(1)]   // keeps the curtain's own
+    public void The_curtain_takes_the_group_colour_and_the_new_card_screen_lifts_it(int group)
+    {
+        var color = Chouka.CurtainColor(group);
+        using var b = BattleFixture.Start(level: 0, running: false);
+        First.cardID = Chouka.getXiyouGroup(group)[0];
+        First.xiyoudu = group;
+        b.World.LoadSceneNow(XuanguanNewCardScene.Name);
+        b.StepFrames(1);
+        var curtain = b.World.FindByName("baimu")!.GetComponent<SpriteRenderer>()!;
+        var expected = color ?? Color.White;
+        Assert.Equal(expected.R, curtain.Color.R, 3);
+        Assert.Equal(expected.B, curtain.Color.B, 3);
+        var screen = b.World.FindByName("jicheng")!.GetComponent<jicheng>()!;
+        Assert.NotNull(screen.Card);
+        Assert.Equal(Gardenline.Game.Plants.CardCatalogue.Get(First.cardID).namea, screen.text1!.Text);
+        b.Step(0.7f);
+        Assert.Equal(0, curtain.Color.A, 3);
+
+        b.Press(b.World.FindByName("Jixu")!.Position);
+        Assert.Equal(XuanguanScene.Name, b.World.ActiveScene);
+    }
+}
