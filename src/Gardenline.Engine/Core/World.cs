@@ -50,6 +50,8 @@ public sealed class World
     }
 
     public GameClock Time { get; } = new();
+    /// <summary>Where the last frame's time went, phase by phase.</summary>
+    public FrameProfile Profile { get; } = new();
     public InputState Input { get; } = new();
     public GameRandom Random { get; }
     public DebugLog Log { get; }
@@ -297,17 +299,26 @@ public sealed class World
         Time.DeltaTime = dt;
         Time.Now += dt;
 
+        var profile = Profile;
+        profile.Begin();
         RunStarts();
         RunPhysics(dt);
         Time.DeltaTime = dt;
+        profile.End(FramePhase.Contacts);
         Pointer.Route();
+        profile.End(FramePhase.Pointer);
         RunStarts();
         RunUpdates();
+        profile.End(FramePhase.Update);
         Routines.Resume();
+        profile.End(FramePhase.Routines);
         Tweens.Advance(dt);
+        profile.End(FramePhase.Tweens);
         RunAnimators(dt);
+        profile.End(FramePhase.Animation);
         Sweep();
         if (_pendingScene != null) ApplySceneLoad();
+        profile.End(FramePhase.Sweep);
         Audio.Update();
     }
 
