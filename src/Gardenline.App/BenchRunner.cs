@@ -41,6 +41,7 @@ public static class BenchRunner
         for (int p = 0; p < phases.Length; p++) phases[p] = new double[frames];
         var collect = new double[frames];
         var refill = new double[frames];
+
         var whole = new double[frames];
         long objects = 0;
         long bytes = 0;
@@ -58,6 +59,7 @@ public static class BenchRunner
             for (int p = 0; p < phases.Length; p++) phases[p][i] = world.Profile.Microseconds((FramePhase)p);
             refill[i] = Us(t1 - t0);
             collect[i] = Us(t3 - t2);
+
             whole[i] = Us(t3 - t1);
             objects += world.ObjectCount;
         }
@@ -71,6 +73,7 @@ public static class BenchRunner
         Row("draw-list", collect);
         Row("frame", whole);
         Row("(refill)", refill);
+
         long perFrame = bytes / frames;
         Console.WriteLine($"objects alive (mean): {objects / frames}; bytes allocated per frame (mean): {perFrame}");
         Console.WriteLine($"bench: median_us={Median(whole):0} p95_us={P95(whole):0} objects={objects / frames} bytes_per_frame={perFrame}");
