@@ -37,7 +37,10 @@ public static class BenchRunner
         for (int i = 0; i < WarmUpFrames; i++) { battle.Step(); world.CollectDrawItems(draw); }
 
         int frames = request.BenchFrames;
+        using var trace = Environment.GetEnvironmentVariable("GARDENLINE_ALLOC_TRACE") == "1" ? new AllocTrace() : null;
+        if (trace != null) trace.On = true;
         var phases = new double[FrameProfile.PhaseCount][];
+        var phaseBytes = new long[FrameProfile.PhaseCount];
         for (int p = 0; p < phases.Length; p++) phases[p] = new double[frames];
         var collect = new double[frames];
         var refill = new double[frames];
@@ -47,16 +50,21 @@ public static class BenchRunner
         long bytes = 0;
         for (int i = 0; i < frames; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             battle.Refill();
             long t1 = Stopwatch.GetTimestamp();
+            // The scenario's own new objects are not the game's: count from here.
+            long before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(StressBattle.Frame);
             long t2 = Stopwatch.GetTimestamp();
             world.CollectDrawItems(draw);
             long t3 = Stopwatch.GetTimestamp();
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            for (int p = 0; p < phases.Length; p++) phases[p][i] = world.Profile.Microseconds((FramePhase)p);
+            for (int p = 0; p < phases.Length; p++)
+            {
+                phases[p][i] = world.Profile.Microseconds((FramePhase)p);
+                phaseBytes[p] += world.Profile.Bytes((FramePhase)p);
+            }
             refill[i] = Us(t1 - t0);
             collect[i] = Us(t3 - t2);
 
@@ -64,12 +72,18 @@ public static class BenchRunner
             objects += world.ObjectCount;
         }
 
+        if (trace != null)
+        {
+            trace.On = false;
+            foreach (var (t, n) in trace.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"alloc sample: {n,5} {t}");
+        }
         Console.WriteLine($"bench: {frames} frames of {StressBattle.Frame * 1000:0.##} ms after {WarmUpFrames} warm-up frames; " +
                           $"{request.BenchZombies} zombies, {request.BenchPlants} plants, {request.BenchProjectiles} projectiles asked; " +
                           $"now {world.CountWithTag("Zombie")} zombies, {world.CountWithTag("LivePlant")} plants, " +
                           $"{world.CountWithTag(StressBattle.ProjectileTag)} scenario shots");
-        Console.WriteLine($"{"phase",-12} {"median_us",10} {"p95_us",10}");
-        for (int p = 0; p < phases.Length; p++) Row(((FramePhase)p).ToString().ToLowerInvariant(), phases[p]);
+        Console.WriteLine($"{"phase",-12} {"median_us",10} {"p95_us",10} {"bytes/frame",12}");
+        for (int p = 0; p < phases.Length; p++)
+            Row(((FramePhase)p).ToString().ToLowerInvariant(), phases[p], phaseBytes[p] / frames);
         Row("draw-list", collect);
         Row("frame", whole);
         Row("(refill)", refill);
@@ -100,8 +114,8 @@ public static class BenchRunner
         long objects = 0, bytes = 0;
         for (int i = 0; i < frames; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             battle.Refill();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Frame(StressBattle.Frame, unlimited: true);
             whole[i] = Us(Stopwatch.GetTimestamp() - t0);
@@ -120,7 +134,8 @@ public static class BenchRunner
 
     static double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
 
-    static void Row(string name, double[] values) => Console.WriteLine($"{name,-12} {Median(values),10:0.0} {P95(values),10:0.0}");
+    static void Row(string name, double[] values, long? bytes = null) =>
+        Console.WriteLine($"{name,-12} {Median(values),10:0.0} {P95(values),10:0.0}" + (bytes is long b ? $" {b,12}" : ""));
 
     static double Median(double[] v) => Sorted(v)[v.Length / 2];
     static double P95(double[] v) => Sorted(v)[Math.Min(v.Length - 1, (int)(v.Length * 0.95))];

@@ -91,15 +91,20 @@ public sealed class SceneObject
     /// <summary>Finds a descendant by a '/'-separated path of child names (first match at each level).</summary>
     public SceneObject? Find(string path)
     {
+        // Walks the path's segments in place: lookups run every frame and must not allocate.
         SceneObject? cur = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             SceneObject? next = null;
-            foreach (var c in cur!._children) if (c._name == part) { next = c; break; }
+            foreach (var c in cur!._children) if (part.SequenceEqual(c._name)) { next = c; break; }
             if (next == null) return null;
             cur = next;
+            if (slash < 0) return cur;
+            rest = rest[(slash + 1)..];
         }
-        return cur;
     }
 
     /// <summary>Depth-first search of all descendants for a name.</summary>

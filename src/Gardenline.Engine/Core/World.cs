@@ -124,8 +124,15 @@ public sealed class World
     void Mark(SceneObject obj)
     {
         if (obj.IsRemoved) return;
-        foreach (var o in obj.SelfAndDescendants()) o.IsRemoved = true;
+        MarkRemoved(obj);
         _marked.Add(obj);
+    }
+
+    static void MarkRemoved(SceneObject o)
+    {
+        o.IsRemoved = true;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) MarkRemoved(children[i]);
     }
 
     internal void Register(Component c)
@@ -151,16 +158,21 @@ public sealed class World
 
     // ---- lookups (indexed, creation order) ------------------------------------------------------
 
-    static void Insert(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
+    /// <summary>Changes whenever an object enters or leaves a tag (creation, a new tag, removal).</summary>
+    public long TagVersion { get; private set; }
+
+    void Insert(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
     {
+        if (index == _byTag) TagVersion++;
         if (!index.TryGetValue(key, out var list)) index[key] = list = new List<SceneObject>();
         if (list.Count == 0 || list[^1].Serial < o.Serial) { list.Add(o); return; }
         int i = list.BinarySearch(o, SerialOrder.Instance);
         if (i < 0) list.Insert(~i, o);
     }
 
-    static void Erase(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
+    void Erase(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
     {
+        if (index == _byTag) TagVersion++;
         if (!index.TryGetValue(key, out var list)) return;
         int i = list.BinarySearch(o, SerialOrder.Instance);
         if (i >= 0) list.RemoveAt(i);
@@ -424,8 +436,10 @@ public sealed class World
             if (root.IsGone) continue;
             foreach (var o in root.SelfAndDescendants().ToList())
             {
-                foreach (var c in o.Components)
+                var comps = o.Components;
+                for (int k = 0; k < comps.Count; k++)
                 {
+                    var c = comps[k];
                     if (c.RemovedCalled) continue;
                     c.RemovedCalled = true;
                     if (c.Started) Guard(c, "OnRemoved", static c => c.OnRemoved());

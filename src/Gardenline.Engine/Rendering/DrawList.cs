@@ -38,8 +38,9 @@ internal sealed class DrawList
     int _oldCount, _newCount;
     long _stamp;
 
-    public void Collect(IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<TextLabel> texts,
-                        IReadOnlyList<ParticleEmitter> emitters, bool keysFit, List<DrawItem> into)
+    // Concrete lists: a foreach over the interfaces would allocate an enumerator every frame.
+    public void Collect(List<SpriteRenderer> sprites, List<TextLabel> texts,
+                        List<ParticleEmitter> emitters, bool keysFit, List<DrawItem> into)
     {
         into.Clear();
         long stamp = ++_stamp;
@@ -85,7 +86,7 @@ internal sealed class DrawList
         }
     }
 
-    static void AddParticles(IReadOnlyList<ParticleEmitter> emitters, List<DrawItem> into)
+    static void AddParticles(List<ParticleEmitter> emitters, List<DrawItem> into)
     {
         foreach (var e in emitters)
         {
