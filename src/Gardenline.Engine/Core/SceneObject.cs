@@ -224,10 +224,18 @@ public sealed class SceneObject
         }
     }
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(_localScale.X, _localScale.Y) *
-        Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f)) *
-        Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+    /// <summary>Scale, then rotate, then translate, written out: the frame computes thousands of these.</summary>
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            float sx = _localScale.X, sy = _localScale.Y;
+            if (_localRotation == 0) return new Matrix3x2(sx, 0, 0, sy, _localPosition.X, _localPosition.Y);
+            // The same numbers as scale × rotation × translation, without the two multiplies.
+            var r = Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f));
+            return new Matrix3x2(sx * r.M11, sx * r.M12, sy * r.M21, sy * r.M22, _localPosition.X, _localPosition.Y);
+        }
+    }
 
     public Vector3 Position
     {

@@ -14,7 +14,7 @@ internal sealed class DrawList
     {
         public ulong A, B;
         public uint Sub;
-        public DrawItem Item;
+        public int Item;         // index into the item buffer: entries stay small to move
         public Component? Owner; // null for particles, which are sorted anew every frame
 
         public readonly int CompareTo(in Entry o)
@@ -35,7 +35,8 @@ internal sealed class DrawList
     readonly List<Component> _lastOrder = new();
     readonly List<DrawItem> _particles = new();
     Entry[] _old = new Entry[256], _new = new Entry[256];
-    int _oldCount, _newCount;
+    DrawItem[] _items = new DrawItem[512];
+    int _oldCount, _newCount, _itemCount;
     long _stamp;
 
     // Concrete lists: a foreach over the interfaces would allocate an enumerator every frame.
@@ -44,7 +45,7 @@ internal sealed class DrawList
     {
         into.Clear();
         long stamp = ++_stamp;
-        _oldCount = _newCount = 0;
+        _oldCount = _newCount = _itemCount = 0;
         if (!keysFit)
         {
             // Serials past 32 bits do not fit the packed keys: build and sort the plain way.
@@ -80,10 +81,11 @@ internal sealed class DrawList
         while (i < _oldCount || j < _newCount)
         {
             ref var e = ref (j >= _newCount || (i < _oldCount && _old[i].CompareTo(_new[j]) < 0)) ? ref _old[i++] : ref _new[j++];
-            into.Add(e.Item);
+            into.Add(_items[e.Item]);
             if (e.Owner != null) _lastOrder.Add(e.Owner);
             e.Owner = null; // let removed components go
         }
+        Array.Clear(_items, 0, _itemCount);
     }
 
     static void AddParticles(List<ParticleEmitter> emitters, List<DrawItem> into)
@@ -131,15 +133,17 @@ internal sealed class DrawList
         return true;
     }
 
-    static void Push(ref Entry[] into, ref int count, in DrawItem d, Component? owner)
+    void Push(ref Entry[] into, ref int count, in DrawItem d, Component? owner)
     {
         if (count == into.Length) Array.Resize(ref into, into.Length * 2);
+        if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_itemCount] = d;
         into[count++] = new Entry
         {
             A = ((ulong)(uint)(d.Order ^ int.MinValue) << 32) | (uint)d.GroupKey,
             B = ((ulong)(uint)(d.InnerOrder ^ int.MinValue) << 32) | (uint)d.Serial,
             Sub = (uint)(d.Sub ^ int.MinValue),
-            Item = d,
+            Item = _itemCount++,
             Owner = owner,
         };
     }
