@@ -20,7 +20,8 @@ public static class CommandLine
     static readonly string[] s_sim = { "--level", "--difficulty", "--cards", "--bot", "--max-seconds" };
     public const double MaxSimSeconds = 36000, DefaultSimSeconds = 1800;
     static readonly string[] s_sounds = { "--out" };
-    static readonly string[] s_flags = { "--help", "--dev" };
+    static readonly string[] s_bench = { "--zombies", "--plants", "--projectiles", "--frames", "--draw" };
+    static readonly string[] s_flags = { "--help", "--dev", "--draw" };
 
     public const string Usage =
         """
@@ -31,6 +32,10 @@ public static class CommandLine
           shot --scene NAME --out FILE.png [--after S] [--level N] [--plants ID@COL,ROW;...] [--bot]
                                    open a scene, advance S game seconds (default 0) in fixed
                                    1/60 s frames, save the 1280×720 picture and exit
+          bench [--zombies N] [--plants N] [--projectiles N] [--frames N] [--draw]
+                                   step a crowded battle headless (default 200 zombies, 45
+                                   plants, 600 projectiles, 1000 frames) and print the cost of
+                                   each frame phase; --draw also draws it in a window
           sim --level N [--difficulty D] [--cards 0,1,5] [--bot NAME] [--max-seconds T]
                                    play one battle headless at full speed with the built-in
                                    player; the last line is
@@ -107,9 +112,10 @@ public static class CommandLine
             case "shot": cmd = AppCommand.Shot; break;
             case "sim": cmd = AppCommand.Sim; break;
             case "sounds": cmd = AppCommand.Sounds; break;
-            default: return Fail($"unknown command '{command}' (commands: play, shot, sim, sounds)");
+            case "bench": cmd = AppCommand.Bench; break;
+            default: return Fail($"unknown command '{command}' (commands: play, shot, sim, sounds, bench)");
         }
-        var own = cmd switch { AppCommand.Shot => s_shot, AppCommand.Sim => s_sim, AppCommand.Sounds => s_sounds, _ => Array.Empty<string>() };
+        var own = cmd switch { AppCommand.Shot => s_shot, AppCommand.Sim => s_sim, AppCommand.Sounds => s_sounds, AppCommand.Bench => s_bench, _ => Array.Empty<string>() };
         foreach (var name in values.Keys)
             if (!s_global.Contains(name) && !own.Contains(name))
                 return Fail($"option {name} belongs to the {Owners(name)}");
@@ -136,11 +142,12 @@ public static class CommandLine
         {
             AppCommand.Shot => ParseShot(request, values),
             AppCommand.Sim => ParseSim(request, values),
+            AppCommand.Bench => ParseBench(request, values),
             _ => new ParseResult(request, null),
         };
     }
 
-    static bool Known(string name) => s_global.Contains(name) || s_shot.Contains(name) || s_sim.Contains(name) || s_sounds.Contains(name);
+    static bool Known(string name) => s_global.Contains(name) || s_shot.Contains(name) || s_sim.Contains(name) || s_sounds.Contains(name) || s_bench.Contains(name);
 
     /// <summary>"shot command", "shot and sounds commands", ...: the commands that take the option.</summary>
     static string Owners(string name)
@@ -149,7 +156,28 @@ public static class CommandLine
         if (s_shot.Contains(name)) owners.Add("shot");
         if (s_sim.Contains(name)) owners.Add("sim");
         if (s_sounds.Contains(name)) owners.Add("sounds");
+        if (s_bench.Contains(name)) owners.Add("bench");
         return owners.Count == 1 ? $"{owners[0]} command" : $"{string.Join(", ", owners.Take(owners.Count - 1))} and {owners[^1]} commands";
+    }
+
+    static ParseResult ParseBench(LaunchRequest request, Dictionary<string, string> values)
+    {
+        request = request with { BenchDraw = values.ContainsKey("--draw") };
+        (string name, int max, Func<LaunchRequest, int, LaunchRequest> set)[] counts =
+        {
+            ("--zombies", 5000, (r, v) => r with { BenchZombies = v }),
+            ("--plants", Columns * Rows, (r, v) => r with { BenchPlants = v }),
+            ("--projectiles", 20000, (r, v) => r with { BenchProjectiles = v }),
+            ("--frames", 1_000_000, (r, v) => r with { BenchFrames = v }),
+        };
+        foreach (var (name, max, set) in counts)
+        {
+            if (!values.TryGetValue(name, out var text)) continue;
+            if (!Whole(text, out var v) || v > max || (name == "--frames" && v < 1))
+                return Fail($"{name} wants a whole number from {(name == "--frames" ? 1 : 0)} to {max}, not '{text}'");
+            request = set(request, v);
+        }
+        return new ParseResult(request, null);
     }
 
     static ParseResult ParseSim(LaunchRequest request, Dictionary<string, string> values)

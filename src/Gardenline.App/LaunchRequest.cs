@@ -1,6 +1,6 @@
 namespace Gardenline.App;
 
-public enum AppCommand { Play, Shot, Sim, Sounds, Help }
+public enum AppCommand { Play, Shot, Sim, Sounds, Bench, Help }
 
 /// <summary>A parsed command line.</summary>
 public sealed record LaunchRequest
@@ -22,6 +22,12 @@ public sealed record LaunchRequest
     public int Difficulty { get; init; }
     /// <summary>sim: game seconds before the battle counts as a timeout.</summary>
     public double MaxSeconds { get; init; }
+    /// <summary>bench: what the stress battle keeps on the lawn, how many frames it measures, whether it draws.</summary>
+    public int BenchZombies { get; init; } = 200;
+    public int BenchPlants { get; init; } = 45;
+    public int BenchProjectiles { get; init; } = 600;
+    public int BenchFrames { get; init; } = 1000;
+    public bool BenchDraw { get; init; }
     /// <summary>Registers the developer demo scenes (never shown in the player's menus).</summary>
     public bool Dev { get; init; }
 }

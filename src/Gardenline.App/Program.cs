@@ -19,6 +19,7 @@ public static class Program
             return 0;
         }
         if (request.Command == AppCommand.Sim) return SimRunner.Run(request);
+        if (request.Command == AppCommand.Bench) return BenchRunner.Run(request);
         return AppRunner.Run(request);
     }
 }

@@ -95,6 +95,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Writes the input of a built-in player over what the mouse and keys gave, each frame.</summary>
     public Action<InputState>? Pilot { get; set; }
 
+    /// <summary>Quads and draw calls of the last frame's canvas (for the bench).</summary>
+    public int LastQuads { get; private set; }
+    public int LastDrawCalls { get; private set; }
+
     /// <summary>One frame of <paramref name="realDelta"/> seconds. With <paramref name="unlimited"/>
     /// it does not wait for the frame rate (screenshots and measurements).</summary>
     public void Frame(float realDelta, bool unlimited = false)
@@ -114,6 +118,8 @@ public sealed class DesktopHost : IDisposable
 
         world.Step(realDelta, _input);
         _canvasStale = _renderer!.Render(world);
+        LastQuads = Rendering.QuadWriter.Quads;
+        LastDrawCalls = Rendering.QuadWriter.Batches + 1; // + the letterboxed canvas
 
         Raylib.BeginDrawing();
         _renderer.Present(CurrentLetterbox());

@@ -52,6 +52,7 @@ public sealed class CanvasRenderer : IDisposable
         // Label layout is in canvas pixels (y down); one pixel is 1/ppu world units.
         var textLocal = Matrix3x2.CreateScale(1 / ppu, -1 / ppu);
 
+        QuadWriter.ResetCounts();
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Opaque(camera?.Background ?? Engine.Color.Black));
         Rlgl.DisableBackfaceCulling(); // flipped sprites wind the other way

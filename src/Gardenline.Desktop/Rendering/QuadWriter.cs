@@ -9,6 +9,21 @@ namespace Gardenline.Desktop.Rendering;
 /// </summary>
 public static class QuadWriter
 {
+    static uint s_texture;
+
+    /// <summary>Quads written since <see cref="ResetCounts"/>.</summary>
+    public static int Quads { get; private set; }
+
+    /// <summary>Texture changes since <see cref="ResetCounts"/>: each one ends a draw call.</summary>
+    public static int Batches { get; private set; }
+
+    public static void ResetCounts()
+    {
+        Quads = 0;
+        Batches = 0;
+        s_texture = 0;
+    }
+
     /// <summary>Premultiplied vertex colour from a straight colour and an extra alpha factor.</summary>
     public static Color Premultiplied(Engine.Color c, float alpha = 1f)
     {
@@ -30,6 +45,8 @@ public static class QuadWriter
         var br = bl + xEdge;
         var tr = topLeft + xEdge;
 
+        Quads++;
+        if (texture != s_texture) { Batches++; s_texture = texture; }
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);

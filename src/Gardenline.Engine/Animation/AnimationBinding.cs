@@ -109,8 +109,11 @@ internal sealed class ClipBinding
     {
         Clip = clip;
         Channels = new int[clip.Tracks.Count];
+        Cursors = new int[clip.Tracks.Count];
     }
 
     public readonly AnimationClip Clip;
     public readonly int[] Channels;
+    /// <summary>Per track, the key pair the last sample fell in.</summary>
+    public readonly int[] Cursors;
 }

@@ -30,12 +30,25 @@ public sealed class AnimationTrack
     /// <summary>The keyed value at <paramref name="time"/> seconds (the track must have keys).</summary>
     internal float Sample(float time)
     {
+        int cursor = 1;
+        return Sample(time, ref cursor);
+    }
+
+    /// <summary>
+    /// The same value, searching from the key pair found last time: playback moves a little each
+    /// frame, so the pair is almost always the same one or the next.
+    /// </summary>
+    internal float Sample(float time, ref int cursor)
+    {
         var keys = Keys;
         if (time <= keys[0].Time) return keys[0].Value;
         int last = keys.Length - 1;
         if (time >= keys[last].Time) return keys[last].Value;
-        int i = 1;
+        // The first key at or after the time, exactly as a scan from the start finds it.
+        int i = Math.Clamp(cursor, 1, last);
+        while (i > 1 && keys[i - 1].Time >= time) i--;
         while (keys[i].Time < time) i++;
+        cursor = i;
         var a = keys[i - 1];
         if (Steps) return keys[i].Time == time ? keys[i].Value : a.Value;
         var b = keys[i];

@@ -206,7 +206,7 @@ public sealed class AnimationPlayer : Component
             if (c < 0) continue;
             var track = tracks[i];
             var part = _parts[_channels[c].Part];
-            float key = track.Sample(local);
+            float key = track.Sample(local, ref state.Cursors[i]);
             _keyed[c] = true;
             if (track.Property == AnimProperty.Sprite)
                 _sprite[c] = track.Sprites![Math.Clamp((int)key, 0, track.Sprites.Length - 1)];

@@ -34,6 +34,11 @@ public abstract class Component
     public bool Enabled { get; set; } = true;
     public long Serial { get; private set; }
     internal bool Started;
+    /// <summary>The draw list's mark: this component was listed in the frame with this stamp.</summary>
+    internal long DrawStamp;
+    // The sorting group above this component, remembered until the hierarchy changes.
+    SortingGroup? _group;
+    int _groupVersion = -1;
     internal bool RemovedCalled;
 
     /// <summary>Enabled, attached, and its object active and not marked for removal.</summary>
@@ -43,6 +48,7 @@ public abstract class Component
     {
         _object = obj;
         Serial = serial;
+        (ListensToPointer, ListensToContacts, HasUpdate) = Listens(GetType());
         OnAttached();
     }
 
@@ -69,6 +75,18 @@ public abstract class Component
     /// <summary>Every frame while the primary button, pressed on this object, is held.</summary>
     protected internal virtual void OnPointerDrag() { }
 
+    /// <summary>The nearest <see cref="SortingGroup"/> on this object or above it (cached per hierarchy change).</summary>
+    internal SortingGroup? GroupAbove()
+    {
+        int version = Object.World.HierarchyVersion;
+        if (_groupVersion != version)
+        {
+            _group = Object.GetComponentInParent<SortingGroup>();
+            _groupVersion = version;
+        }
+        return _group;
+    }
+
     // ---- routines ----------------------------------------------------------------------------
 
     /// <summary>Starts a routine: it runs at once up to its first wait and dies with this component's object.</summary>
@@ -86,18 +104,22 @@ public abstract class Component
 
     // ---- which callbacks a type overrides (cached per type) -----------------------------------
 
-    static readonly ConcurrentDictionary<Type, (bool pointer, bool contact)> s_listens = new();
+    static readonly ConcurrentDictionary<Type, (bool pointer, bool contact, bool update)> s_listens = new();
     static readonly string[] s_pointerNames =
         { nameof(OnPointerEnter), nameof(OnPointerOver), nameof(OnPointerExit), nameof(OnPointerPress),
           nameof(OnPointerRelease), nameof(OnPointerUp), nameof(OnPointerDrag) };
 
-    internal bool ListensToPointer => Listens(GetType()).pointer;
-    internal bool ListensToContacts => Listens(GetType()).contact;
+    // Read once at attach: the frame's passes visit only the components that have work there.
+    internal bool ListensToPointer { get; private set; }
+    internal bool ListensToContacts { get; private set; }
+    /// <summary>The type has per-frame work: only such components are visited by the update pass.</summary>
+    internal bool HasUpdate { get; private set; }
 
-    static (bool pointer, bool contact) Listens(Type t) => s_listens.GetOrAdd(t, static t =>
+    static (bool pointer, bool contact, bool update) Listens(Type t) => s_listens.GetOrAdd(t, static t =>
     {
         bool Overrides(string name) =>
             t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!.DeclaringType != typeof(Component);
-        return (s_pointerNames.Any(Overrides), Overrides(nameof(OnContactBegin)) || Overrides(nameof(OnContactStay)));
+        return (s_pointerNames.Any(Overrides), Overrides(nameof(OnContactBegin)) || Overrides(nameof(OnContactStay)),
+                Overrides(nameof(Update)));
     });
 }

@@ -19,6 +19,13 @@ public sealed class SceneObject
     float _localRotation;
     Vector3 _localScale = Vector3.One;
     SceneObject? _parent;
+    // Cached world transform and active state. A dirty object has only dirty descendants, so
+    // marking stops at the first object that is dirty already.
+    Matrix3x2 _world = Matrix3x2.Identity;
+    float _worldZ;
+    bool _transformDirty = true;
+    bool _activeInHierarchy = true;
+    bool _activeDirty = true;
 
     internal SceneObject(World world, string name, long serial)
     {
@@ -67,11 +74,13 @@ public sealed class SceneObject
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        MarkTransformDirty();
+        MarkActiveDirty();
         if (keepWorld)
         {
             Rotation = wr;
             var ps = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+            LocalScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
             Position = wp;
         }
         World.HierarchyChanged();
@@ -82,15 +91,20 @@ public sealed class SceneObject
     /// <summary>Finds a descendant by a '/'-separated path of child names (first match at each level).</summary>
     public SceneObject? Find(string path)
     {
+        // Walks the path's segments in place: lookups run every frame and must not allocate.
         SceneObject? cur = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             SceneObject? next = null;
-            foreach (var c in cur!._children) if (c._name == part) { next = c; break; }
+            foreach (var c in cur!._children) if (part.SequenceEqual(c._name)) { next = c; break; }
             if (next == null) return null;
             cur = next;
+            if (slash < 0) return cur;
+            rest = rest[(slash + 1)..];
         }
-        return cur;
     }
 
     /// <summary>Depth-first search of all descendants for a name.</summary>
@@ -122,50 +136,121 @@ public sealed class SceneObject
     {
         get
         {
-            for (var o = this; o != null; o = o._parent) if (!o._activeSelf) return false;
-            return true;
+            if (_activeDirty)
+            {
+                _activeInHierarchy = _activeSelf && (_parent == null || _parent.ActiveInHierarchy);
+                _activeDirty = false;
+            }
+            return _activeInHierarchy;
         }
     }
 
-    public void SetActive(bool active) => _activeSelf = active;
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        MarkActiveDirty();
+    }
+
+    void MarkActiveDirty()
+    {
+        if (_activeDirty) return;
+        _activeDirty = true;
+        foreach (var c in _children) c.MarkActiveDirty();
+    }
+
+    void MarkTransformDirty()
+    {
+        if (_transformDirty) return;
+        _transformDirty = true;
+        foreach (var c in _children) c.MarkTransformDirty();
+    }
+
+    /// <summary>Recomputes the cached world matrix and depth when something above or here moved.</summary>
+    void RefreshWorld()
+    {
+        var local = LocalMatrix;
+        if (_parent == null)
+        {
+            _world = local;
+            _worldZ = _localPosition.Z;
+        }
+        else
+        {
+            var parent = _parent.WorldMatrix;
+            _world = local * parent;
+            _worldZ = _parent._worldZ + _localPosition.Z;
+        }
+        _transformDirty = false;
+    }
 
     // ---- transform -------------------------------------------------------------------------
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { if (_localPosition == value) return; _localPosition = value; MarkTransformDirty(); }
+    }
 
-    /// <summary>The 2D world matrix (scale, then rotate, then translate, then the parent's).</summary>
+    /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set { if (_localRotation == value) return; _localRotation = value; MarkTransformDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { if (_localScale == value) return; _localScale = value; MarkTransformDirty(); }
+    }
+
+    /// <summary>The 2D world matrix (scale, then rotate, then translate, then the parent's); cached until something moves.</summary>
     public Matrix3x2 WorldMatrix
     {
         get
         {
-            var m = LocalMatrix;
-            for (var p = _parent; p != null; p = p._parent) m *= p.LocalMatrix;
-            return m;
+            if (_transformDirty) RefreshWorld();
+            return _world;
         }
     }
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(_localScale.X, _localScale.Y) *
-        Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f)) *
-        Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+    float WorldZ
+    {
+        get
+        {
+            if (_transformDirty) RefreshWorld();
+            return _worldZ;
+        }
+    }
+
+    /// <summary>Scale, then rotate, then translate, written out: the frame computes thousands of these.</summary>
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            float sx = _localScale.X, sy = _localScale.Y;
+            if (_localRotation == 0) return new Matrix3x2(sx, 0, 0, sy, _localPosition.X, _localPosition.Y);
+            // The same numbers as scale × rotation × translation, without the two multiplies.
+            var r = Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f));
+            return new Matrix3x2(sx * r.M11, sx * r.M12, sy * r.M21, sy * r.M22, _localPosition.X, _localPosition.Y);
+        }
+    }
 
     public Vector3 Position
     {
         get
         {
             if (_parent == null) return _localPosition;
-            var p = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), _parent.WorldMatrix);
-            return new Vector3(p.X, p.Y, _parent.Position.Z + _localPosition.Z);
+            var m = WorldMatrix;
+            return new Vector3(m.M31, m.M32, WorldZ);
         }
         set
         {
-            if (_parent == null) { _localPosition = value; return; }
+            if (_parent == null) { LocalPosition = value; return; }
             Matrix3x2.Invert(_parent.WorldMatrix, out var inv);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
-            _localPosition = new Vector3(p.X, p.Y, value.Z - _parent.Position.Z);
+            LocalPosition = new Vector3(p.X, p.Y, value.Z - _parent.WorldZ);
         }
     }
 
@@ -173,7 +258,7 @@ public sealed class SceneObject
     public float Rotation
     {
         get { var r = _localRotation; for (var p = _parent; p != null; p = p._parent) r += p._localRotation; return r; }
-        set { var pr = 0f; for (var p = _parent; p != null; p = p._parent) pr += p._localRotation; _localRotation = value - pr; }
+        set { var pr = 0f; for (var p = _parent; p != null; p = p._parent) pr += p._localRotation; LocalRotation = value - pr; }
     }
 
     public Vector3 LossyScale
@@ -184,7 +269,7 @@ public sealed class SceneObject
     public Vector3 TransformPoint(Vector3 local)
     {
         var p = Vector2.Transform(new Vector2(local.X, local.Y), WorldMatrix);
-        return new Vector3(p.X, p.Y, Position.Z + local.Z);
+        return new Vector3(p.X, p.Y, WorldZ + local.Z);
     }
 
     // ---- components ------------------------------------------------------------------------

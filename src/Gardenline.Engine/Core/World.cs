@@ -11,6 +11,8 @@ public sealed class World
 {
     readonly List<SceneObject> _objects = new();
     readonly List<Component> _components = new();
+    // Only the components whose type has per-frame work, in creation order like _components.
+    readonly List<Component> _updaters = new();
     readonly List<Component> _pendingStart = new();
     readonly List<SpriteRenderer> _sprites = new();
     readonly List<TextLabel> _texts = new();
@@ -50,6 +52,8 @@ public sealed class World
     }
 
     public GameClock Time { get; } = new();
+    /// <summary>Where the last frame's time went, phase by phase.</summary>
+    public FrameProfile Profile { get; } = new();
     public InputState Input { get; } = new();
     public GameRandom Random { get; }
     public DebugLog Log { get; }
@@ -120,13 +124,21 @@ public sealed class World
     void Mark(SceneObject obj)
     {
         if (obj.IsRemoved) return;
-        foreach (var o in obj.SelfAndDescendants()) o.IsRemoved = true;
+        MarkRemoved(obj);
         _marked.Add(obj);
+    }
+
+    static void MarkRemoved(SceneObject o)
+    {
+        o.IsRemoved = true;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) MarkRemoved(children[i]);
     }
 
     internal void Register(Component c)
     {
         _components.Add(c);
+        if (c.HasUpdate) _updaters.Add(c);
         _pendingStart.Add(c);
         switch (c)
         {
@@ -135,23 +147,32 @@ public sealed class World
             case Camera cam: _cameras.Add(cam); break;
             case ParticleEmitter p: _emitters.Add(p); break;
             case AnimationPlayer a: Animators.Add(a); break;
+            case SortingGroup: HierarchyChanged(); break;
         }
     }
 
-    internal void HierarchyChanged() { }
+    /// <summary>Changes whenever an object changes parent or a sorting group is added or removed.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
 
     // ---- lookups (indexed, creation order) ------------------------------------------------------
 
-    static void Insert(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
+    /// <summary>Changes whenever an object enters or leaves a tag (creation, a new tag, removal).</summary>
+    public long TagVersion { get; private set; }
+
+    void Insert(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
     {
+        if (index == _byTag) TagVersion++;
         if (!index.TryGetValue(key, out var list)) index[key] = list = new List<SceneObject>();
         if (list.Count == 0 || list[^1].Serial < o.Serial) { list.Add(o); return; }
         int i = list.BinarySearch(o, SerialOrder.Instance);
         if (i < 0) list.Insert(~i, o);
     }
 
-    static void Erase(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
+    void Erase(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
     {
+        if (index == _byTag) TagVersion++;
         if (!index.TryGetValue(key, out var list)) return;
         int i = list.BinarySearch(o, SerialOrder.Instance);
         if (i >= 0) list.RemoveAt(i);
@@ -297,17 +318,26 @@ public sealed class World
         Time.DeltaTime = dt;
         Time.Now += dt;
 
+        var profile = Profile;
+        profile.Begin();
         RunStarts();
         RunPhysics(dt);
         Time.DeltaTime = dt;
+        profile.End(FramePhase.Contacts);
         Pointer.Route();
+        profile.End(FramePhase.Pointer);
         RunStarts();
         RunUpdates();
+        profile.End(FramePhase.Update);
         Routines.Resume();
+        profile.End(FramePhase.Routines);
         Tweens.Advance(dt);
+        profile.End(FramePhase.Tweens);
         RunAnimators(dt);
+        profile.End(FramePhase.Animation);
         Sweep();
         if (_pendingScene != null) ApplySceneLoad();
+        profile.End(FramePhase.Sweep);
         Audio.Update();
     }
 
@@ -342,10 +372,10 @@ public sealed class World
 
     void RunUpdates()
     {
-        int n = _components.Count; // created during the pass: from the next frame on
+        int n = _updaters.Count; // created during the pass: from the next frame on
         for (int i = 0; i < n; i++)
         {
-            var c = _components[i];
+            var c = _updaters[i];
             if (!c.Started || !c.IsLive) continue;
             Guard(c, "Update", static c => c.Update());
         }
@@ -406,8 +436,10 @@ public sealed class World
             if (root.IsGone) continue;
             foreach (var o in root.SelfAndDescendants().ToList())
             {
-                foreach (var c in o.Components)
+                var comps = o.Components;
+                for (int k = 0; k < comps.Count; k++)
                 {
+                    var c = comps[k];
                     if (c.RemovedCalled) continue;
                     c.RemovedCalled = true;
                     if (c.Started) Guard(c, "OnRemoved", static c => c.OnRemoved());
@@ -430,6 +462,7 @@ public sealed class World
         _marked.Clear();
         _objects.RemoveAll(static o => o.IsGone);
         _components.RemoveAll(static c => c.Object.IsGone);
+        _updaters.RemoveAll(static c => c.Object.IsGone);
         _pendingStart.RemoveAll(static c => c.Object.IsGone);
         _sprites.RemoveAll(static c => c.Object.IsGone);
         _texts.RemoveAll(static c => c.Object.IsGone);
@@ -443,39 +476,11 @@ public sealed class World
 
     // ---- drawing ---------------------------------------------------------------------------------
 
+    readonly DrawList _drawList = new();
+
     /// <summary>Fills <paramref name="into"/> with what to draw this frame, back to front.</summary>
-    public void CollectDrawItems(List<DrawItem> into)
-    {
-        into.Clear();
-        foreach (var s in _sprites)
-        {
-            if (s.Sprite == null || !s.IsLive) continue;
-            var o = s.Object;
-            var group = o.GetComponentInParent<SortingGroup>();
-            var mat = s.Material;
-            var tint = mat != null ? s.Color * mat.Tint : s.Color;
-            if (tint.A <= 0.001f) continue;
-            var m = o.WorldMatrix;
-            if (s.FlipX || s.FlipY) m = Matrix3x2.CreateScale(s.FlipX ? -1 : 1, s.FlipY ? -1 : 1) * m;
-            into.Add(new DrawItem(s.Sprite, null, m, tint, mat?.Intensity ?? 0,
-                group?.SortingOrder ?? s.SortingOrder, group?.Serial ?? s.Serial, group != null ? s.SortingOrder : 0, s.Serial));
-        }
-        foreach (var t in _texts)
-        {
-            if (!t.IsLive || t.Text.Length == 0) continue;
-            var o = t.Object;
-            var group = o.GetComponentInParent<SortingGroup>();
-            into.Add(new DrawItem(null, t, o.WorldMatrix, t.Color, 0,
-                group?.SortingOrder ?? t.SortingOrder, group?.Serial ?? t.Serial, group != null ? t.SortingOrder : 0, t.Serial));
-        }
-        foreach (var e in _emitters)
-        {
-            if (e.ParticleCount == 0 || !e.IsLive) continue;
-            var group = e.Object.GetComponentInParent<SortingGroup>();
-            e.CollectDrawItems(into, group?.SortingOrder ?? e.SortingOrder, group?.Serial ?? e.Serial, group != null ? e.SortingOrder : 0);
-        }
-        into.Sort(DrawItem.Comparer);
-    }
+    public void CollectDrawItems(List<DrawItem> into) =>
+        _drawList.Collect(_sprites, _texts, _emitters, keysFit: _serial <= uint.MaxValue, into);
 }
 
 /// <summary>

@@ -9,6 +9,8 @@ namespace Gardenline.Engine;
 public sealed class Collider : Component
 {
     public Vector2 Size { get; set; } = Vector2.One;
+    /// <summary>The contact pass's mark: listed in the step with this stamp.</summary>
+    internal long ContactStamp;
     public Vector2 Offset { get; set; }
 
     /// <summary>World-space box (min, max).</summary>

@@ -10,10 +10,14 @@ public sealed class ContactSystem
 {
     readonly World _world;
     readonly List<Collider> _colliders = new();
-    readonly List<Collider> _live = new();
     HashSet<(long, long)> _touching = new(), _next = new();
     readonly List<(Collider a, Collider b)> _pairs = new();
     Box[] _boxes = new Box[64]; // reused: this runs up to 8 times a frame
+    // The colliders of the last step in x order: things move little between steps, so starting
+    // from that order an insertion sort has almost nothing to do.
+    Collider[] _lastOrder = new Collider[64];
+    int _lastCount;
+    long _stamp;
 
     struct Box
     {
@@ -38,29 +42,64 @@ public sealed class ContactSystem
 
     internal void Sweep() => _colliders.RemoveAll(static c => c.Object.IsGone);
 
+    void AddBox(ref int n, Collider c)
+    {
+        if (_boxes.Length == n) Array.Resize(ref _boxes, n * 2);
+        var (mn, mx) = c.Bounds;
+        _boxes[n++] = new Box { MinX = mn.X, MaxX = mx.X, MinY = mn.Y, MaxY = mx.Y, C = c, Listens = HasListener(c.Object) };
+    }
+
+    /// <summary>Sorts boxes that are nearly in order; false (partly sorted) when a full sort is cheaper.</summary>
+    static bool InsertionSort(Box[] a, int n)
+    {
+        long budget = 4L * n + 64;
+        for (int i = 1; i < n; i++)
+        {
+            if (ByMinX.Instance.Compare(a[i - 1], a[i]) <= 0) continue;
+            var x = a[i];
+            int j = i - 1;
+            while (j >= 0 && ByMinX.Instance.Compare(a[j], x) > 0)
+            {
+                a[j + 1] = a[j];
+                j--;
+                if (--budget < 0) { a[j + 1] = x; return false; }
+            }
+            a[j + 1] = x;
+        }
+        return true;
+    }
+
     static bool HasListener(SceneObject o)
     {
-        foreach (var c in o.Components) if (c.ListensToContacts) return true;
+        var comps = o.Components; // by index: a foreach over the interface would allocate
+        for (int i = 0; i < comps.Count; i++) if (comps[i].ListensToContacts) return true;
         return false;
     }
 
     internal void Step()
     {
-        _live.Clear();
-        foreach (var c in _colliders)
-            if (c.IsLive) _live.Add(c);
-        if (_live.Count < 2) { _touching.Clear(); return; }
-
-        // Sweep and prune along x.
-        int n = _live.Count;
-        if (_boxes.Length < n) _boxes = new Box[Math.Max(n, _boxes.Length * 2)];
-        var boxes = _boxes;
-        for (int i = 0; i < n; i++)
+        long stamp = ++_stamp;
+        int n = 0;
+        for (int i = 0; i < _lastCount; i++)
         {
-            var (mn, mx) = _live[i].Bounds;
-            boxes[i] = new Box { MinX = mn.X, MaxX = mx.X, MinY = mn.Y, MaxY = mx.Y, C = _live[i], Listens = HasListener(_live[i].Object) };
+            var c = _lastOrder[i];
+            _lastOrder[i] = null!;
+            if (c.ContactStamp == stamp || c.Object.IsGone || !c.IsLive) continue;
+            c.ContactStamp = stamp;
+            AddBox(ref n, c);
         }
-        Array.Sort(boxes, 0, n, ByMinX.Instance);
+        foreach (var c in _colliders)
+        {
+            if (c.ContactStamp == stamp || !c.IsLive) continue;
+            c.ContactStamp = stamp;
+            AddBox(ref n, c);
+        }
+        var boxes = _boxes;
+        if (!InsertionSort(boxes, n)) Array.Sort(boxes, 0, n, ByMinX.Instance);
+        if (_lastOrder.Length < n) _lastOrder = new Collider[Math.Max(n, _lastOrder.Length * 2)];
+        for (int i = 0; i < n; i++) _lastOrder[i] = boxes[i].C;
+        _lastCount = n;
+        if (n < 2) { Array.Clear(boxes, 0, n); _touching.Clear(); return; }
 
         _pairs.Clear();
         _next.Clear();

@@ -26,7 +26,8 @@ public sealed class PointerRouter
 
     static bool Listens(SceneObject o)
     {
-        foreach (var c in o.Components) if (c.ListensToPointer) return true;
+        var comps = o.Components; // by index: a foreach over the interface would allocate
+        for (int i = 0; i < comps.Count; i++) if (comps[i].ListensToPointer) return true;
         return false;
     }
 

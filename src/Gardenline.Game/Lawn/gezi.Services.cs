@@ -22,7 +22,9 @@ public sealed partial class gezi
     {
         var result = new SceneObject?[5];
         int n = 0;
-        foreach (var o in world.FindAllWithTag(Planting.LiveTag))
+        var scan = s_scan ??= new List<SceneObject>();
+        world.FindAllWithTag(Planting.LiveTag, scan);
+        foreach (var o in scan)
         {
             var p = o.GetComponent<Planting>();
             if (p == null || p.X != geziX || p.Y != geziY) continue;
@@ -32,13 +34,36 @@ public sealed partial class gezi
         return result;
     }
 
-    /// <summary>The per-frame occupancy test, without the five-slot array.</summary>
+    [ThreadStatic] static List<SceneObject>? s_scan;
+    [ThreadStatic] static Occupancy? s_occupancy;
+
+    /// <summary>
+    /// The per-frame occupancy test. Every cell asks each frame, so the lawn is read once per
+    /// frame (and again when plants came or went) instead of once per cell.
+    /// </summary>
     static bool HasPlant(World world, int x, int y, List<SceneObject> scratch)
     {
-        world.FindAllWithTag(Planting.LiveTag, scratch);
-        foreach (var o in scratch)
-            if (o.GetComponent<Planting>() is { } p && p.X == x && p.Y == y) return true;
-        return false;
+        var occ = s_occupancy ??= new Occupancy();
+        if (occ.World != world || occ.Frame != world.Time.Frame || occ.Version != world.TagVersion)
+        {
+            occ.World = world;
+            occ.Frame = world.Time.Frame;
+            occ.Version = world.TagVersion;
+            Array.Clear(occ.Taken);
+            world.FindAllWithTag(Planting.LiveTag, scratch);
+            foreach (var o in scratch)
+                if (o.GetComponent<Planting>() is { } p && p.X >= 0 && p.X < Occupancy.Columns && p.Y >= 0 && p.Y < Occupancy.Rows)
+                    occ.Taken[p.X, p.Y] = true;
+        }
+        return x >= 0 && x < Occupancy.Columns && y >= 0 && y < Occupancy.Rows && occ.Taken[x, y];
+    }
+
+    sealed class Occupancy
+    {
+        public const int Columns = 9, Rows = 5;
+        public World? World;
+        public long Frame = -1, Version = -1;
+        public readonly bool[,] Taken = new bool[Columns, Rows];
     }
 
     /// <summary>

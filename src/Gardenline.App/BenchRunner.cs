@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using Gardenline.Engine;
+using Gardenline.Game.Battle;
+using Gardenline.Game.Bench;
+
+namespace Gardenline.App;
+
+/// <summary>
+/// "gardenline bench": the stress battle stepped headless (or drawn, with --draw), a warm-up,
+/// then every frame measured by phase. The last line is
+/// "bench: median_us=M p95_us=P objects=O bytes_per_frame=B".
+/// </summary>
+public static class BenchRunner
+{
+    public const int WarmUpFrames = 240;
+
+    public static int Run(LaunchRequest request)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "gardenline-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try { return request.BenchDraw ? RunDrawn(request, folder) : RunHeadless(request, folder); }
+        finally
+        {
+            First.ResetRowSeed();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    static StressBattle Make(LaunchRequest r, string folder, DebugLog? log = null) =>
+        StressBattle.Start(folder, r.Seed ?? 1, r.BenchZombies, r.BenchPlants, r.BenchProjectiles, log);
+
+    static int RunHeadless(LaunchRequest request, string folder)
+    {
+        var battle = Make(request, folder);
+        var world = battle.World;
+        var draw = new List<DrawItem>(4096);
+        for (int i = 0; i < WarmUpFrames; i++) { battle.Step(); world.CollectDrawItems(draw); }
+
+        int frames = request.BenchFrames;
+        using var trace = Environment.GetEnvironmentVariable("GARDENLINE_ALLOC_TRACE") == "1" ? new AllocTrace() : null;
+        if (trace != null) trace.On = true;
+        var phases = new double[FrameProfile.PhaseCount][];
+        var phaseBytes = new long[FrameProfile.PhaseCount];
+        for (int p = 0; p < phases.Length; p++) phases[p] = new double[frames];
+        var collect = new double[frames];
+        var refill = new double[frames];
+
+        var whole = new double[frames];
+        long objects = 0;
+        long bytes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            battle.Refill();
+            long t1 = Stopwatch.GetTimestamp();
+            // The scenario's own new objects are not the game's: count from here.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(StressBattle.Frame);
+            long t2 = Stopwatch.GetTimestamp();
+            world.CollectDrawItems(draw);
+            long t3 = Stopwatch.GetTimestamp();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int p = 0; p < phases.Length; p++)
+            {
+                phases[p][i] = world.Profile.Microseconds((FramePhase)p);
+                phaseBytes[p] += world.Profile.Bytes((FramePhase)p);
+            }
+            refill[i] = Us(t1 - t0);
+            collect[i] = Us(t3 - t2);
+
+            whole[i] = Us(t3 - t1);
+            objects += world.ObjectCount;
+        }
+
+        if (trace != null)
+        {
+            trace.On = false;
+            foreach (var (t, n) in trace.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"alloc sample: {n,5} {t}");
+        }
+        Console.WriteLine($"bench: {frames} frames of {StressBattle.Frame * 1000:0.##} ms after {WarmUpFrames} warm-up frames; " +
+                          $"{request.BenchZombies} zombies, {request.BenchPlants} plants, {request.BenchProjectiles} projectiles asked; " +
+                          $"now {world.CountWithTag("Zombie")} zombies, {world.CountWithTag("LivePlant")} plants, " +
+                          $"{world.CountWithTag(StressBattle.ProjectileTag)} scenario shots");
+        Console.WriteLine($"{"phase",-12} {"median_us",10} {"p95_us",10} {"bytes/frame",12}");
+        for (int p = 0; p < phases.Length; p++)
+            Row(((FramePhase)p).ToString().ToLowerInvariant(), phases[p], phaseBytes[p] / frames);
+        Row("draw-list", collect);
+        Row("frame", whole);
+        Row("(refill)", refill);
+
+        long perFrame = bytes / frames;
+        Console.WriteLine($"objects alive (mean): {objects / frames}; bytes allocated per frame (mean): {perFrame}");
+        Console.WriteLine($"bench: median_us={Median(whole):0} p95_us={P95(whole):0} objects={objects / frames} bytes_per_frame={perFrame}");
+        return 0;
+    }
+
+    static int RunDrawn(LaunchRequest request, string folder)
+    {
+        using var log = new DebugLog { ToStandardError = false };
+        using var host = new Gardenline.Desktop.DesktopHost(log);
+        var battle = Make(request, folder, log);
+        var world = battle.World;
+        try { host.Open(world); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"gardenline: {e.Message}");
+            return 1;
+        }
+        for (int i = 0; i < WarmUpFrames; i++) { battle.Refill(); host.Frame(StressBattle.Frame, unlimited: true); }
+        int frames = request.BenchFrames;
+        var whole = new double[frames];
+        var calls = new double[frames];
+        var quads = new double[frames];
+        long objects = 0, bytes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            battle.Refill();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            host.Frame(StressBattle.Frame, unlimited: true);
+            whole[i] = Us(Stopwatch.GetTimestamp() - t0);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            calls[i] = host.LastDrawCalls;
+            quads[i] = host.LastQuads;
+            objects += world.ObjectCount;
+        }
+        Console.WriteLine($"bench --draw: {frames} drawn frames at 1280×720 after {WarmUpFrames} warm-up frames");
+        Row("drawn-frame", whole);
+        Console.WriteLine($"draw calls per frame (median): {Median(calls):0}; quads per frame (median): {Median(quads):0}");
+        long perFrame = bytes / frames;
+        Console.WriteLine($"bench: median_us={Median(whole):0} p95_us={P95(whole):0} objects={objects / frames} bytes_per_frame={perFrame}");
+        return 0;
+    }
+
+    static double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+
+    static void Row(string name, double[] values, long? bytes = null) =>
+        Console.WriteLine($"{name,-12} {Median(values),10:0.0} {P95(values),10:0.0}" + (bytes is long b ? $" {b,12}" : ""));
+
+    static double Median(double[] v) => Sorted(v)[v.Length / 2];
+    static double P95(double[] v) => Sorted(v)[Math.Min(v.Length - 1, (int)(v.Length * 0.95))];
+
+    static double[] Sorted(double[] v)
+    {
+        var copy = (double[])v.Clone();
+        Array.Sort(copy);
+        return copy;
+    }
+}
