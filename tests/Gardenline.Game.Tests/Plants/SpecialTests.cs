@@ -251,12 +251,6 @@ public sealed class SpecialTests
         using var bed = new PlantBed();
         var tree = bed.Plant(32, 4, 0);
         bed.StepFrames(1);
-        var spared = new[]
-        {
-            bed.Zombie(0, 4, 15.01f),            // beyond its reach
-            bed.Zombie(0, 3, 2, body: 60),       // weak enough already
-            bed.Zombie(4, 1, 3),                 // in the air
-        };
         var leftOver = bed.Zombie(0, 2, 4);      // the first found: the seventh in line
         var hit = new[]
         {
@@ -266,6 +260,13 @@ public sealed class SpecialTests
             bed.Zombie(1, 3, 8),                 // cone
             bed.Zombie(0, 4, -2),                // behind the tree
             bed.Zombie(0, 4, 1),
+        };
+        // Found last, so looked at first: none of them may use up a pick.
+        var spared = new[]
+        {
+            bed.Zombie(0, 4, 15.01f),            // beyond its reach
+            bed.Zombie(0, 3, 2, body: 60),       // weak enough already
+            bed.Zombie(4, 1, 3),                 // in the air
         };
         bed.StepFrames(1);
         spared[2].zhuangtai = 1;
