@@ -45,13 +45,14 @@ public static class EffectTemplates
     static SceneObject Blast(World world)
     {
         var root = world.CreateObject("pozi");
-        var flash = Emitter(world, root, "flash", PlantEffectArt.BlastFlash(), burst: 1, duration: 0.7f);
+        // Over the fire and the smoke, which are made after it: the first instant is all light.
+        var flash = Emitter(world, root, "flash", PlantEffectArt.BlastFlash(), burst: 1, duration: 0.7f, above: 2);
         Cone(flash, 90, 0, 0, 0);
-        Life(flash, 0.42f, 0.42f);
-        flash.StartScale = 0.6f; flash.EndScale = 1.9f;
+        Life(flash, 0.45f, 0.45f);
+        flash.StartScale = 1.0f; flash.EndScale = 2.2f;
         flash.SpinMin = -40; flash.SpinMax = 40;
         flash.StartColor = Color.White; flash.EndColor = new Color(1, 0.6f, 0.3f, 0);
-        var ring = Emitter(world, root, "ring", PlantEffectArt.ShockRing(), burst: 1, duration: 0.7f);
+        var ring = Emitter(world, root, "ring", PlantEffectArt.ShockRing(), burst: 1, duration: 0.7f, above: 2);
         Cone(ring, 90, 0, 0, 0);
         Life(ring, 0.5f, 0.5f);
         ring.StartScale = 0.4f; ring.EndScale = 2.8f;
@@ -65,20 +66,20 @@ public static class EffectTemplates
     static SceneObject BlastFire(World world)
     {
         var root = world.CreateObject("polizi1");
-        var flames = Emitter(world, root, "flames", PlantEffectArt.Flame(), burst: 12, duration: 2f);
+        var flames = Emitter(world, root, "flames", PlantEffectArt.Flame(), burst: 16, duration: 2f, above: 1);
         Cone(flames, 90, 360, 1.4f, 3.2f);
         Life(flames, 0.35f, 0.65f);
         flames.Radius = 0.4f;
         flames.Gravity = new Vector2(0, 2.5f);
         flames.SpinMin = -90; flames.SpinMax = 90;
-        flames.StartScale = 1.5f; flames.EndScale = 0.5f;
+        flames.StartScale = 1.8f; flames.EndScale = 0.6f;
         flames.StartColor = Color.White; flames.EndColor = new Color(1, 0.5f, 0.2f, 0);
-        var embers = Emitter(world, root, "embers", PlantEffectArt.Ember(), burst: 22, duration: 2f);
+        var embers = Emitter(world, root, "embers", PlantEffectArt.Ember(), burst: 28, duration: 2f, above: 1);
         Cone(embers, 90, 200, 3f, 6.5f);
         embers.Gravity = new Vector2(0, -9);
         Life(embers, 0.6f, 1.3f);
         embers.Radius = 0.3f;
-        embers.StartScale = 1.2f; embers.EndScale = 0.4f;
+        embers.StartScale = 1.5f; embers.EndScale = 0.5f;
         embers.StartColor = Color.White; embers.EndColor = new Color(1, 0.4f, 0.1f, 0);
         return root;
     }
@@ -94,7 +95,7 @@ public static class EffectTemplates
         smoke.Radius = 0.7f;
         smoke.SpinMin = -30; smoke.SpinMax = 30;
         smoke.StartScale = 0.9f; smoke.EndScale = 2.4f;
-        smoke.StartColor = new Color(1, 1, 1, 0.85f); smoke.EndColor = new Color(1, 1, 1, 0);
+        smoke.StartColor = new Color(1, 1, 1, 0.7f); smoke.EndColor = new Color(1, 1, 1, 0);
         for (int v = 0; v < 2; v++)
         {
             var clods = Emitter(world, root, $"clods{v}", PlantEffectArt.Clod(v), burst: 5, duration: 2f);
@@ -287,14 +288,14 @@ public static class EffectTemplates
         return root;
     }
 
-    static ParticleEmitter Emitter(World world, SceneObject root, string name, Sprite sprite, int burst, float duration)
+    static ParticleEmitter Emitter(World world, SceneObject root, string name, Sprite sprite, int burst, float duration, int above = 0)
     {
         var o = world.CreateObject(name, root);
         var e = o.AddComponent<ParticleEmitter>();
         e.Sprite = sprite;
         e.Burst = burst;
         e.Duration = duration;
-        e.SortingOrder = EffectOrder;
+        e.SortingOrder = EffectOrder + above;
         e.PlayOnStart = true;
         return e;
     }
