@@ -25,6 +25,10 @@ static class BlastBed
 
     public static List<string> Played(this PlantBed bed) => ((NullAudioDevice)bed.World.Audio).Played;
 
+    /// <summary>Every animation state the plants asked for exists on their players.</summary>
+    public static void AssertAllStatesFound(this PlantBed bed) =>
+        Assert.DoesNotContain(bed.Battle.Log, l => l.Contains("animation state not found"));
+
     public static int Named(this PlantBed bed, string name) => bed.World.FindAllByName(name).Count(o => !o.IsRemoved);
 
     /// <summary>The camera's largest step away from <paramref name="rest"/>, over the next <paramref name="seconds"/>.</summary>
@@ -169,6 +173,8 @@ public sealed class BlastTests
         Assert.False(pod.Object.IsRemoved);
         Assert.Equal(60 - 54, z.ZombieHp);  // 110, then 90 % of the 60 left
         Assert.False(far.Object.IsRemoved);
+        Assert.Equal("anim_explode", pod.Object.Find("tou")!.GetComponent<AnimationPlayer>()!.CurrentState);
+        bed.AssertAllStatesFound();
     }
 
     [Fact]
@@ -184,6 +190,8 @@ public sealed class BlastTests
         Assert.Equal(Planting.MineRisingState, mine.zhuangTai);
         bed.Step(0.1f);
         Assert.Equal(Planting.MineArmedState, mine.zhuangTai);
+        Assert.Equal("anim_armed", mine.Object.Find("body")!.GetComponent<AnimationPlayer>()!.CurrentState);
+        bed.AssertAllStatesFound();
     }
 
     [Theory]
@@ -312,7 +320,9 @@ public sealed class BlastTests
 
         Assert.True(bed.StepUntil(() => z.ZombieHp < 280, 12));
         Assert.InRange(bed.Now - triggered, landsAfter - 0.04, landsAfter + 0.04);
+        Assert.Equal("anim_jumpdown", squash.Object.Find("body")!.GetComponent<AnimationPlayer>()!.CurrentState);
         Assert.True(bed.StepUntil(() => squash.Object.IsGone, 0.9f));
+        bed.AssertAllStatesFound();
     }
 
     [Fact]

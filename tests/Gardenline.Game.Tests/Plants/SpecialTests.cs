@@ -93,6 +93,7 @@ public sealed class SpecialTests
         Assert.Equal(1, bed.Named("咬击"));
         Assert.Contains(SoundPaths.Chomp, bed.Played());
         Assert.True(bed.StepUntil(() => vine.trueHpp == 0, 1));
+        bed.AssertAllStatesFound();
     }
 
     // ---- star fruit ---------------------------------------------------------------------------
@@ -152,6 +153,7 @@ public sealed class SpecialTests
         Assert.All(thorns, t => Assert.Equal(Row, t.Line));
         var mouth = reed.Object.Position + new Vector3(-0.1f, 0.45f, 0);
         Assert.All(thorns, t => Assert.True(Vector3.Distance(mouth, t.Object.Position) < 1e-4f));
+        bed.AssertAllStatesFound();
     }
 
     // ---- puffs --------------------------------------------------------------------------------
@@ -179,6 +181,7 @@ public sealed class SpecialTests
         Assert.Equal(Row, shot.Line);
         Assert.True(Vector3.Distance(puff.Object.Position + new Vector3(0.65f, -0.46411f, 0), shot.Object.Position) < 1e-4f);
         Assert.Contains(SoundPaths.Puff, bed.Played());
+        bed.AssertAllStatesFound();
     }
 
     // ---- rose ---------------------------------------------------------------------------------
@@ -241,6 +244,7 @@ public sealed class SpecialTests
         Assert.Equal(doorLeft, Math.Max(z.twoDefHp, 0));
         Assert.Equal(280, missed.ZombieHp);
         Assert.Equal(1, bed.Named("鞭击"));
+        bed.AssertAllStatesFound();
     }
 
     // ---- eye tree -----------------------------------------------------------------------------
@@ -282,6 +286,8 @@ public sealed class SpecialTests
         Assert.Equal(280, leftOver.ZombieHp);
         Assert.Equal(new[] { 280, 60, 340 }, spared.Select(z => z.ZombieHp));
         Assert.Contains(SoundPaths.Throw, bed.Played());
+        bed.Step(1.2f);
+        bed.AssertAllStatesFound();
     }
 
     [Fact]
