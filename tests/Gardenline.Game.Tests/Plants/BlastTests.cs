@@ -233,6 +233,20 @@ public sealed class BlastTests
         Assert.Equal(1, bed.Named("余音"));
     }
 
+    [Fact]
+    public void The_blast_and_mine_effects_and_the_ash_paint_something()
+    {
+        var world = new World(1, log: new DebugLog { ToStandardError = false });
+        GameSetup.Install(world);
+        var sprites = new[] { EffectPaths.Blast, EffectPaths.BlastFire, EffectPaths.BlastSmoke, EffectPaths.MineMash, EffectPaths.Ash }
+            .Select(path => world.Create(world.Templates.Load(path)!, Vector3.Zero))
+            .SelectMany(o => o.GetComponentsInChildren<ParticleEmitter>().Select(e => e.Sprite)
+                .Concat(o.GetComponentsInChildren<SpriteRenderer>().Select(r => r.Sprite)))
+            .OfType<Sprite>().Distinct().ToList();
+        Assert.True(sprites.Count >= 9);
+        Assert.Empty(Support.SpriteCheck.BlankKeys(sprites));
+    }
+
     public enum SquashCase { Ahead, Behind, OtherRow, Vaulting, Fresh, PastEdge, TooFar }
 
     [Theory]
