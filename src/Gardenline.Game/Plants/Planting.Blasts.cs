@@ -77,7 +77,7 @@ public sealed partial class Planting
                 HitHardThenFinish(z, FrostBlastDamage);
                 if (z.iceTime <= FrostSlow) z.iceTime = FrostSlow;
             }
-            else Ash(z);
+            else TurnToAsh(z);
         }
         if (!noSharkAndAudio) main?.StartShake(0.9f, 0.25f, 13);
         BlastEffects();
@@ -90,12 +90,12 @@ public sealed partial class Planting
     static void HitHardThenFinish(Zombie z, int hard)
     {
         if (z.oneDefHp > 0 || Math.Max(z.oneDefHp, 0) + z.ZombieHp > hard) z.TakeDamage(hard, 1);
-        if (z.oneDefHp <= 0 && Math.Max(z.oneDefHp, 0) + z.ZombieHp <= hard) z.TakeDamage(NinetyPercent(z.ZombieHp), 1);
+        if (z.oneDefHp <= 0 && Math.Max(z.oneDefHp, 0) + z.ZombieHp <= hard) z.TakeDamage(BlastNinety(z.ZombieHp), 1);
     }
 
-    static int NinetyPercent(int hp) => (int)(hp * 0.9);
+    static int BlastNinety(int hp) => (int)(hp * 0.9);
 
-    void Ash(Zombie z)
+    void TurnToAsh(Zombie z)
     {
         if (World.Templates.Load(EffectPaths.Ash) is { } ash)
         {
@@ -270,7 +270,7 @@ public sealed partial class Planting
             float x = o.Position.X;
             if (!(x > px - CrushLeft && x < px + CrushRight)) continue;
             if (z.oneDefHp > 0) z.TakeDamage((int)(z.ZombieHp * 0.9 + z.oneDefHp), 1);
-            z.TakeDamage(NinetyPercent(z.ZombieHp), 1);
+            z.TakeDamage(BlastNinety(z.ZombieHp), 1);
         }
         yield return Wait.Seconds(SquashLanded);
         World.Remove(Object);

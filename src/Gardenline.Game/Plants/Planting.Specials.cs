@@ -53,7 +53,7 @@ public sealed partial class Planting
     }
 
     /// <summary>True when some zombie passes the row-ahead test within <paramref name="reach"/>.</summary>
-    bool AnyRowAhead(float reach)
+    bool SpecialSeesAhead(float reach)
     {
         foreach (var o in ScanZombies())
             if (o.GetComponent<Zombie>() is { } z && RowAhead(z, reach)) return true;
@@ -69,7 +69,7 @@ public sealed partial class Planting
         return shot;
     }
 
-    void PlayOwnSound() => GetComponent<SoundSource>()?.Play();
+    void SpecialOwnSound() => GetComponent<SoundSource>()?.Play();
 
     // ---- 13 -----------------------------------------------------------------------------------
 
@@ -85,7 +85,7 @@ public sealed partial class Planting
         liveTime += Time.DeltaTime;
         if (liveTime < shootTime * Hpp || trueHpp != 0) return;
         liveTime = 0;
-        if (!AnyRowAhead(VineReach)) return;
+        if (!SpecialSeesAhead(VineReach)) return;
         trueHpp = Hpp;
         StartRoutine(StartLSL());
     }
@@ -99,7 +99,7 @@ public sealed partial class Planting
         foreach (var o in ScanZombies())
             if (o.GetComponent<Zombie>() is { } z && RowAhead(z, VineReach)) z.TakeDamage(VineBite, 0);
         OneShotEffect(vanishEffect2, Object.Position + BiteAt);
-        PlayOwnSound();
+        SpecialOwnSound();
         if (HP != maxHP) OneShotEffect(vanishEffect, Object.Position + HealAt);
         HP = Math.Min(HP + VineHeal, maxHP);
         yield return Wait.Seconds(trueHpp * 0.33f);
@@ -169,7 +169,7 @@ public sealed partial class Planting
         CrossFade(p, "anim_shooting", 0.05f);
         yield return Wait.Seconds(0.22f);
 
-        PlayOwnSound();
+        SpecialOwnSound();
         SpecialShot(mouth);
         yield return Wait.Seconds(0.3f);
 
@@ -195,7 +195,7 @@ public sealed partial class Planting
 
     void PuffShroom()
     {
-        if (!FireTimer(shootTime) || !AnyRowAhead(PuffReach)) return;
+        if (!FireTimer(shootTime) || !SpecialSeesAhead(PuffReach)) return;
         StartRoutine(StartXiaoPen());
         if (Body is { } p) { p.CrossFade("anim_shooting", 0.1f); p.Speed = 3; }
     }
@@ -233,14 +233,14 @@ public sealed partial class Planting
         }
         if (liveTime < shootTime) return;
         liveTime = 0;
-        if (AnyRowAhead(VineReach)) StartRoutine(StartMG());
+        if (SpecialSeesAhead(VineReach)) StartRoutine(StartMG());
     }
 
     IEnumerator StartMG()
     {
         CrossFade(Body, "anim_gongji", 0.1f);
         yield return Wait.Seconds(0.3f);
-        PlayOwnSound();
+        SpecialOwnSound();
         yield return Wait.Seconds(0.1f);
         OneShotEffect(vanishEffect, Object.Position + LashAt);
         yield return Wait.Seconds(0.09f);
@@ -250,7 +250,7 @@ public sealed partial class Planting
             if (o.GetComponent<Zombie>() is not { } z || !RowAhead(z, VineReach)) continue;
             // Exactly 300 counts as strong: it takes the full lash and not 90 % of its health.
             if (z.ZombieHp >= RoseStrike) z.TakeDamage(RoseStrike, 0);
-            if (z.ZombieHp < RoseStrike) z.TakeDamage(NinetyPercent(z.ZombieHp), 0);
+            if (z.ZombieHp < RoseStrike) z.TakeDamage(BlastNinety(z.ZombieHp), 0);
         }
     }
 
