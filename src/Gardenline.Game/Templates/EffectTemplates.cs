@@ -128,7 +128,7 @@ public static class EffectTemplates
             Life(mash, 0.6f, 1.0f);
             mash.Radius = 0.25f;
             mash.SpinMin = -500; mash.SpinMax = 500;
-            mash.StartScale = 1.2f; mash.EndScale = 0.9f;
+            mash.StartScale = 1.7f; mash.EndScale = 1.3f;
             mash.StartColor = Color.White; mash.EndColor = Color.White.WithAlpha(0.4f);
         }
         var flash = Emitter(world, root, "flash", PlantEffectArt.BlastFlash(), burst: 1, duration: 1.6f);
