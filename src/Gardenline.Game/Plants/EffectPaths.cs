@@ -20,5 +20,16 @@ public static class EffectPaths
     /// <summary>The eye tree's pale stare.</summary>
     public const string Stare = "效果/凝视";
 
-    public static readonly string[] All = { Soil, Wither, Sparkle, Heal, Bite, Lash, Drain, Stare };
+    /// <summary>What a blast leaves of a zombie: a charred figure crumbling to ash ("anim_crumble").</summary>
+    public const string Ash = "植物预设体/huijin";
+    /// <summary>The flash and shock ring of a blast; its own sound source carries the explosion.</summary>
+    public const string Blast = "效果/pozi";
+    /// <summary>Embers and flame tongues thrown out of a blast.</summary>
+    public const string BlastFire = "效果/polizi1";
+    /// <summary>Smoke and clods settling after a blast.</summary>
+    public const string BlastSmoke = "效果/polizi2";
+    /// <summary>The mine's burst: mash and peel flying, a dusty cloud.</summary>
+    public const string MineMash = "效果/PotatoMine_mashed";
+
+    public static readonly string[] All = { Soil, Wither, Sparkle, Heal, Bite, Lash, Drain, Stare, Blast, BlastFire, BlastSmoke, MineMash };
 }

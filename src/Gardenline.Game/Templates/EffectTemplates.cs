@@ -1,13 +1,17 @@
 using System.Numerics;
 using Gardenline.Engine;
+using Gardenline.Game.Art;
 using Gardenline.Game.Art.Effects;
+using Gardenline.Game.Art.Zombies;
+using Gardenline.Game.Audio;
 using Gardenline.Game.Plants;
 
 namespace Gardenline.Game.Templates;
 
 /// <summary>
 /// The plants' effects: the soil puff of planting and the effects the kinds play (wither,
-/// sparkle, heal, bite, lash, sun drain, stare). Each is an object with particle emitters that
+/// sparkle, heal, bite, lash, sun drain, stare, the blast's flash, fire and smoke, the mine's
+/// mash) and the ash a blast leaves of a zombie. Each is an object with particle emitters that
 /// play when it is made; the longest emitter's duration is the effect's main duration, after
 /// which a one-shot effect is removed, so the particles of a burst live no longer than that.
 /// </summary>
@@ -27,6 +31,120 @@ public static class EffectTemplates
         t.Register(EffectPaths.Lash, Lash);
         t.Register(EffectPaths.Drain, Drain);
         t.Register(EffectPaths.Stare, Stare);
+        t.Register(EffectPaths.Blast, Blast);
+        t.Register(EffectPaths.BlastFire, BlastFire);
+        t.Register(EffectPaths.BlastSmoke, BlastSmoke);
+        t.Register(EffectPaths.MineMash, MineMash);
+        t.Register(EffectPaths.Ash, Ash);
+    }
+
+    /// <summary>
+    /// The white flash and the shock ring. Its sound source holds the explosion but stays quiet:
+    /// the blast plays it on a second, invisible copy that outlives the short-lived visible one.
+    /// </summary>
+    static SceneObject Blast(World world)
+    {
+        var root = world.CreateObject("pozi");
+        // Over the fire and the smoke, which are made after it: the first instant is all light.
+        var flash = Emitter(world, root, "flash", PlantEffectArt.BlastFlash(), burst: 1, duration: 0.7f, above: 2);
+        Cone(flash, 90, 0, 0, 0);
+        Life(flash, 0.45f, 0.45f);
+        flash.StartScale = 1.0f; flash.EndScale = 2.2f;
+        flash.SpinMin = -40; flash.SpinMax = 40;
+        flash.StartColor = Color.White; flash.EndColor = new Color(1, 0.6f, 0.3f, 0);
+        var ring = Emitter(world, root, "ring", PlantEffectArt.ShockRing(), burst: 1, duration: 0.7f, above: 2);
+        Cone(ring, 90, 0, 0, 0);
+        Life(ring, 0.5f, 0.5f);
+        ring.StartScale = 0.4f; ring.EndScale = 2.8f;
+        ring.StartColor = Color.White; ring.EndColor = Color.White.WithAlpha(0);
+        var sound = root.AddComponent<SoundSource>();
+        sound.Clip = world.Sounds.Load(SoundPaths.Explosion);
+        return root;
+    }
+
+    /// <summary>Flame tongues licking outwards and embers flung high, falling back.</summary>
+    static SceneObject BlastFire(World world)
+    {
+        var root = world.CreateObject("polizi1");
+        var flames = Emitter(world, root, "flames", PlantEffectArt.Flame(), burst: 16, duration: 2f, above: 1);
+        Cone(flames, 90, 360, 1.4f, 3.2f);
+        Life(flames, 0.35f, 0.65f);
+        flames.Radius = 0.4f;
+        flames.Gravity = new Vector2(0, 2.5f);
+        flames.SpinMin = -90; flames.SpinMax = 90;
+        flames.StartScale = 1.8f; flames.EndScale = 0.6f;
+        flames.StartColor = Color.White; flames.EndColor = new Color(1, 0.5f, 0.2f, 0);
+        var embers = Emitter(world, root, "embers", PlantEffectArt.Ember(), burst: 28, duration: 2f, above: 1);
+        Cone(embers, 90, 200, 3f, 6.5f);
+        embers.Gravity = new Vector2(0, -9);
+        Life(embers, 0.6f, 1.3f);
+        embers.Radius = 0.3f;
+        embers.StartScale = 1.5f; embers.EndScale = 0.5f;
+        embers.StartColor = Color.White; embers.EndColor = new Color(1, 0.4f, 0.1f, 0);
+        return root;
+    }
+
+    /// <summary>Soot rolling up and spreading, and clods of lawn thrown out.</summary>
+    static SceneObject BlastSmoke(World world)
+    {
+        var root = world.CreateObject("polizi2");
+        var smoke = Emitter(world, root, "smoke", PlantEffectArt.Smoke(), burst: 9, duration: 2f);
+        Cone(smoke, 90, 200, 0.5f, 1.6f);
+        smoke.Gravity = new Vector2(0, 0.8f);
+        Life(smoke, 1.0f, 1.8f);
+        smoke.Radius = 0.7f;
+        smoke.SpinMin = -30; smoke.SpinMax = 30;
+        smoke.StartScale = 0.9f; smoke.EndScale = 2.4f;
+        smoke.StartColor = new Color(1, 1, 1, 0.7f); smoke.EndColor = new Color(1, 1, 1, 0);
+        for (int v = 0; v < 2; v++)
+        {
+            var clods = Emitter(world, root, $"clods{v}", PlantEffectArt.Clod(v), burst: 5, duration: 2f);
+            Cone(clods, 90, 130, 3f, 5.5f);
+            clods.Gravity = new Vector2(0, -13);
+            Life(clods, 0.6f, 0.9f);
+            clods.Radius = 0.4f;
+            clods.SpinMin = -420; clods.SpinMax = 420;
+            clods.StartColor = Color.White; clods.EndColor = Color.White.WithAlpha(0.3f);
+        }
+        return root;
+    }
+
+    /// <summary>Lumps of the mine flung up over a spreading cloud of dust.</summary>
+    static SceneObject MineMash(World world)
+    {
+        var root = world.CreateObject("PotatoMine_mashed");
+        var dust = Emitter(world, root, "dust", PlantEffectArt.Dust(), burst: 9, duration: 1.6f);
+        Cone(dust, 90, 170, 0.6f, 2f);
+        dust.Gravity = new Vector2(0, 0.3f);
+        Life(dust, 0.9f, 1.5f);
+        dust.Radius = 0.5f;
+        dust.StartScale = 0.9f; dust.EndScale = 2.3f;
+        dust.StartColor = new Color(1, 1, 1, 0.9f); dust.EndColor = new Color(1, 1, 1, 0);
+        for (int v = 0; v < 2; v++)
+        {
+            var mash = Emitter(world, root, $"mash{v}", PlantEffectArt.Mash(v), burst: 7, duration: 1.6f);
+            Cone(mash, 90, 150, 3f, 6f);
+            mash.Gravity = new Vector2(0, -14);
+            Life(mash, 0.6f, 1.0f);
+            mash.Radius = 0.25f;
+            mash.SpinMin = -500; mash.SpinMax = 500;
+            mash.StartScale = 1.7f; mash.EndScale = 1.3f;
+            mash.StartColor = Color.White; mash.EndColor = Color.White.WithAlpha(0.4f);
+        }
+        var flash = Emitter(world, root, "flash", PlantEffectArt.BlastFlash(), burst: 1, duration: 1.6f);
+        Cone(flash, 90, 0, 0, 0);
+        Life(flash, 0.25f, 0.25f);
+        flash.StartScale = 0.4f; flash.EndScale = 1.1f;
+        flash.StartColor = Color.White; flash.EndColor = Color.White.WithAlpha(0);
+        return root;
+    }
+
+    /// <summary>The charred figure, which plays its crumble when made; the blast sorts it into the zombie's place.</summary>
+    static SceneObject Ash(World world)
+    {
+        var root = UnitBuilder.Build(world, ZombieArt.AshUnit());
+        root.AddComponent<SortingGroup>();
+        return root;
     }
 
     /// <summary>Clods thrown up and falling back, and dust spreading low over the ground.</summary>
@@ -170,14 +288,14 @@ public static class EffectTemplates
         return root;
     }
 
-    static ParticleEmitter Emitter(World world, SceneObject root, string name, Sprite sprite, int burst, float duration)
+    static ParticleEmitter Emitter(World world, SceneObject root, string name, Sprite sprite, int burst, float duration, int above = 0)
     {
         var o = world.CreateObject(name, root);
         var e = o.AddComponent<ParticleEmitter>();
         e.Sprite = sprite;
         e.Burst = burst;
         e.Duration = duration;
-        e.SortingOrder = EffectOrder;
+        e.SortingOrder = EffectOrder + above;
         e.PlayOnStart = true;
         return e;
     }

@@ -95,10 +95,10 @@ public sealed class PlantFrameworkTests
         Assert.Equal(new[] { 0, 1 }, shells.Select(s => s.shortNutNumber).Distinct().Order());
         Assert.All(shells, s => Assert.Same(bed.Battle.Controller, s.main));
         Assert.All(others, p => Assert.Equal(Planting.SeenByAll, p.shortNutNumber));
-        // Producers start 2 s short of a cycle (and ran one frame), the eye tree at 12, the rest keep
-        // theirs (the shooter's fire timer ran one frame).
+        // Producers start 2 s short of a cycle, the eye tree at 12 (all ran one frame); the shooter's
+        // fire timer ran one frame too, the rest keep theirs.
         float frame = PlantBed.Frame;
-        Assert.Equal(new[] { 22 + frame, 22 + frame, 22 + frame, 22 + frame, 12, 0.5f + frame, 0.5f }, others.Select(p => p.liveTime), new Tolerance(1e-4f));
+        Assert.Equal(new[] { 22 + frame, 22 + frame, 22 + frame, 22 + frame, 12 + frame, 0.5f + frame, 0.5f }, others.Select(p => p.liveTime), new Tolerance(1e-4f));
     }
 
     sealed class Tolerance(float eps) : IEqualityComparer<float>

@@ -100,6 +100,63 @@ public static class PlantEffectArt
         c.DrawCircle(36, 36, 30, p);
     });
 
+    /// <summary>The white-hot core of a blast, yellow to orange at its ragged rim.</summary>
+    public static Sprite BlastFlash() => Paint.Sprite("fx/blast/flash", 160, 160, c =>
+    {
+        using var p = new SKPaint { IsAntialias = true };
+        p.Shader = SKShader.CreateRadialGradient(new SKPoint(80, 80), 78,
+            new[] { new SKColor(0xff, 0xff, 0xf4, 255), new SKColor(0xff, 0xf0, 0x90, 250), new SKColor(0xff, 0xa8, 0x30, 220), new SKColor(0xe0, 0x50, 0x20, 0) },
+            new[] { 0f, 0.3f, 0.62f, 1f }, SKShaderTileMode.Clamp);
+        using var star = PlantInk.Star(80, 80, 11, 78, 52, 0.2f, round: false);
+        c.DrawPath(star, p);
+    });
+
+    /// <summary>A thin orange shock ring that widens out of a blast.</summary>
+    public static Sprite ShockRing() => Paint.Sprite("fx/blast/ring", 128, 128, c =>
+    {
+        using var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7, Color = new SKColor(0xff, 0xc8, 0x60, 230) };
+        p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
+        c.DrawCircle(64, 64, 54, p);
+        using var inner = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, Color = new SKColor(0xff, 0xff, 0xe0, 240) };
+        c.DrawCircle(64, 64, 54, inner);
+    });
+
+    /// <summary>A tongue of flame, pointing up (the emitter turns it as it spins).</summary>
+    public static Sprite Flame() => Paint.Sprite("fx/blast/flame", 40, 56, c =>
+    {
+        using var outer = PlantInk.Path(b => { b.MoveTo(20, 2); b.CubicTo(34, 20, 38, 40, 20, 54); b.CubicTo(2, 40, 6, 20, 20, 2); b.Close(); });
+        using (var p = new SKPaint { IsAntialias = true })
+        {
+            p.Shader = SKShader.CreateLinearGradient(new SKPoint(20, 2), new SKPoint(20, 54),
+                new[] { new SKColor(0xff, 0x60, 0x18, 0), new SKColor(0xff, 0x80, 0x20, 230), new SKColor(0xff, 0xc0, 0x40, 255) },
+                new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
+            c.DrawPath(outer, p);
+        }
+        using var core = Ink.Ellipse(20, 40, 7, 10);
+        Ink.Flat(c, core, new SKColor(0xff, 0xf4, 0xb0, 235));
+    });
+
+    /// <summary>A hot ember with a glow.</summary>
+    public static Sprite Ember() => Paint.Sprite("fx/blast/ember", 22, 22, c =>
+    {
+        PlantInk.Glow(c, 11, 11, 10, new SKColor(0xff, 0x90, 0x28, 200));
+        using var core = Ink.Circle(11, 11, 3.5f);
+        Ink.Flat(c, core, new SKColor(0xff, 0xf0, 0xa0));
+    });
+
+    /// <summary>A sooty cloud of blast smoke.</summary>
+    public static Sprite Smoke() => Paint.Sprite("fx/blast/smoke", 72, 64, c =>
+        Puff(c, 36, 32, 32, 28, new SKColor(0x6c, 0x62, 0x5c), 13));
+
+    /// <summary>A lump of the mine's pale flesh, with a scrap of its purple skin.</summary>
+    public static Sprite Mash(int variant) => Paint.Sprite($"fx/mine/mash{variant}", 30, 26, c =>
+    {
+        using var lump = Ink.Blob(15, 13, 10 - variant, 8, 6, 0.3f, 41 + variant);
+        Ink.Round(c, lump, new SKColor(0xf0, 0xe6, 0xcc), 2.2f);
+        using var skin = Ink.Blob(11 + variant * 4, 9, 4, 3, 5, 0.2f, 47 + variant);
+        Ink.Flat(c, skin, new SKColor(0xa4, 0x48, 0xb8));
+    });
+
     static void Puff(SKCanvas c, float cx, float cy, float rx, float ry, SKColor color, int seed)
     {
         using var p = new SKPaint { IsAntialias = true };
