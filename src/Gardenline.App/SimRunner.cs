@@ -34,6 +34,7 @@ public static class SimRunner
             BattleSim.PrepareSave(world, level, cards, request.Difficulty);
             var bot = BattleBot.Create(request.Bot ?? "basic")!;
 
+            if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_TRACE") == "1") BattleSim.Trace = Console.Write;
             var clock = Stopwatch.StartNew();
             var result = BattleSim.Run(world, level, bot, request.MaxSeconds);
             if (result is not { } r)
@@ -45,6 +46,7 @@ public static class SimRunner
             Console.WriteLine($"sim: level {level}, seed {seed}, difficulty {request.Difficulty}, bot {bot.Name}, " +
                               $"cards {string.Join(",", cards)}; {r.Planted} plants planted; " +
                               $"{r.GameSeconds / Math.Max(wall, 1e-6):0} game s per wall s");
+            if (r.Detail.Length > 0) Console.WriteLine($"sim: {r.Detail}");
             Console.WriteLine(r.ToString());
             return 0;
         }

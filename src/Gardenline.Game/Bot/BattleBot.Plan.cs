@@ -29,17 +29,72 @@ public sealed partial class BattleBot
     void Plant(World world, First main)
     {
         if (_cards.Count == 0) return;
-        Measure();
+        Measure(world);
         double running = world.Time.Now - _runningSince;
         if (Emergency(world)) return;
+        if (FastOnes(world)) return;
+        if (Defend(world, threatenedOnly: true, running)) return;
+        // A row with a zombie close and no shooter at all: save the sun for one.
+        if (Short(main)) return;
         if (Economy(world, running)) return;
-        if (Defend(world, running)) return;
+        if (Defend(world, threatenedOnly: false, running)) return;
         if (Walls(world)) return;
         Spare(world, main);
     }
 
-    void Measure()
+    bool Short(First main)
     {
+        if (_cheapestShooter == int.MaxValue || main.Sun >= _cheapestShooter) return false;
+        for (int r = 0; r < BattleLayout.Rows; r++)
+            if (_front[r] < 6f && RowPower(r) <= 0) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Sprinters and vaulters outrun a lone shooter and strike or jump the first plant: meet them
+    /// with a wall in front of the row's shooters while they are still far.
+    /// </summary>
+    bool FastOnes(World world)
+    {
+        for (int r = 0; r < BattleLayout.Rows; r++)
+        {
+            if (!_zombies.Any(z => z.Row == r && z.X < LawnEdge + 1.5f && z.X > 1 && z.Zombie.Id is 3 or 4 or 5 or 9 or 10)) continue;
+            if (HasWallAhead(r)) continue;
+            int at = Math.Clamp(LastShooter(r) + 2, 3, BattleLayout.Columns - 3);
+            if (_front[r] < BattleLayout.CellX(at) + 1.2f) continue;
+            if (PlaceCard(world, BotRole.Wall, at, r, spread: 1)) return true;
+        }
+        return false;
+    }
+
+    int LastShooter(int row)
+    {
+        int last = -1;
+        for (int c = 0; c < BattleLayout.Columns; c++)
+            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && PlantRoles.Of(cell.Id).Role == BotRole.Shooter) last = c;
+        return last;
+    }
+
+    bool HasWallAhead(int row)
+    {
+        int last = LastShooter(row);
+        for (int c = last + 1; c < BattleLayout.Columns; c++)
+            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && PlantRoles.Of(cell.Id).Role == BotRole.Wall) return true;
+        return false;
+    }
+
+    /// <summary>Fire power a row wants for what walks down it; a row whose mower is gone wants more.</summary>
+    float Need(int row) => _threat[row] <= 0 ? 0 : 1 + _threat[row] / 2.2f + (_mower[row] ? 0 : 0.5f);
+
+    readonly bool[] _mower = new bool[BattleLayout.Rows];
+    /// <summary>The lawn mowers' object name.</summary>
+    const string MowerName = "小推车";
+
+    void Measure(World world)
+    {
+        Array.Clear(_mower);
+        foreach (var m in world.FindAllByName(MowerName))
+            if (m.GetComponent<Combat.xiaotuiche>() is { Fired: false } mower && mower.line >= 0 && mower.line < BattleLayout.Rows) _mower[mower.line] = true;
         Array.Clear(_threat);
         Array.Clear(_power);
         Array.Fill(_front, float.PositiveInfinity);
@@ -48,7 +103,8 @@ public sealed partial class BattleBot
         foreach (var z in _zombies)
         {
             if (z.Row < 0 || z.Row >= BattleLayout.Rows || z.X > LawnEdge + 2) continue;
-            _threat[z.Row] += z.Health / WalkerHealth;
+            // Fast kinds give the row less time: they weigh more.
+            _threat[z.Row] += z.Health / WalkerHealth * Math.Max(1f, z.Zombie.walkSpeed / 1.6f);
             if (z.X < LawnEdge) _front[z.Row] = Math.Min(_front[z.Row], z.X);
         }
         for (int c = 0; c < BattleLayout.Columns; c++)
@@ -133,8 +189,8 @@ public sealed partial class BattleBot
 
     bool Economy(World world, double running)
     {
-        int target = First.BG == 1 ? 9 : 7;
-        // Early on a few producers come first; later only while no row is short of fire power.
+        // A column of producers early, a second one as the battle goes on.
+        int target = Math.Min(First.BG == 1 ? 10 : 9, 4 + (int)(running / 20));
         int early = running < 20 ? 3 : 5;
         if (_producers >= target) return false;
         bool pressed = Enumerable.Range(0, BattleLayout.Rows).Any(r => _threat[r] > 0.1f && RowPower(r) <= 0 && _front[r] < 8.5f);
@@ -147,13 +203,14 @@ public sealed partial class BattleBot
 
     // ---- 3: fire power ----------------------------------------------------------------------------
 
-    bool Defend(World world, double running)
+    bool Defend(World world, bool threatenedOnly, double running)
     {
         foreach (int r in RowsByNeed(middleFirst: false))
         {
             bool coming = _threat[r] > 0;
+            if (threatenedOnly && !coming) continue;
             // Before the zombies come, one shooter in each row; then as much as the row's threat.
-            float need = coming ? 1 + _threat[r] / 2.2f : (running > 25 ? 1 : 0);
+            float need = coming ? Need(r) : (running > 25 ? 1 : 0);
             if (RowPower(r) >= need) continue;
             if (PlaceShooter(world, r)) return true;
         }
@@ -191,8 +248,9 @@ public sealed partial class BattleBot
             }
             if (wall || lastShooter < 0) continue;
             int at = Math.Min(lastShooter + 2, BattleLayout.Columns - 2);
-            if (_front[r] < BattleLayout.CellX(at) + 0.4f) at = Math.Max(lastShooter + 1, Column(_front[r]) - 1);
-            if (at <= lastShooter || at >= BattleLayout.Columns) continue;
+            if (_front[r] < BattleLayout.CellX(at) + 0.8f) at = Math.Max(lastShooter + 1, Column(_front[r]) - 1);
+            // A wall only helps in front of the zombie, not behind it.
+            if (at <= lastShooter || at >= BattleLayout.Columns || _front[r] < BattleLayout.CellX(at) + 0.8f) continue;
             if (PlaceCard(world, BotRole.Wall, at, r, spread: 1)) return true;
         }
         return false;

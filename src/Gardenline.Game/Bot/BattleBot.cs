@@ -26,6 +26,8 @@ public sealed partial class BattleBot
     readonly PlantInfo[,] _grid = new PlantInfo[BattleLayout.Columns, BattleLayout.Rows];
     readonly List<ZombieInfo> _zombies = new();
     readonly List<CardInfo> _cards = new();
+    /// <summary>The cheapest shooter in the tray, ready or not: what to save for.</summary>
+    int _cheapestShooter = int.MaxValue;
     readonly List<SceneObject> _scan = new();
     double _nextThink;
     double _runningSince = double.NaN;
@@ -196,9 +198,12 @@ public sealed partial class BattleBot
         var main = First.Find(world);
         int sun = main?.Sun ?? 0;
         world.FindAllWithTag(CardClick.CardTag, _scan);
+        _cheapestShooter = int.MaxValue;
         foreach (var o in _scan)
-            if (o.GetComponent<CardClick>() is { cardState: CardClick.InTray } && o.GetComponent<Cardproperties>() is { } d &&
-                d.nowcoolDown <= 0 && d.cost <= sun && o.ActiveInHierarchy)
-                _cards.Add(new CardInfo(d.plantId, d.cost, o));
+        {
+            if (o.GetComponent<CardClick>() is not { cardState: CardClick.InTray } || o.GetComponent<Cardproperties>() is not { } d || !o.ActiveInHierarchy) continue;
+            if (PlantRoles.Of(d.plantId) is { Role: BotRole.Shooter, AnyRow: false }) _cheapestShooter = Math.Min(_cheapestShooter, d.cost);
+            if (d.nowcoolDown <= 0 && d.cost <= sun) _cards.Add(new CardInfo(d.plantId, d.cost, o));
+        }
     }
 }

@@ -10,7 +10,7 @@ namespace Gardenline.Game.Bot;
 public enum SimOutcome { Victory, Defeat, Timeout }
 
 /// <summary>How a simulated battle ended.</summary>
-public readonly record struct SimResult(SimOutcome Outcome, int Waves, int TotalWaves, double GameSeconds, int Planted)
+public readonly record struct SimResult(SimOutcome Outcome, int Waves, int TotalWaves, double GameSeconds, int Planted, string Detail = "")
 {
     /// <summary>The line the sim command ends with.</summary>
     public override string ToString() =>
@@ -63,24 +63,50 @@ public static class BattleSim
         {
             bot.Drive(world, world.Input);
             world.Step(Frame);
+            if (Trace != null && (int)(world.Time.Now / 5) != (int)((world.Time.Now - Frame) / 5)) Trace(Snapshot(world));
             var main = First.Find(world);
             double t = world.Time.Now - start;
             int total = First.zombieChuguai.Length;
             int waves = Math.Min(main?.wellen ?? 0, total);
             if (main != null && main.isWin) return new SimResult(SimOutcome.Victory, waves, total, t, bot.Planted);
-            if (HasGotIn(world)) return new SimResult(SimOutcome.Defeat, waves, total, t, bot.Planted);
+            if (GotIn(world) is { } z) return new SimResult(SimOutcome.Defeat, waves, total, t, bot.Planted, Describe(world, z));
             if (t >= maxSeconds || world.QuitRequested) return new SimResult(SimOutcome.Timeout, waves, total, t, bot.Planted);
         }
     }
 
     static readonly List<SceneObject> s_scan = new();
 
-    /// <summary>A living zombie with its head past the house line.</summary>
-    static bool HasGotIn(World world)
+    /// <summary>Receives a picture of the lawn every 5 game seconds (sim --trace).</summary>
+    public static Action<string>? Trace { get; set; }
+
+    static string Snapshot(World world)
+    {
+        var main = First.Find(world);
+        var sb = new System.Text.StringBuilder($"t={world.Time.Now:0} sun={main?.Sun} wave={main?.wellen}\n");
+        var plants = world.FindAllWithTag(Plants.Planting.LiveTag).Select(o => o.GetComponent<Plants.Planting>()!).ToList();
+        var zombies = world.FindAllWithTag("Zombie").Select(o => o.GetComponent<Zombie>()!).ToList();
+        var mowers = world.Objects.Where(o => !o.IsRemoved && o.GetComponent<Combat.xiaotuiche>() != null).Select(o => o.GetComponent<Combat.xiaotuiche>()!.line).ToHashSet();
+        for (int r = 0; r < 5; r++)
+            sb.Append($"  row {r} {(mowers.Contains(r) ? "M" : "-")} plants[{string.Join(" ", plants.Where(p => p.Y == r).OrderBy(p => p.X).Select(p => $"{p.ID}@{p.X}:{p.HP}"))}] " +
+                      $"zombies[{string.Join(" ", zombies.Where(z => z.line == r).OrderBy(z => z.Object.Position.X).Select(z => $"{z.Id}@{z.Object.Position.X:0.0}:{z.ZombieHp}"))}]\n");
+        return sb.ToString();
+    }
+
+    /// <summary>A living zombie with its head past the house line, or null.</summary>
+    static Zombie? GotIn(World world)
     {
         world.FindAllWithTag("Zombie", s_scan);
         foreach (var o in s_scan)
-            if (o.Position.X < HouseLine && o.GetComponent<Zombie>() is { Die: false, falseDie: false }) return true;
-        return false;
+            if (o.Position.X < HouseLine && o.GetComponent<Zombie>() is { Die: false, falseDie: false } z) return z;
+        return null;
+    }
+
+    /// <summary>Which zombie got in, and what stood in its row: for reading a lost battle.</summary>
+    static string Describe(World world, Zombie z)
+    {
+        var plants = world.FindAllWithTag(Plants.Planting.LiveTag)
+            .Select(o => o.GetComponent<Plants.Planting>()).Where(p => p != null && p.Y == z.line)
+            .OrderBy(p => p!.X).Select(p => $"{p!.ID}@{p.X}");
+        return $"zombie kind {z.Id} got in on row {z.line}; that row held {string.Join(" ", plants)}";
     }
 }
