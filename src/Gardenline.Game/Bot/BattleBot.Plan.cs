@@ -46,7 +46,11 @@ public sealed partial class BattleBot
     {
         if (_cheapestShooter == int.MaxValue || main.Sun >= _cheapestShooter) return false;
         for (int r = 0; r < BattleLayout.Rows; r++)
-            if (_front[r] < 6f && RowPower(r) <= 0) return true;
+        {
+            // A fast zombie is close sooner.
+            float close = _zombies.Any(z => z.Row == r && z.Zombie.walkSpeed > 2) ? 8f : 4f;
+            if (_front[r] < close && RowPower(r) <= 0 && !HasMineAhead(r)) return true;
+        }
         return false;
     }
 
@@ -59,11 +63,21 @@ public sealed partial class BattleBot
         for (int r = 0; r < BattleLayout.Rows; r++)
         {
             if (!_zombies.Any(z => z.Row == r && z.X < LawnEdge + 1.5f && z.X > 1 && z.Zombie.Id is 3 or 4 or 5 or 9 or 10)) continue;
-            if (HasWallAhead(r)) continue;
+            // A wall with nothing behind it to shoot only buys time, which is worth it against a
+            // sprinter's strike but not against a vaulter, who jumps it.
+            bool sprinter = _zombies.Any(z => z.Row == r && z.Zombie.Id == 3);
+            if ((LastShooter(r) < 0 && !sprinter) || HasWallAhead(r)) continue;
             int at = Math.Clamp(LastShooter(r) + 2, 3, BattleLayout.Columns - 3);
             if (_front[r] < BattleLayout.CellX(at) + 1.2f) continue;
             if (PlaceCard(world, BotRole.Wall, at, r, spread: 1)) return true;
         }
+        return false;
+    }
+
+    bool HasMineAhead(int row)
+    {
+        for (int c = 0; c < BattleLayout.Columns; c++)
+            if (_grid[c, row] is { Taken: true, Id: 3 } && BattleLayout.CellX(c) < _front[row]) return true;
         return false;
     }
 
@@ -84,7 +98,7 @@ public sealed partial class BattleBot
     }
 
     /// <summary>Fire power a row wants for what walks down it; a row whose mower is gone wants more.</summary>
-    float Need(int row) => _threat[row] <= 0 ? 0 : 1 + _threat[row] / 2.2f + (_mower[row] ? 0 : 0.5f);
+    float Need(int row) => _threat[row] <= 0 ? 0 : 1 + _threat[row] / 1.6f + (_mower[row] ? 0 : 0.5f);
 
     readonly bool[] _mower = new bool[BattleLayout.Rows];
     /// <summary>The lawn mowers' object name.</summary>
@@ -260,7 +274,7 @@ public sealed partial class BattleBot
 
     void Spare(World world, First main)
     {
-        if (main.Sun < 250) return;
+        if (main.Sun < 150) return;
         int weakest = Enumerable.Range(0, BattleLayout.Rows).OrderBy(r => RowPower(r) - _threat[r] * 0.3f).First();
         PlaceShooter(world, weakest);
     }
