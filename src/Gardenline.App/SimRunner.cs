@@ -24,19 +24,13 @@ public static class SimRunner
         try
         {
             int seed = request.Seed ?? 1;
-            var world = new World(seed, log: log) { DataFolder = folder };
-            GameSetup.Install(world);
-            var rows = new Random(seed);
-            First.RowSeed = () => rows.Next();
-
             int level = request.Level!.Value;
             var cards = request.Cards ?? BattleSim.TypicalCards(level);
-            BattleSim.PrepareSave(world, level, cards, request.Difficulty);
             var bot = BattleBot.Create(request.Bot ?? "basic")!;
 
             if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_TRACE") == "1") BattleSim.Trace = Console.Write;
             var clock = Stopwatch.StartNew();
-            var result = BattleSim.Run(world, level, bot, request.MaxSeconds);
+            var result = BattleSim.Play(folder, level, seed, cards, request.Difficulty, bot, request.MaxSeconds, log);
             if (result is not { } r)
             {
                 Console.Error.WriteLine($"gardenline: there is no level {level}");

@@ -53,6 +53,25 @@ public static class BattleSim
         SaveFile.Write(world, data);
     }
 
+    /// <summary>
+    /// A whole sim in <paramref name="folder"/>: a seeded world, the save with the cards, the battle
+    /// played by the bot. The same arguments give the same result, frame for frame.
+    /// </summary>
+    public static SimResult? Play(string folder, int level, int seed, IReadOnlyList<int> cards, int difficulty, BattleBot bot,
+                                  double maxSeconds, DebugLog log)
+    {
+        var world = new World(seed, log: log) { DataFolder = folder };
+        GameSetup.Install(world);
+        var rows = new System.Random(seed);
+        First.RowSeed = () => rows.Next();
+        try
+        {
+            PrepareSave(world, level, cards, difficulty);
+            return Run(world, level, bot, maxSeconds);
+        }
+        finally { First.ResetRowSeed(); }
+    }
+
     /// <summary>Enters the level, loads the battle and lets the bot play it. Null when the level does not exist.</summary>
     public static SimResult? Run(World world, int level, BattleBot bot, double maxSeconds)
     {

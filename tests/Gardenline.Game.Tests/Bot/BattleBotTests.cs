@@ -1,6 +1,7 @@
 using Gardenline.Game.Battle;
 using Gardenline.Game.Bot;
 using Gardenline.Game.Lawn;
+using Gardenline.Game.Plants;
 using Gardenline.Game.Tests.Battle;
 using Gardenline.Game.Tests.Levels;
 
@@ -31,19 +32,23 @@ public sealed class BattleBotTests
 
         // Each new plant shows up in the frame its cell is pressed, and its card pays and cools down then.
         int paid = 0, plants = 0;
+        var seen = new HashSet<Planting>(b.Plants);
+        int plantedBefore = bot.Planted;
         for (int i = 0; i < (int)(15 / BattleFixture.Frame); i++)
         {
             int sun = b.Controller.Sun;
             bot.Drive(b.World, b.World.Input);
             b.World.Step(BattleFixture.Frame);
-            if (b.Plants.Count <= plants) continue;
-            plants = b.Plants.Count;
-            var card = b.TrayCards.Select(c => c.GetComponent<Cardproperties>()!)
-                                  .Single(d => d.plantId == b.Plants[^1].ID);
-            if (sun - b.Controller.Sun == card.cost && card.nowcoolDown > card.coolDown - 0.1f) paid++;
+            foreach (var p in b.Plants)
+            {
+                if (!seen.Add(p)) continue;
+                plants++;
+                var card = b.TrayCards.Select(c => c.GetComponent<Cardproperties>()!).Single(d => d.plantId == p.ID);
+                if (sun - b.Controller.Sun == card.cost && card.nowcoolDown > card.coolDown - 0.1f) paid++;
+            }
         }
         Assert.True(plants >= 3, $"planted {plants}");
-        Assert.Equal(plants, bot.Planted);
+        Assert.Equal(plants, bot.Planted - plantedBefore);
         Assert.True(paid >= plants - 1, $"{paid} of {plants} plants were paid for by their card");
         Assert.False(CardClick.isPlanting, "nothing is left in hand");
     }
@@ -63,4 +68,42 @@ public sealed class BattleBotTests
     [InlineData(2, new[] { 0, 1, 5, 2, 3 })]
     public void Typical_cards_grow_by_one_card_a_level(int level, int[] cards) =>
         Assert.Equal(cards, BattleSim.TypicalCards(level));
+}
+
+/// <summary>Whole battles played headless by the bot, as the sim command plays them.</summary>
+[Collection(BattleStateCollection.Name)]
+public sealed class BattleSimTests
+{
+    static SimResult Play(int level, int seed, int[] cards, string bot = "basic", int difficulty = 0)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "gl-sim-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var log = new Gardenline.Engine.DebugLog { ToStandardError = false };
+            return BattleSim.Play(folder, level, seed, cards, difficulty, BattleBot.Create(bot)!, 900, log)!.Value;
+        }
+        finally
+        {
+            First.ResetForTests();
+            CardClick.isPlanting = false;
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void Level_0_with_the_new_save_cards_is_won_and_replays_exactly()
+    {
+        var r = Play(0, seed: 1, cards: new[] { 0, 1, 5 });
+        // Recorded: the frame loop's shortcuts must not change a single step of a battle.
+        Assert.Equal((SimOutcome.Victory, 10, 10, "233.1"), (r.Outcome, r.Waves, r.TotalWaves, r.GameSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    [Fact]
+    public void A_battle_nobody_plays_is_lost_at_the_house()
+    {
+        var r = Play(1, seed: 1, cards: new[] { 0, 1, 5 }, bot: "idle");
+        Assert.Equal(SimOutcome.Defeat, r.Outcome);
+        Assert.Contains("got in", r.Detail);
+    }
 }
