@@ -81,6 +81,8 @@ public sealed partial class Planting
         }
         if (!noSharkAndAudio) main?.StartShake(0.9f, 0.25f, 13);
         BlastEffects();
+        // The frost bomb's own clip rings over the blast; the bomb leaves the lawn this frame.
+        if (ID == 23) PlayOnLeftover(GetComponent<SoundSource>()?.Clip, Object.Position);
     }
 
     /// <summary>
