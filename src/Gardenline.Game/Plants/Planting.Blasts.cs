@@ -115,7 +115,7 @@ public sealed partial class Planting
     {
         var at = Object.Position;
         var flash = World.Templates.Load(EffectPaths.Blast);
-        if (flash != null) World.Remove(World.Create(flash, at), 0.7f);
+        if (flash != null) World.Remove(World.Create(flash, at), Templates.EffectTemplates.BlastLife);
         if (World.Templates.Load(EffectPaths.BlastFire) is { } fire) World.Remove(World.Create(fire, at), 2f);
         if (World.Templates.Load(EffectPaths.BlastSmoke) is { } smoke) World.Remove(World.Create(smoke, at), 2f);
         if (flash == null) return;
