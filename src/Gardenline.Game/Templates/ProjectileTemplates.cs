@@ -27,7 +27,7 @@ public static class ProjectileTemplates
 
     /// <summary>A trail outlasts any flight (the homing shots live 20 s); it ends early with its shot.</summary>
     public const int TrailLife = 21;
-    public const float TrailAlpha = 0.55f;
+    public const float TrailAlpha = 0.7f;
 
     public enum Splash { Green, Ice, Fire, Venom, Teal, Ghost, Gold, Red, Wood, Spore, Grey }
 
@@ -105,8 +105,10 @@ public static class ProjectileTemplates
         picture.Sprite = ProjectileArt.Of(s.Look);
         if (s.Trail)
         {
+            // Lightened, so the after-images read against the lawn's greens.
             var c = s_colours[s.End];
-            ShadowTrail.AttachTo(root, new Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f, TrailAlpha), lifeTime: TrailLife, master: picture);
+            var tint = Color.Lerp(new Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f, 1), Color.White, 0.35f);
+            ShadowTrail.AttachTo(root, tint.WithAlpha(TrailAlpha), lifeTime: TrailLife, master: picture);
         }
         var box = root.AddComponent<Collider>();
         box.Size = new Vector2(s.BoxWide > 0 ? s.BoxWide : s.Box, s.Box);
