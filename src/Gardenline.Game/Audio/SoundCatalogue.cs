@@ -80,7 +80,7 @@ public static class SoundCatalogue
             new(SoundPaths.Mower, B, "xiaotuiche: a lawn mower starts", LawnSounds.Mower),
             new(SoundPaths.Shovel, E, "the shovel bank is pressed", LawnSounds.Shovel),
             new(SoundPaths.HammerBonk, F, "hammer mode: a swing", LawnSounds.HammerBonk),
-            new(SoundPaths.LobLand, F, "zidan: a cabbage, melon or gourd lands (instead of a splat)", PlantSounds.LobLand),
+            new(SoundPaths.LobLand, F, "zidan: a lob lands without hitting anything", PlantSounds.LobLand),
             new(SoundPaths.BambooKnock, F, "Planting shot sound: the bamboo (40)", PlantSounds.BambooKnock),
             new(SoundPaths.StarBurst, E, "Planting: the star fruit (14) throws its ring", PlantSounds.StarBurst),
             new(SoundPaths.EyeStare, E, "Planting: the eye tree (32) stares", PlantSounds.EyeStare),
@@ -89,21 +89,21 @@ public static class SoundCatalogue
             // Zombies.
             new(SoundPaths.Chomp, F, "Zombie eating: a bite (\"ausioPlayer\" copy); plant 13's own clip", () => ZombieSounds.Chomp(1), "chomp"),
             new(SoundPaths.Chomp2, F, "Zombie eating: a bite (\"ausioPlayer\" copy)", () => ZombieSounds.Chomp(2), "chomp"),
-            new(SoundPaths.ZombieGroan1, E, "zombie template: a groan on start (one in three)", () => ZombieSounds.Groan(1), "groan"),
-            new(SoundPaths.ZombieGroan2, E, "zombie template: a groan on start (one in three)", () => ZombieSounds.Groan(2), "groan"),
-            new(SoundPaths.ZombieGroan3, E, "zombie template: a groan on start (one in three)", () => ZombieSounds.Groan(3), "groan"),
-            new(SoundPaths.MetalHit, F, "zidan: a hit on metal headgear", ZombieSounds.MetalHit, "hit"),
-            new(SoundPaths.PlasticHit, F, "zidan: a hit on a plastic cone", ZombieSounds.PlasticHit, "hit"),
+            new(SoundPaths.ZombieGroan1, E, "Zombie: a groan now and then while walking (one lawn-wide groan per 5 s at most)", () => ZombieSounds.Groan(1), "groan"),
+            new(SoundPaths.ZombieGroan2, E, "Zombie: a groan now and then while walking (one lawn-wide groan per 5 s at most)", () => ZombieSounds.Groan(2), "groan"),
+            new(SoundPaths.ZombieGroan3, E, "Zombie: a groan now and then while walking (one lawn-wide groan per 5 s at most)", () => ZombieSounds.Groan(3), "groan"),
+            new(SoundPaths.MetalHit, F, "Zombie.TakeDamage: a hit on the bucket, screen door or shield (once per 0.1 s per zombie)", ZombieSounds.MetalHit, "hit"),
+            new(SoundPaths.PlasticHit, F, "Zombie.TakeDamage: a hit on the cone, hard hat or ball helmet (once per 0.1 s per zombie)", ZombieSounds.PlasticHit, "hit"),
             new(SoundPaths.ZombiesComing, B, "First: the first wave (on \"yinxiao\")", ZombieSounds.ZombiesComing),
 
             // Cards and interface.
             new(SoundPaths.CardPickUp, F, "CardClick: a card is picked up in battle", UiSounds.CardPickUp),
             new(SoundPaths.NotEnoughSun, E, "CardClick: not enough sun or cooling down", UiSounds.NotEnoughSun),
             new(SoundPaths.CardPick, F, "card template: a card moves in the seed chooser", UiSounds.CardPick),
-            new(SoundPaths.SunCollect, F, "sun token: picked up", UiSounds.SunCollect),
+            new(SoundPaths.SunCollect, F, "Sun: a token reaches the counter", UiSounds.SunCollect),
             new(SoundPaths.ButtonClick, F, "MenuButtonHover: a button is pressed", UiSounds.ButtonClick, "button"),
             new(SoundPaths.ButtonHover, F, "MenuButtonHover: the pointer comes over a button", UiSounds.ButtonHover, "button", Trim: -4f),
-            new(SoundPaths.Pause, E, "the pause menu opens", UiSounds.Pause),
+            new(SoundPaths.Pause, E, "anniuClick: the pause toggle, on the pause button's source", UiSounds.Pause),
 
             // Jingles.
             new(SoundPaths.ReadySetPlant, B, "seed chooser start button: the ready signs", Jingles.ReadySetPlant),
@@ -111,7 +111,7 @@ public static class SoundCatalogue
             new(SoundPaths.FinalWave, B, "First: the final wave", Jingles.FinalWave, "wave"),
             new(SoundPaths.Victory, B, "First: the last zombie falls", Jingles.Victory),
             new(SoundPaths.Defeat, B, "the defeat screen", Jingles.Defeat),
-            new(SoundPaths.Trophy, B, "the victory trophy appears", Jingles.Trophy),
+            new(SoundPaths.Trophy, B, "Wins: the victory trophy is pressed", Jingles.Trophy),
             new(SoundPaths.NewCard, B, "the new-card scene \"Xuanguan 5\"", Jingles.NewCard),
 
             // Music.

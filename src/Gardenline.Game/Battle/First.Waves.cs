@@ -41,8 +41,12 @@ public sealed partial class First
             isLast = true;
             StartRoutine(zuihouyibo());
         }
+        else if (IsFlagWave(k + 1, n)) PlayOnYinxiao(SoundPaths.HugeWave, oneShot: true);
         SendWave(k);
     }
+
+    /// <summary>The wave that raises a flag of the progress bar (the final one has its own banner).</summary>
+    static bool IsFlagWave(int sent, int waves) => Scenes.SampleScene.FlagWaves(waves).Contains(sent);
 
     void StepProgressBar(float f)
     {

@@ -43,6 +43,9 @@ public sealed class Sun : Component
         Arrived = true;
         GetComponent<AnimationPlayer>()?.Play(ArrivalState);
         if (main != null) main.Sun += sunNumber;
+        // The chime is the counter's: heard from the battle's sound object when the token has none.
+        var source = GetComponent<SoundSource>() ?? World.FindByName("yinxiao")?.GetComponent<SoundSource>();
+        source?.PlayOneShot(World.Sounds.Load(Audio.SoundPaths.SunCollect));
         Remove(Object, LingerTime);
     }
 }

@@ -38,6 +38,8 @@ public sealed class Wins : Component
         if (liveTime < PressDelay || isClick) return;
         isClick = true;
         Time.TimeScale = 1;
+        var source = GetComponent<SoundSource>() ?? World.FindByName("yinxiao")?.GetComponent<SoundSource>();
+        source?.PlayOneShot(World.Sounds.Load(Audio.SoundPaths.Trophy));
         StartRoutine(shengli());
     }
 

@@ -58,9 +58,11 @@ public sealed class ShadowTrail : Component
     /// Gives a template's root a trail: a child "Trail" copying the root's sprite (or the nearest
     /// above the child), tinted <paramref name="tint"/> and fading out.
     /// </summary>
-    public static ShadowTrail AttachTo(SceneObject root, Color tint, float interval = 0.05f, float duration = 0.25f, int lifeTime = 5)
+    public static ShadowTrail AttachTo(SceneObject root, Color tint, float interval = 0.05f, float duration = 0.25f, int lifeTime = 5,
+                                       SpriteRenderer? master = null)
     {
         var trail = root.World.CreateObject("Trail", root).AddComponent<ShadowTrail>();
+        trail.master = master;
         trail.interval = interval;
         trail.duration = duration;
         trail.lifeTime = lifeTime;
@@ -99,14 +101,28 @@ public sealed class ShadowTrail : Component
             }
             if (_timePassed >= interval)
             {
-                // The master's object may be gone (the shot hit): nothing more to copy.
-                if (master is { IsAttached: true } m && !m.Object.IsRemoved) MakeShadow(m);
+                // The master's object may be gone, or parked far out of play (a shot that hit):
+                // nothing more to copy, so the trail winds down at once instead of idling on.
+                if (master is { IsAttached: true } m && !m.Object.IsRemoved && !Leapt(m)) MakeShadow(m);
+                else _objLifeTime = Math.Min(_objLifeTime, duration);
                 _timePassed = 0;
             }
             yield return null;
             _timePassed += Time.DeltaTime;
             _objLifeTime -= Time.DeltaTime;
         }
+    }
+
+    /// <summary>Further than any flight covers between two after-images: the master was moved away, not flown.</summary>
+    public const float LeapDistance = 50f;
+    System.Numerics.Vector3? _lastAt;
+
+    bool Leapt(SpriteRenderer m)
+    {
+        var at = m.Object.Position;
+        bool leapt = _lastAt is { } last && System.Numerics.Vector3.Distance(last, at) > LeapDistance;
+        _lastAt = at;
+        return leapt;
     }
 
     void MakeShadow(SpriteRenderer m)

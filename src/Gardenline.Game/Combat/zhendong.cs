@@ -24,6 +24,8 @@ public sealed class zhendong : Component
             return;
         }
         Remove(picture, Duration);
+        // Players who asked for a still screen get the picture without the shake.
+        if (!Save.PreferencesFile.Read(World).ScreenShake) return;
         var owner = Object;
         picture.ShakePosition(Duration, new Vector3(Strength, Strength, Strength), Vibrato, Randomness, fadeOut: true)
             .SetEase(Ease.InOutSine)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gardenline.Engine;
+using Gardenline.Game.Audio;
 using Gardenline.Game.Battle;
 using Gardenline.Game.Zombies;
 
@@ -78,6 +79,7 @@ public sealed partial class zidan
             {
                 if (!IsLive) return;
                 PlayVanish(Object.Position);
+                Play(SoundPaths.LobLand);
                 Object.Position = LandedPark;
                 isXiaohui = true;
             });

@@ -42,6 +42,8 @@ public sealed partial class zidan
 
         if (ID == 17) yundongState = Lob;
         bool lob = yundongState == Lob;
+        // Armour that rings is heard instead of the splat (the zombie plays it).
+        bool rings = z.ArmourSound(yundongState) != null;
         z.TakeDamage(damage, yundongState);
         var p = Object.Position;
         switch (ID)
@@ -85,7 +87,7 @@ public sealed partial class zidan
                 break;
         }
         if (ID is 11 or 12) Play(SoundPaths.FirePea);
-        else HitSound();
+        else if (!rings) HitSound();
         Spend(ZombieHitOffset);
     }
 

@@ -61,12 +61,20 @@ public sealed partial class anniuClick
     public static void PauseToggle(World world, anniuClick by)
     {
         if (First.gameState == 2) Pause(world, by);
-        else if (First.gameState == 1 && HaltedByMenu) Resume(world, by.text2);
+        else if (First.gameState == 1 && HaltedByMenu)
+        {
+            PauseSound(world, by);
+            Resume(world, by.text2);
+        }
     }
+
+    /// <summary>The toggle's own sound, on the button that toggled (a key goes through the pause button).</summary>
+    static void PauseSound(World world, anniuClick by) =>
+        by.GetComponent<SoundSource>()?.PlayOneShot(world.Sounds.Load(Audio.SoundPaths.Pause));
 
     static void Pause(World world, anniuClick by)
     {
-        PlaySound(by);
+        PauseSound(world, by);
         ShowPauseMenu(world, true);
         First.gameState = 1;
         HaltedByMenu = true;

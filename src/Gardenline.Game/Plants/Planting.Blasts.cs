@@ -81,6 +81,8 @@ public sealed partial class Planting
         }
         if (!noSharkAndAudio) main?.StartShake(0.9f, 0.25f, 13);
         BlastEffects();
+        // The frost bomb's own clip rings over the blast; the bomb leaves the lawn this frame.
+        if (ID == 23) PlayOnLeftover(GetComponent<SoundSource>()?.Clip, Object.Position);
     }
 
     /// <summary>
@@ -113,7 +115,7 @@ public sealed partial class Planting
     {
         var at = Object.Position;
         var flash = World.Templates.Load(EffectPaths.Blast);
-        if (flash != null) World.Remove(World.Create(flash, at), 0.7f);
+        if (flash != null) World.Remove(World.Create(flash, at), Templates.EffectTemplates.BlastLife);
         if (World.Templates.Load(EffectPaths.BlastFire) is { } fire) World.Remove(World.Create(fire, at), 2f);
         if (World.Templates.Load(EffectPaths.BlastSmoke) is { } smoke) World.Remove(World.Create(smoke, at), 2f);
         if (flash == null) return;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Gardenline.Engine;
+using Gardenline.Game.Audio;
 using Gardenline.Game.Battle;
 
 namespace Gardenline.Game.Plants;
@@ -40,6 +41,7 @@ public sealed partial class Planting
     IEnumerator StartSun()
     {
         yield return Wait.Seconds(SunDelay);
+        int before = _tokensMade;
         // ID 33 looks at its state now, so a cycle that ended just before it grew still pays in full.
         switch (ID)
         {
@@ -54,9 +56,16 @@ public sealed partial class Planting
                 else if (zhuangTai == Grown) Token(First.SkySunPath);
                 break;
         }
+        if (_tokensMade != before) PlayOwnOneShot(SoundPaths.SunProduce);
     }
 
-    void Token(string path) => World.Create(path, Object.Position);
+    int _tokensMade;
+
+    void Token(string path)
+    {
+        World.Create(path, Object.Position);
+        _tokensMade++;
+    }
 
     void Poke()
     {
@@ -72,6 +81,7 @@ public sealed partial class Planting
         yield return Wait.Seconds(0.78f);
         var sun = World.Templates.Load(First.SkySunPath);
         var at = Object.Position;
+        if (sun != null) PlayOwnOneShot(SoundPaths.SunProduce);
         for (int i = 0; i < 5; i++)
         {
             if (sun != null) World.Create(sun, at);

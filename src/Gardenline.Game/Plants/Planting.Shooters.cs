@@ -290,7 +290,8 @@ public sealed partial class Planting
     IEnumerator StartZhuzi()
     {
         yield return Wait.Seconds(0.5686f);
-        ShotSound(SoundPaths.Throw);
+        // The bamboo knocks rather than throws: a cannon of its own voice.
+        ShotSound(SoundPaths.BambooKnock);
         Shoot(zidan, BambooMouth);
     }
 }

@@ -71,6 +71,9 @@ public sealed partial class Planting
 
     void SpecialOwnSound() => GetComponent<SoundSource>()?.Play();
 
+    /// <summary>A clip over whatever the plant's source plays (its shot sound does not cut it off).</summary>
+    void PlayOwnOneShot(string path) => GetComponent<SoundSource>()?.PlayOneShot(World.Sounds.Load(path));
+
     // ---- 13 -----------------------------------------------------------------------------------
 
     /// <summary>
@@ -122,6 +125,8 @@ public sealed partial class Planting
         liveTime = 0;
         cishu++;
         if (cishu > StarRings) return;
+        // One burst for the whole three seconds of rings, not one per ring.
+        if (cishu == 1) PlayOwnOneShot(SoundPaths.StarBurst);
         StarRing();
     }
 
@@ -245,13 +250,16 @@ public sealed partial class Planting
         OneShotEffect(vanishEffect, Object.Position + LashAt);
         yield return Wait.Seconds(0.09f);
 
+        bool struck = false;
         foreach (var o in ScanZombies())
         {
             if (o.GetComponent<Zombie>() is not { } z || !RowAhead(z, VineReach)) continue;
+            struck = true;
             // Exactly 300 counts as strong: it takes the full lash and not 90 % of its health.
             if (z.ZombieHp >= RoseStrike) z.TakeDamage(RoseStrike, 0);
             if (z.ZombieHp < RoseStrike) z.TakeDamage(BlastNinety(z.ZombieHp), 0);
         }
+        if (struck) PlayOwnOneShot(SoundPaths.Drain);
     }
 
     // ---- 32 -----------------------------------------------------------------------------------
@@ -264,6 +272,7 @@ public sealed partial class Planting
     IEnumerator StartEyeTree()
     {
         if (vanishEffect != null) World.Remove(World.Create(vanishEffect, Object.Position), 3f);
+        PlayOwnOneShot(SoundPaths.EyeStare);
         yield return Wait.Seconds(1.5f);
 
         var p = Body;

@@ -4,6 +4,7 @@ using Gardenline.Game.Art;
 using Gardenline.Game.Art.Effects;
 using Gardenline.Game.Art.Zombies;
 using Gardenline.Game.Audio;
+using Gardenline.Game.Combat;
 using Gardenline.Game.Plants;
 
 namespace Gardenline.Game.Templates;
@@ -57,10 +58,31 @@ public static class EffectTemplates
         Life(ring, 0.5f, 0.5f);
         ring.StartScale = 0.4f; ring.EndScale = 2.8f;
         ring.StartColor = Color.White; ring.EndColor = Color.White.WithAlpha(0);
+        // The explosion picture: it pops up, shakes (zhendong) and fades; zhendong clears it away.
+        var picture = world.CreateObject(zhendong.PictureName, root);
+        picture.LocalPosition = new Vector3(0, 0.35f, 0);
+        var ps = picture.AddComponent<SpriteRenderer>();
+        ps.Sprite = ExplosionArt.Picture();
+        ps.SortingOrder = EffectOrder + 1;
+        var anim = root.AddComponent<AnimationPlayer>();
+        var pop = new AnimationClip(BlastPop, zhendong.Duration, loop: false);
+        pop.Add(new AnimationTrack(zhendong.PictureName, AnimProperty.ScaleX, K(0, 0.5f), K(0.12f, 1.15f), K(0.3f, 1f), K(zhendong.Duration, 1.1f)));
+        pop.Add(new AnimationTrack(zhendong.PictureName, AnimProperty.ScaleY, K(0, 0.5f), K(0.12f, 1.15f), K(0.3f, 1f), K(zhendong.Duration, 1.1f)));
+        pop.Add(new AnimationTrack(zhendong.PictureName, AnimProperty.Alpha, K(0, 1), K(0.45f, 0.95f), K(zhendong.Duration, 0)));
+        anim.AddClip(pop);
+        anim.Play(BlastPop);
+        root.AddComponent<zhendong>();
         var sound = root.AddComponent<SoundSource>();
         sound.Clip = world.Sounds.Load(SoundPaths.Explosion);
         return root;
     }
+
+    /// <summary>The blast picture's clip: swell, settle, fade.</summary>
+    public const string BlastPop = "anim_pop";
+    /// <summary>The visible blast stays until its picture has faded.</summary>
+    public const float BlastLife = 1.4f;
+
+    static Keyframe K(float t, float v) => new(t, v);
 
     /// <summary>Flame tongues licking outwards and embers flung high, falling back.</summary>
     static SceneObject BlastFire(World world)

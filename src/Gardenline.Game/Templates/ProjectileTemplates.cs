@@ -19,7 +19,15 @@ public static class ProjectileTemplates
     /// <summary>One projectile template: path, kind, movement mode, direct damage, speed, look,
     /// the colour of its end, its collider, who fires it, the lob's flight time and what kind 16 calls down.</summary>
     public sealed record Shot(string Path, int Kind, int Mode, int Damage, float Speed, ShotLook Look, Splash End,
-                              float Box, string FiredBy, float Duration = 2f, string? CallsDown = null, float BoxWide = 0);
+                              float Box, string FiredBy, float Duration = 2f, string? CallsDown = null, float BoxWide = 0)
+    {
+        /// <summary>Fast or heavy shots leave after-images in their splash colour.</summary>
+        public bool Trail => Path is GhostPea or Thorn or BigPea or Bamboo;
+    }
+
+    /// <summary>A trail outlasts any flight (the homing shots live 20 s); it ends early with its shot.</summary>
+    public const int TrailLife = 21;
+    public const float TrailAlpha = 0.7f;
 
     public enum Splash { Green, Ice, Fire, Venom, Teal, Ghost, Gold, Red, Wood, Spore, Grey }
 
@@ -93,7 +101,15 @@ public static class ProjectileTemplates
     {
         var root = world.CreateObject(s.Path[(s.Path.IndexOf('/') + 1)..]);
         var art = world.CreateObject("art", root);
-        art.AddComponent<SpriteRenderer>().Sprite = ProjectileArt.Of(s.Look);
+        var picture = art.AddComponent<SpriteRenderer>();
+        picture.Sprite = ProjectileArt.Of(s.Look);
+        if (s.Trail)
+        {
+            // Lightened, so the after-images read against the lawn's greens.
+            var c = s_colours[s.End];
+            var tint = Color.Lerp(new Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f, 1), Color.White, 0.35f);
+            ShadowTrail.AttachTo(root, tint.WithAlpha(TrailAlpha), lifeTime: TrailLife, master: picture);
+        }
         var box = root.AddComponent<Collider>();
         box.Size = new Vector2(s.BoxWide > 0 ? s.BoxWide : s.Box, s.Box);
         root.AddComponent<SoundSource>();

@@ -71,8 +71,9 @@ public static class ZombieTemplates
         var sound = root.AddComponent<SoundSource>();
         sound.Clip = world.Sounds.Load(SoundPaths.Groans[world.Random.Range(0, SoundPaths.Groans.Length)]);
         sound.Volume = GroanVolume;
-        // Not every zombie groans as it comes, or a wave would arrive as one choir.
-        sound.PlayOnStart = world.Random.Range(0, 3) == 0;
+        // Not every zombie groans as it comes, or a wave would arrive as one choir; the zombie
+        // groans through its own clock, which keeps the whole lawn's groans apart.
+        bool early = world.Random.Range(0, 3) == 0;
 
         var fangju1 = root.FindDeep(ZombieParts.Armour1);
         var fangju2 = root.FindDeep(ZombieParts.Armour2);
@@ -87,6 +88,7 @@ public static class ZombieTemplates
 
         var z = root.AddComponent<Zombie>();
         ZombieKinds.Apply(z, id);
+        z.groansEarly = early;
         z.sortingGroup = group;
         z.fangju1 = fangju1;
         z.fangju2 = fangju2;

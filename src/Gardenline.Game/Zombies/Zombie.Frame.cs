@@ -28,6 +28,7 @@ public sealed partial class Zombie
             return;
         }
         ShotClock();
+        GroanClock(dt);
         ShieldAura();
         if (isPeng && IsWhole) StartHuiWalk();
         UpdateSecondLayer();

@@ -153,6 +153,7 @@ public sealed partial class Zombie : Component
             if (!_toldBadDamage) { _toldBadDamage = true; Log.Warn($"僵尸 {Id} 受到负数伤害 {damage}，按 0 计"); }
             damage = 0;
         }
+        RingArmour(damageState);
         long hit = WudiTime > 0 && damage <= WudiLimit ? 1 : damage;
         if (First.Difficulty == 1) hit *= 2;
         // A doubled hit near the top of the range must not wrap round into a heal.

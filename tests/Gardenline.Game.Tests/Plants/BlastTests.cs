@@ -101,11 +101,12 @@ public sealed class BlastTests
         if (noShake) Assert.Equal(0, sway);
         else Assert.True(sway > 0.01f, $"camera swayed {sway}");
         Assert.Contains(SoundPaths.Explosion, bed.Played());
-        // The sound comes from an invisible copy of the flash that outlives the visible one.
-        bed.Step(0.4f);
+        // The sound comes from an invisible copy of the flash that outlives the visible one
+        // (which stays while its explosion picture fades).
+        bed.Step(1.1f);
         var voice = bed.World.FindAllByName("pozi").Single();
         Assert.Equal(Vector3.Zero, voice.LocalScale);
-        bed.Step(2.9f);
+        bed.Step(2.2f);
         Assert.Empty(bed.World.FindAllByName("pozi"));
     }
 
