@@ -12,6 +12,15 @@ public sealed class ContactSystem
     readonly List<Collider> _colliders = new();
     HashSet<(long, long)> _touching = new(), _next = new();
     readonly List<(Collider a, Collider b)> _pairs = new();
+    PairKey[] _pairKeys = new PairKey[64];
+
+    /// <summary>A touching pair's sort key: the two serials, compared as numbers, not through a delegate.</summary>
+    readonly struct PairKey(long a, long b, int index) : IComparable<PairKey>
+    {
+        readonly long _a = a, _b = b;
+        public readonly int Index = index;
+        public int CompareTo(PairKey o) => _a != o._a ? _a.CompareTo(o._a) : _b.CompareTo(o._b);
+    }
     Box[] _boxes = new Box[64]; // reused: this runs up to 8 times a frame
     // The colliders of the last step in x order: things move little between steps, so starting
     // from that order an insertion sort has almost nothing to do.
@@ -118,10 +127,15 @@ public sealed class ContactSystem
             }
         }
         Array.Clear(boxes, 0, n); // drop collider references until the next step
-        _pairs.Sort(static (x, y) => x.a.Serial != y.a.Serial ? x.a.Serial.CompareTo(y.a.Serial) : x.b.Serial.CompareTo(y.b.Serial));
+        // Calls go out in creation order of the pairs, whatever their positions.
+        int pairs = _pairs.Count;
+        if (_pairKeys.Length < pairs) _pairKeys = new PairKey[Math.Max(pairs, _pairKeys.Length * 2)];
+        for (int i = 0; i < pairs; i++) _pairKeys[i] = new PairKey(_pairs[i].a.Serial, _pairs[i].b.Serial, i);
+        Array.Sort(_pairKeys, 0, pairs);
 
-        foreach (var (a, b) in _pairs)
+        for (int i = 0; i < pairs; i++)
         {
+            var (a, b) = _pairs[_pairKeys[i].Index];
             var key = (a.Serial, b.Serial);
             _next.Add(key);
             bool begin = !_touching.Contains(key);

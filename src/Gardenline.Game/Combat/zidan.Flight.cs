@@ -82,6 +82,7 @@ public sealed partial class zidan
                 Play(SoundPaths.LobLand);
                 Object.Position = LandedPark;
                 isXiaohui = true;
+                StopTouching();
             });
         });
     }

@@ -158,7 +158,17 @@ public sealed partial class zidan
         PlayVanish(new Vector3(p.X + offset, p.Y, p.Z));
         Object.Position = SpentPark;
         isXiaohui = true;
+        StopTouching();
         World.Remove(Object, SpentLife);
+    }
+
+    /// <summary>
+    /// A parked shot takes no more contacts: hundreds of them wait at the same far point, and each
+    /// pair of them would otherwise be a contact to look at every physics step.
+    /// </summary>
+    void StopTouching()
+    {
+        if (GetComponent<Collider>() is { } box) box.Enabled = false;
     }
 
     /// <summary>A one-shot effect: plays its emitters and goes after its main duration.</summary>

@@ -43,6 +43,8 @@ public sealed class ProjectileHitTests
 
         Assert.Equal(1, new[] { a, b }.Count(z => z.ZombieHp < z.maxZombieHp));
         Assert.Equal(zidan.SpentPark, shot.Object.Position);
+        // Parked shots pile up at one point: they must not touch each other there.
+        Assert.False(shot.GetComponent<Collider>()!.Enabled);
         lawn.Step(zidan.SpentLife + 0.1f);
         Assert.True(shot.Object.IsGone);
     }
@@ -155,6 +157,7 @@ public sealed class ProjectileHitTests
         Assert.Equal(zidan.LobDistance(zidan.LobReach - 1f, false, 1), shot.moveDistance, 3);
         Assert.True(lawn.StepUntil(() => shot.isXiaohui, shot.duration + 0.2f), "the lob never landed");
         Assert.Equal(zidan.LandedPark, shot.Object.Position);
+        Assert.False(shot.GetComponent<Collider>()!.Enabled);
         lawn.Step(zidan.LobLife - shot.duration + 0.1f);
         Assert.True(shot.Object.IsGone);
     }
