@@ -456,9 +456,10 @@ public sealed class World
                 o.IsGone = true;
                 Erase(_byName, o.Name, o);
                 Erase(_byTag, o.Tag, o);
-                Tweens.KillOwnedBy(o);
             }
         }
+        // One pass over the tweens for everything removed, not one per removed object.
+        Tweens.KillOwnedByGone();
         _marked.Clear();
         _objects.RemoveAll(static o => o.IsGone);
         _components.RemoveAll(static c => c.Object.IsGone);

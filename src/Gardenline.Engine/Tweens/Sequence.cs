@@ -58,6 +58,18 @@ public sealed class Sequence : Tween
         SetLength(length);
     }
 
+    /// <summary>Some tween inside belongs to an object the removal sweep has taken out.</summary>
+    internal bool HasChildOwnedByGone()
+    {
+        foreach (var e in _entries)
+        {
+            if (e.Tween == null) continue;
+            if (e.Tween.Owner is { IsGone: true }) return true;
+            if (e.Tween is Sequence s && s.HasChildOwnedByGone()) return true;
+        }
+        return false;
+    }
+
     internal bool HasChildOwnedBy(SceneObject o)
     {
         foreach (var e in _entries)

@@ -84,6 +84,16 @@ public sealed class TweenManager
     }
 
     /// <summary>Kills (without completion) what a removed object owns, sequences holding its tweens included.</summary>
+    /// <summary>Kills the tweens of every object the sweep has just taken out, in one pass.</summary>
+    internal void KillOwnedByGone()
+    {
+        foreach (var t in _tweens)
+        {
+            if (!t.IsActive || t.Parent != null) continue;
+            if (t.Owner is { IsGone: true } || (t is Sequence s && s.HasChildOwnedByGone())) t.MarkKilled();
+        }
+    }
+
     internal void KillOwnedBy(SceneObject o)
     {
         foreach (var t in _tweens)
