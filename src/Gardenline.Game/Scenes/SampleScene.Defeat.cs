@@ -18,7 +18,8 @@ namespace Gardenline.Game.Scenes;
 /// </summary>
 public static partial class SampleScene
 {
-    public const int HammerOrder = 1050, CurtainOrder = 3000, DefeatOrder = 2800;
+    // The curtain closes the battle: it falls over the pause, speed and debug buttons as well.
+    public const int HammerOrder = 1050, CurtainOrder = BattleButtonOrder + 100, DefeatOrder = 2800;
     public const string DefeatTitle = "僵尸闯进了屋子！";
     public const string DefeatNote = "草坪没能守住……再来一次吧";
     public const string RetryText = "再试一次";

@@ -126,6 +126,26 @@ public sealed class VictoryTests
         Assert.Equal(drawn, wins.number);
     }
 
+    [Fact]
+    public void The_falling_curtain_covers_the_battle_buttons_too()
+    {
+        First.zuobi = true;   // the debug buttons stand on screen as well
+        try
+        {
+            using var b = Won(0, new GameData { scores = Starting.ToList(), Maoxian = 1 });
+            b.Step(2);
+            PressTrophy(b);
+            b.Step(4);
+            var curtain = b.World.FindByName("baimu")!.GetComponent<SpriteRenderer>()!;
+            var items = new List<DrawItem>();
+            b.World.CollectDrawItems(items);
+            var onTop = items.Last(d => d.Tint.A > 0);
+            Assert.True(onTop.Serial == curtain.Serial,
+                        $"drawn over the curtain: {onTop.Text?.Text ?? onTop.Image?.ToString()} (order {onTop.Order})");
+        }
+        finally { First.zuobi = false; }
+    }
+
     [Theory]
     [InlineData(2)]   // takes its colour
     [InlineData(1)]   // keeps the curtain's own
