@@ -80,7 +80,7 @@ public static class BenchRunner
         Console.WriteLine($"bench: {frames} frames of {StressBattle.Frame * 1000:0.##} ms after {WarmUpFrames} warm-up frames; " +
                           $"{request.BenchZombies} zombies, {request.BenchPlants} plants, {request.BenchProjectiles} projectiles asked; " +
                           $"now {world.CountWithTag("Zombie")} zombies, {world.CountWithTag("LivePlant")} plants, " +
-                          $"{world.CountWithTag(StressBattle.ProjectileTag)} scenario shots");
+                          $"{battle.InFlight()} scenario shots in flight");
         Console.WriteLine($"{"phase",-12} {"median_us",10} {"p95_us",10} {"bytes/frame",12}");
         for (int p = 0; p < phases.Length; p++)
             Row(((FramePhase)p).ToString().ToLowerInvariant(), phases[p], phaseBytes[p] / frames);

@@ -10,8 +10,7 @@ namespace Gardenline.Engine;
 public sealed class World
 {
     readonly List<SceneObject> _objects = new();
-    readonly List<Component> _components = new();
-    // Only the components whose type has per-frame work, in creation order like _components.
+    // Only the components whose type has per-frame work, in creation order.
     readonly List<Component> _updaters = new();
     readonly List<Component> _pendingStart = new();
     readonly List<SpriteRenderer> _sprites = new();
@@ -137,7 +136,6 @@ public sealed class World
 
     internal void Register(Component c)
     {
-        _components.Add(c);
         if (c.HasUpdate) _updaters.Add(c);
         _pendingStart.Add(c);
         switch (c)
@@ -414,6 +412,26 @@ public sealed class World
         if (n < 3) Log.Error($"{c.GetType().Name}.{what} on {(c.IsAttached ? c.Object.Name : "?")} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
     }
 
+    [Flags]
+    enum Gone { None = 0, Updater = 1, Sprite = 2, Text = 4, Camera = 8, Emitter = 16, Animator = 32, Collider = 64 }
+
+    Gone _gone;
+
+    void NoteRemoved(Component c)
+    {
+        if (c.HasUpdate) _gone |= Gone.Updater;
+        _gone |= c switch
+        {
+            SpriteRenderer => Gone.Sprite,
+            TextLabel => Gone.Text,
+            Camera => Gone.Camera,
+            ParticleEmitter => Gone.Emitter,
+            AnimationPlayer => Gone.Animator,
+            Collider => Gone.Collider,
+            _ => Gone.None,
+        };
+    }
+
     void Sweep()
     {
         if (_sweeping) return;
@@ -442,6 +460,7 @@ public sealed class World
                     var c = comps[k];
                     if (c.RemovedCalled) continue;
                     c.RemovedCalled = true;
+                    NoteRemoved(c);
                     if (c.Started) Guard(c, "OnRemoved", static c => c.OnRemoved());
                 }
             }
@@ -462,15 +481,16 @@ public sealed class World
         Tweens.KillOwnedByGone();
         _marked.Clear();
         _objects.RemoveAll(static o => o.IsGone);
-        _components.RemoveAll(static c => c.Object.IsGone);
-        _updaters.RemoveAll(static c => c.Object.IsGone);
-        _pendingStart.RemoveAll(static c => c.Object.IsGone);
-        _sprites.RemoveAll(static c => c.Object.IsGone);
-        _texts.RemoveAll(static c => c.Object.IsGone);
-        _cameras.RemoveAll(static c => c.Object.IsGone);
-        _emitters.RemoveAll(static c => c.Object.IsGone);
-        Animators.RemoveAll(static c => c.Object.IsGone);
-        Physics.Sweep();
+        // Only the lists that lost something are compacted: each is long on a crowded lawn.
+        if (_gone.HasFlag(Gone.Updater)) _updaters.RemoveAll(static c => c.Object.IsGone);
+        if (_pendingStart.Count > 0) _pendingStart.RemoveAll(static c => c.Object.IsGone);
+        if (_gone.HasFlag(Gone.Sprite)) _sprites.RemoveAll(static c => c.Object.IsGone);
+        if (_gone.HasFlag(Gone.Text)) _texts.RemoveAll(static c => c.Object.IsGone);
+        if (_gone.HasFlag(Gone.Camera)) _cameras.RemoveAll(static c => c.Object.IsGone);
+        if (_gone.HasFlag(Gone.Emitter)) _emitters.RemoveAll(static c => c.Object.IsGone);
+        if (_gone.HasFlag(Gone.Animator)) Animators.RemoveAll(static c => c.Object.IsGone);
+        if (_gone.HasFlag(Gone.Collider)) Physics.Sweep();
+        _gone = Gone.None;
         Pointer.Sweep();
         _sweeping = false;
     }

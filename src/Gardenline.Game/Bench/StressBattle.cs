@@ -113,7 +113,7 @@ public sealed class StressBattle
         }
 
         if (_shots.Count == 0) return;
-        int shots = _world.CountWithTag(ProjectileTag);
+        int shots = InFlight();
         for (int n = shots; n < _projectiles; n++)
         {
             var t = _shots[random.Range(0, _shots.Count)];
@@ -122,6 +122,15 @@ public sealed class StressBattle
             if (o.GetComponent<zidan>() is { } z) z.Line = row;
             o.Tag = ProjectileTag;
         }
+    }
+
+    /// <summary>The scenario's shots still flying (spent ones wait parked for their removal).</summary>
+    public int InFlight()
+    {
+        _world.FindAllWithTag(ProjectileTag, _scan);
+        int n = 0;
+        foreach (var o in _scan) if (o.GetComponent<zidan>() is { isXiaohui: false }) n++;
+        return n;
     }
 
     /// <summary>Shots made by the scenario carry this tag, so the scenario can count them.</summary>

@@ -163,12 +163,14 @@ public sealed partial class zidan
     }
 
     /// <summary>
-    /// A parked shot takes no more contacts: hundreds of them wait at the same far point, and each
-    /// pair of them would otherwise be a contact to look at every physics step.
+    /// A parked shot takes no more contacts and shows nothing: hundreds of them wait at the same far
+    /// point, and each pair of them would otherwise be a contact to look at every physics step, each
+    /// picture one to animate and sort. Its own sound source (on the root) still plays its hit.
     /// </summary>
     void StopTouching()
     {
         if (GetComponent<Collider>() is { } box) box.Enabled = false;
+        foreach (var child in Object.Children) child.SetActive(false);
     }
 
     /// <summary>A one-shot effect: plays its emitters and goes after its main duration.</summary>
