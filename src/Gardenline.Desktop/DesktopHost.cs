@@ -54,7 +54,13 @@ public sealed class DesktopHost : IDisposable
         _world = world;
         // Painting the sprites needs no window: let it run on workers while the window opens.
         _atlas = new SpriteAtlas(_log);
-        var sprites = Sprite.All;
+        // Large images (backgrounds, boards) only when the first frame shows them: the others
+        // are baked the first time they are drawn, and most of them never are.
+        var shown = new List<DrawItem>();
+        world.CollectDrawItems(shown);
+        var firstFrame = new HashSet<int>();
+        foreach (var item in shown) if (item.Image is Sprite s) firstFrame.Add(s.Index);
+        var sprites = Sprite.All.Where(s => !SpriteAtlas.IsLarge(s) || firstFrame.Contains(s.Index)).ToList();
         var atlas = _atlas;
         var painting = Task.Run(() => atlas.Rasterise(sprites));
 
