@@ -21,7 +21,9 @@ public sealed unsafe class FontBook : IDisposable
     readonly DebugLog _log;
     readonly SortedSet<int> _wanted = new();
     readonly Dictionary<int, int> _glyphOf = new();
+    // The face is read again for each rebake instead of being kept: a CJK face is tens of MB.
     byte[]? _face;
+    FontChoice? _source;
     string _fileType = ".ttf";
     Font _font;
     bool _ownsFont, _dirty;
@@ -34,7 +36,7 @@ public sealed unsafe class FontBook : IDisposable
     }
 
     public Font Font => _font;
-    public bool IsFallback => _face == null;
+    public bool IsFallback => _source == null;
     public double LastBakeMs { get; private set; }
     public string Description { get; private set; } = "not loaded";
 
@@ -56,12 +58,14 @@ public sealed unsafe class FontBook : IDisposable
             }
             _face = face;
             _fileType = _face[0] == 'O' && _face[1] == 'T' && _face[2] == 'T' && _face[3] == 'O' ? ".otf" : ".ttf";
-            if (!Bake())
+            bool baked = Bake();
+            _face = null;
+            if (!baked)
             {
                 _log.Warn($"raylib could not load {choice.Path} (face {choice.Index}, from {choice.Source}); {next}");
-                _face = null;
                 continue;
             }
+            _source = choice;
             Description = $"{choice.Path} face {choice.Index} (from {choice.Source})";
             _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px baked in {LastBakeMs:0} ms");
             return;
@@ -86,7 +90,12 @@ public sealed unsafe class FontBook : IDisposable
         if (!_dirty || IsFallback) return false;
         _dirty = false;
         int before = _font.GlyphCount;
-        if (!Bake()) { _log.Warn("rebaking the font failed; keeping the previous glyphs"); return false; }
+        var source = _source!;
+        _face = FontFile.LoadFace(source.Path, source.Index, out var problem);
+        if (_face == null) { _log.Warn($"cannot read the font {source.Path} again ({problem}); keeping the previous glyphs"); return false; }
+        bool baked = Bake();
+        _face = null;
+        if (!baked) { _log.Warn("rebaking the font failed; keeping the previous glyphs"); return false; }
         _log.Info($"font rebaked for new characters: {before} → {_font.GlyphCount} glyphs in {LastBakeMs:0} ms");
         return true;
     }
@@ -112,6 +121,12 @@ public sealed unsafe class FontBook : IDisposable
         // Should a raylib version keep no glyph images, reading the texture back still works.
         var premultiplied = FromGlyphImages(font) ?? Premultiplied(font.Texture);
         Raylib.UnloadTexture(font.Texture);
+        // raylib keeps a copy of every glyph for drawing into images, which the game never does.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         font.Texture = premultiplied;
         Release();
         _font = font;
