@@ -18,7 +18,7 @@ public static partial class MemoryReport
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { }
     }
 
-    [LibraryImport("libc", EntryPointName = "malloc_trim")]
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 
     /// <summary>Resident and anonymous KiB from /proc (0 where it cannot be read).</summary>
