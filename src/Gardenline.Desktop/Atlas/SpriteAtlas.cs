@@ -28,6 +28,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     readonly List<Texture2D> _textures = new();
     readonly List<SkylinePacker?> _packers = new(); // null: a texture of one block
     readonly List<AtlasEntry?> _entries = new();
+    readonly Dictionary<string, int> _familyPage = new(StringComparer.Ordinal);
 
     public SpriteAtlas(DebugLog log, int pageSize = DefaultPageSize)
     {
@@ -68,14 +69,17 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public double Upload(Rasterised r)
     {
         var clock = Stopwatch.StartNew();
-        // Tallest first packs tighter; ties keep the sprites' creation order so the layout is repeatable.
+        // Art of one kind (zombies, plants, the battle's boards) together, so that a layer of it
+        // draws from one page in one batch; tallest first packs tighter; ties keep the sprites'
+        // creation order so the layout is repeatable.
         var order = Enumerable.Range(0, r.Sprites.Count)
-            .OrderByDescending(i => r.Blocks[i]?.Height ?? 0).ThenBy(i => r.Sprites[i].Index).ToList();
+            .OrderBy(i => Family(r.Sprites[i].Key), StringComparer.Ordinal)
+            .ThenByDescending(i => r.Blocks[i]?.Height ?? 0).ThenBy(i => r.Sprites[i].Index).ToList();
         foreach (var i in order)
         {
             var s = r.Sprites[i];
             if (Contains(s)) continue;
-            SetEntry(s, r.Blocks[i] is Block b ? Place(b) : AtlasEntry.Nothing);
+            SetEntry(s, r.Blocks[i] is Block b ? Place(b, Family(s.Key)) : AtlasEntry.Nothing);
             s.ReleasePixels();
             SpriteCount++;
         }
@@ -101,7 +105,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
             var (s, e) = todo[i];
             s.ReleasePixels();
             // A sprite that cannot be painted again keeps flashing without its silhouette rather than failing every frame.
-            var (page, x, y) = blocks[i] is Block b ? Put(b) : (-2, 0, 0);
+            var (page, x, y) = blocks[i] is Block b ? Put(b, Family(s.Key)) : (-2, 0, 0);
             SetEntry(s, e with { WhitePage = page, WhiteX = x + Padding, WhiteY = y + Padding });
         }
         var ms = clock.Elapsed.TotalMilliseconds;
@@ -152,10 +156,27 @@ public sealed unsafe class SpriteAtlas : IDisposable
         }
     }
 
-    AtlasEntry Place(Block b)
+    /// <summary>
+    /// The art a sprite belongs with: one unit kind ("zombie/k3", "plant/12") or else the first
+    /// part of its key ("ui", "battle"). A unit's parts are drawn one after another.
+    /// </summary>
+    public static string Family(string key)
+    {
+        int slash = key.IndexOf('/');
+        if (slash < 0) return key;
+        var head = key.AsSpan(0, slash);
+        if (head is "zombie" or "plant")
+        {
+            int second = key.IndexOf('/', slash + 1);
+            if (second > 0) return key[..second];
+        }
+        return key[..slash];
+    }
+
+    AtlasEntry Place(Block b, string family)
     {
         if (b.VisibleWidth == 0) return AtlasEntry.Nothing;
-        var (page, x, y) = Put(b);
+        var (page, x, y) = Put(b, family);
         if (page < 0) return AtlasEntry.Nothing;
         int part = b.VisibleHeight + 2 * Padding;
         return new AtlasEntry(page, x + Padding, y + Padding, b.VisibleWidth, b.VisibleHeight, b.X, b.Y,
@@ -163,13 +184,15 @@ public sealed unsafe class SpriteAtlas : IDisposable
     }
 
     /// <summary>Uploads a block: on a shared page when it fits one, else into a texture of its own.</summary>
-    (int Page, int X, int Y) Put(Block b)
+    (int Page, int X, int Y) Put(Block b, string family)
     {
         int page = -1, x = 0, y = 0;
         if (b.Width > SoloSide || b.Height > SoloSide || b.Width > _pageSize || b.Height > _pageSize)
             page = AddTexture(b.Width, b.Height, packed: false);
         else
         {
+            // The page the family went to last, then the others.
+            if (_familyPage.TryGetValue(family, out int last) && _packers[last]!.TryPack(b.Width, b.Height, out x, out y)) page = last;
             for (int p = 0; p < _packers.Count && page < 0; p++)
                 if (_packers[p]?.TryPack(b.Width, b.Height, out x, out y) == true) page = p;
             if (page < 0)
@@ -177,6 +200,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
                 page = AddTexture(_pageSize, _pageSize, packed: true);
                 if (!_packers[page]!.TryPack(b.Width, b.Height, out x, out y)) return (-1, 0, 0);
             }
+            _familyPage[family] = page;
         }
         fixed (byte* data = b.Pixels)
             Raylib.UpdateTextureRec(_textures[page], new Rectangle(x, y, b.Width, b.Height), data);
@@ -224,5 +248,6 @@ public sealed unsafe class SpriteAtlas : IDisposable
         _textures.Clear();
         _packers.Clear();
         _entries.Clear();
+        _familyPage.Clear();
     }
 }

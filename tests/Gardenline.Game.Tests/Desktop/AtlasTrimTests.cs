@@ -54,4 +54,13 @@ public class AtlasTrimTests
             Assert.True(Vector2.Distance(viaWhole, viaPart) < 0.01f, $"pixel ({px}, {py}): {viaWhole} vs {viaPart}");
         }
     }
+
+    [Theory]
+    [InlineData("zombie/k3/arm_o_low", "zombie/k3")]
+    [InlineData("plant/12/leaf", "plant/12")]
+    [InlineData("zombie/shadow", "zombie")]            // shared by every kind
+    [InlineData("ui/button/Wood/Middle/up", "ui")]
+    [InlineData("zombie", "zombie")]
+    public void A_units_parts_share_a_family_so_they_share_a_page(string key, string family) =>
+        Assert.Equal(family, SpriteAtlas.Family(key));
 }
