@@ -24,6 +24,7 @@ public sealed unsafe class FontBook : IDisposable
     // The face is read again for each rebake instead of being kept: a CJK face is tens of MB.
     byte[]? _face;
     FontChoice? _source;
+    Task<FaceRead>? _prefetched;
     string _fileType = ".ttf";
     Font _font;
     bool _ownsFont, _dirty;
@@ -40,40 +41,65 @@ public sealed unsafe class FontBook : IDisposable
     public double LastBakeMs { get; private set; }
     public string Description { get; private set; } = "not loaded";
 
-    /// <summary>Finds the font and bakes it with these texts' codepoints.</summary>
+    /// <summary>
+    /// The file half of <see cref="Load"/>: finds the font and reads its face on a worker. It
+    /// makes no raylib call, so it may run while the window opens.
+    /// </summary>
+    public void Prefetch() => _prefetched ??= Task.Run(() => ReadFirst(FontLocator.Candidates(_log).GetEnumerator()));
+
+    /// <summary>The candidates that could not be read, then the first that could (Choice null: none) and the rest.</summary>
+    sealed record FaceRead(List<(FontChoice Choice, string Problem)> Failed, FontChoice? Choice, byte[]? Face, IEnumerator<FontChoice> Rest);
+
+    static FaceRead ReadFirst(IEnumerator<FontChoice> candidates)
+    {
+        var failed = new List<(FontChoice, string)>();
+        while (candidates.MoveNext())
+        {
+            var choice = candidates.Current;
+            var face = FontFile.LoadFace(choice.Path, choice.Index, out var problem);
+            if (face != null) return new FaceRead(failed, choice, face, candidates);
+            failed.Add((choice, problem ?? "unreadable"));
+        }
+        return new FaceRead(failed, null, null, candidates);
+    }
+
+    /// <summary>Finds the font (or takes what <see cref="Prefetch"/> read) and bakes it with these texts' codepoints.</summary>
     public void Load(IEnumerable<string> texts)
     {
         foreach (var t in texts) AddCodepoints(t);
         bool any = false;
-        foreach (var choice in FontLocator.Candidates(_log))
+        var read = _prefetched?.GetAwaiter().GetResult() ?? ReadFirst(FontLocator.Candidates(_log).GetEnumerator());
+        _prefetched = null;
+        while (true)
         {
-            any = true;
-            var fromOverride = choice.Source == FontLocator.OverrideVariable;
-            var next = fromOverride ? "looking for a system font instead" : "using the built-in font (no Chinese)";
-            var face = FontFile.LoadFace(choice.Path, choice.Index, out var problem);
-            if (face == null)
+            foreach (var (failed, problem) in read.Failed)
             {
-                _log.Warn($"cannot use the font {choice.Path} (face {choice.Index}, from {choice.Source}): {problem}; {next}");
-                continue;
+                any = true;
+                _log.Warn($"cannot use the font {failed.Path} (face {failed.Index}, from {failed.Source}): {problem}; {Next(failed)}");
             }
-            _face = face;
+            if (read.Choice is not FontChoice choice) break;
+            any = true;
+            _face = read.Face!;
             _fileType = _face[0] == 'O' && _face[1] == 'T' && _face[2] == 'T' && _face[3] == 'O' ? ".otf" : ".ttf";
             bool baked = Bake();
             _face = null;
-            if (!baked)
+            if (baked)
             {
-                _log.Warn($"raylib could not load {choice.Path} (face {choice.Index}, from {choice.Source}); {next}");
-                continue;
+                _source = choice;
+                Description = $"{choice.Path} face {choice.Index} (from {choice.Source})";
+                _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px baked in {LastBakeMs:0} ms");
+                return;
             }
-            _source = choice;
-            Description = $"{choice.Path} face {choice.Index} (from {choice.Source})";
-            _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px baked in {LastBakeMs:0} ms");
-            return;
+            _log.Warn($"raylib could not load {choice.Path} (face {choice.Index}, from {choice.Source}); {Next(choice)}");
+            read = ReadFirst(read.Rest);
         }
         if (!any || FontLocator.FindSystem(_log) == null)
             _log.Warn($"no Chinese font found, so Chinese text will not show; install one with: {InstallHint} (or set {FontLocator.OverrideVariable}=path[:index])");
         UseFallback();
     }
+
+    static string Next(FontChoice choice) =>
+        choice.Source == FontLocator.OverrideVariable ? "looking for a system font instead" : "using the built-in font (no Chinese)";
 
     /// <summary>The glyph of a codepoint; false (and a rebake at the end of the frame) when not baked yet.</summary>
     public bool TryGlyph(int codepoint, out int glyph)
