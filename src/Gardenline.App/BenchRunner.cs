@@ -127,6 +127,7 @@ public static class BenchRunner
         Console.WriteLine($"bench --draw: {frames} drawn frames at 1280×720 after {WarmUpFrames} warm-up frames");
         Row("drawn-frame", whole);
         Console.WriteLine($"draw calls per frame (median): {Median(calls):0}; quads per frame (median): {Median(quads):0}");
+        Console.WriteLine($"memory: {Gardenline.Desktop.MemoryReport.Describe()}");
         long perFrame = bytes / frames;
         Console.WriteLine($"bench: median_us={Median(whole):0} p95_us={P95(whole):0} objects={objects / frames} bytes_per_frame={perFrame}");
         return 0;

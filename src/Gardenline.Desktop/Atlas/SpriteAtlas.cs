@@ -154,6 +154,8 @@ public sealed unsafe class SpriteAtlas : IDisposable
             _log.Error($"painting sprite {s.Key} failed; it will not be drawn: {e.GetType().Name}: {e.Message}");
             return null;
         }
+        // The block is the only copy kept until upload: a whole scene's pixels twice over is a lot.
+        finally { s.ReleasePixels(); }
     }
 
     /// <summary>
