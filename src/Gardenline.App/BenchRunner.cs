@@ -106,6 +106,8 @@ public static class BenchRunner
             Console.Error.WriteLine($"gardenline: {e.Message}");
             return 1;
         }
+        host.Frame(StressBattle.Frame, unlimited: true);
+        Gardenline.Desktop.MemoryReport.ReturnFreeMemory(); // as the game does after its first frame
         for (int i = 0; i < WarmUpFrames; i++) { battle.Refill(); host.Frame(StressBattle.Frame, unlimited: true); }
         int frames = request.BenchFrames;
         var whole = new double[frames];

@@ -79,7 +79,12 @@ public sealed class CanvasRenderer : IDisposable
         {
             var ms = _atlas.Bake(_missing);
             // A scene's worth of new art is worth a line; single late sprites are not.
-            if (_missing.Count >= 8 || ms >= 20) _log.Info($"atlas: {_missing.Count} new sprites baked in {ms:0} ms ({_atlas.Describe()})");
+            if (_missing.Count >= 8 || ms >= 20)
+            {
+                _log.Info($"atlas: {_missing.Count} new sprites baked in {ms:0} ms ({_atlas.Describe()})");
+                // A scene's worth of painting leaves its scratch in the heaps; the frame is long already.
+                MemoryReport.ReturnFreeMemory();
+            }
         }
         // Large sprites get their silhouette before the frame that first flashes them.
         _missing.Clear();
