@@ -83,7 +83,11 @@ public static class AppRunner
         log.Info($"start-up: first frame of {scene} {sinceMain.TotalMilliseconds:0} ms after Main began, " +
                  $"{beforeMain.TotalMilliseconds:0} ms after the process started before that " +
                  $"(game setup {setupMs:0} ms, scene {sceneMs:0} ms, window + bakes {openMs:0} ms of which atlas {host.AtlasBakeMs:0} ms " +
-                 $"for {host.AtlasSpriteCount} sprites and font {host.Fonts?.LastBakeMs ?? 0:0} ms)");
+                 $"for {host.AtlasSpriteCount} sprites and font {host.Fonts?.LastBakeMs ?? 0:0} ms; {host.OpenBreakdown})");
+        // The start-up's scratch (the font file, painted blocks, the font's mip chain) is garbage
+        // by now: hand it back while the menu is still, instead of whenever the heap next fills.
+        Gardenline.Desktop.MemoryReport.ReturnFreeMemory();
+        log.Info($"memory after start-up: {Gardenline.Desktop.MemoryReport.Describe()}");
         if (!shot)
         {
             host.Run();

@@ -106,6 +106,8 @@ public static class BenchRunner
             Console.Error.WriteLine($"gardenline: {e.Message}");
             return 1;
         }
+        host.Frame(StressBattle.Frame, unlimited: true);
+        Gardenline.Desktop.MemoryReport.ReturnFreeMemory(); // as the game does after its first frame
         for (int i = 0; i < WarmUpFrames; i++) { battle.Refill(); host.Frame(StressBattle.Frame, unlimited: true); }
         int frames = request.BenchFrames;
         var whole = new double[frames];
@@ -127,6 +129,7 @@ public static class BenchRunner
         Console.WriteLine($"bench --draw: {frames} drawn frames at 1280×720 after {WarmUpFrames} warm-up frames");
         Row("drawn-frame", whole);
         Console.WriteLine($"draw calls per frame (median): {Median(calls):0}; quads per frame (median): {Median(quads):0}");
+        Console.WriteLine($"memory: {Gardenline.Desktop.MemoryReport.Describe()}");
         long perFrame = bytes / frames;
         Console.WriteLine($"bench: median_us={Median(whole):0} p95_us={P95(whole):0} objects={objects / frames} bytes_per_frame={perFrame}");
         return 0;

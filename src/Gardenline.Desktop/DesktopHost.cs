@@ -52,11 +52,21 @@ public sealed class DesktopHost : IDisposable
         if (IsOpen) throw new InvalidOperationException("the window is already open");
         if (DisplayCheck.Problem() is string problem) throw new InvalidOperationException($"cannot open a window: {problem}");
         _world = world;
+        var clock = Stopwatch.StartNew();
         // Painting the sprites needs no window: let it run on workers while the window opens.
         _atlas = new SpriteAtlas(_log);
-        var sprites = Sprite.All;
+        // Large images (backgrounds, boards) only when the first frame shows them: the others
+        // are baked the first time they are drawn, and most of them never are.
+        var shown = new List<DrawItem>();
+        world.CollectDrawItems(shown);
+        var firstFrame = new HashSet<int>();
+        foreach (var item in shown) if (item.Image is Sprite s) firstFrame.Add(s.Index);
+        var sprites = Sprite.All.Where(s => !SpriteAtlas.IsLarge(s) || firstFrame.Contains(s.Index)).ToList();
         var atlas = _atlas;
         var painting = Task.Run(() => atlas.Rasterise(sprites));
+        // So does finding and reading the font.
+        _fonts = new FontBook(_log);
+        _fonts.Prefetch();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No high-DPI flag: the canvas is letterboxed into whatever the window really is.
@@ -69,17 +79,25 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         GlfwButtonHook.Install(_log);
         Display.WindowOpened();
+        double windowMs = clock.Elapsed.TotalMilliseconds;
         Audio.Open();
+        double audioMs = clock.Elapsed.TotalMilliseconds - windowMs;
 
-        _fonts = new FontBook(_log);
         _fonts.Load(TextLabel.KnownTexts);
 
+        double fontMs = clock.Elapsed.TotalMilliseconds - windowMs - audioMs;
         var painted = painting.GetAwaiter().GetResult();
+        double waitMs = clock.Elapsed.TotalMilliseconds - windowMs - audioMs - fontMs;
         var ms = _atlas.Upload(painted);
         _log.Info($"atlas: {sprites.Count} sprites baked in {ms:0} ms (painting {painted.Milliseconds:0} ms on worker threads, " +
                   $"alongside opening the window; {_atlas.Describe()})");
         _renderer = new CanvasRenderer(_atlas, _fonts, _log);
+        OpenBreakdown = $"window {windowMs:0} ms, audio device {audioMs:0} ms, font {fontMs:0} ms, " +
+                        $"waiting for the painting {waitMs:0} ms, upload {clock.Elapsed.TotalMilliseconds - windowMs - audioMs - fontMs - waitMs:0} ms";
     }
+
+    /// <summary>Where the time of <see cref="Open"/> went, for the start-up log.</summary>
+    public string OpenBreakdown { get; private set; } = "";
 
     /// <summary>The play loop: frames at the world's target rate until the window closes or the game quits.</summary>
     public void Run()

@@ -21,7 +21,10 @@ public sealed unsafe class FontBook : IDisposable
     readonly DebugLog _log;
     readonly SortedSet<int> _wanted = new();
     readonly Dictionary<int, int> _glyphOf = new();
+    // The face is read again for each rebake instead of being kept: a CJK face is tens of MB.
     byte[]? _face;
+    FontChoice? _source;
+    Task<FaceRead>? _prefetched;
     string _fileType = ".ttf";
     Font _font;
     bool _ownsFont, _dirty;
@@ -34,42 +37,69 @@ public sealed unsafe class FontBook : IDisposable
     }
 
     public Font Font => _font;
-    public bool IsFallback => _face == null;
+    public bool IsFallback => _source == null;
     public double LastBakeMs { get; private set; }
     public string Description { get; private set; } = "not loaded";
 
-    /// <summary>Finds the font and bakes it with these texts' codepoints.</summary>
+    /// <summary>
+    /// The file half of <see cref="Load"/>: finds the font and reads its face on a worker. It
+    /// makes no raylib call, so it may run while the window opens.
+    /// </summary>
+    public void Prefetch() => _prefetched ??= Task.Run(() => ReadFirst(FontLocator.Candidates(_log).GetEnumerator()));
+
+    /// <summary>The candidates that could not be read, then the first that could (Choice null: none) and the rest.</summary>
+    sealed record FaceRead(List<(FontChoice Choice, string Problem)> Failed, FontChoice? Choice, byte[]? Face, IEnumerator<FontChoice> Rest);
+
+    static FaceRead ReadFirst(IEnumerator<FontChoice> candidates)
+    {
+        var failed = new List<(FontChoice, string)>();
+        while (candidates.MoveNext())
+        {
+            var choice = candidates.Current;
+            var face = FontFile.LoadFace(choice.Path, choice.Index, out var problem);
+            if (face != null) return new FaceRead(failed, choice, face, candidates);
+            failed.Add((choice, problem ?? "unreadable"));
+        }
+        return new FaceRead(failed, null, null, candidates);
+    }
+
+    /// <summary>Finds the font (or takes what <see cref="Prefetch"/> read) and bakes it with these texts' codepoints.</summary>
     public void Load(IEnumerable<string> texts)
     {
         foreach (var t in texts) AddCodepoints(t);
         bool any = false;
-        foreach (var choice in FontLocator.Candidates(_log))
+        var read = _prefetched?.GetAwaiter().GetResult() ?? ReadFirst(FontLocator.Candidates(_log).GetEnumerator());
+        _prefetched = null;
+        while (true)
         {
+            foreach (var (failed, problem) in read.Failed)
+            {
+                any = true;
+                _log.Warn($"cannot use the font {failed.Path} (face {failed.Index}, from {failed.Source}): {problem}; {Next(failed)}");
+            }
+            if (read.Choice is not FontChoice choice) break;
             any = true;
-            var fromOverride = choice.Source == FontLocator.OverrideVariable;
-            var next = fromOverride ? "looking for a system font instead" : "using the built-in font (no Chinese)";
-            var face = FontFile.LoadFace(choice.Path, choice.Index, out var problem);
-            if (face == null)
-            {
-                _log.Warn($"cannot use the font {choice.Path} (face {choice.Index}, from {choice.Source}): {problem}; {next}");
-                continue;
-            }
-            _face = face;
+            _face = read.Face!;
             _fileType = _face[0] == 'O' && _face[1] == 'T' && _face[2] == 'T' && _face[3] == 'O' ? ".otf" : ".ttf";
-            if (!Bake())
+            bool baked = Bake();
+            _face = null;
+            if (baked)
             {
-                _log.Warn($"raylib could not load {choice.Path} (face {choice.Index}, from {choice.Source}); {next}");
-                _face = null;
-                continue;
+                _source = choice;
+                Description = $"{choice.Path} face {choice.Index} (from {choice.Source})";
+                _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px baked in {LastBakeMs:0} ms");
+                return;
             }
-            Description = $"{choice.Path} face {choice.Index} (from {choice.Source})";
-            _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px baked in {LastBakeMs:0} ms");
-            return;
+            _log.Warn($"raylib could not load {choice.Path} (face {choice.Index}, from {choice.Source}); {Next(choice)}");
+            read = ReadFirst(read.Rest);
         }
         if (!any || FontLocator.FindSystem(_log) == null)
             _log.Warn($"no Chinese font found, so Chinese text will not show; install one with: {InstallHint} (or set {FontLocator.OverrideVariable}=path[:index])");
         UseFallback();
     }
+
+    static string Next(FontChoice choice) =>
+        choice.Source == FontLocator.OverrideVariable ? "looking for a system font instead" : "using the built-in font (no Chinese)";
 
     /// <summary>The glyph of a codepoint; false (and a rebake at the end of the frame) when not baked yet.</summary>
     public bool TryGlyph(int codepoint, out int glyph)
@@ -86,7 +116,12 @@ public sealed unsafe class FontBook : IDisposable
         if (!_dirty || IsFallback) return false;
         _dirty = false;
         int before = _font.GlyphCount;
-        if (!Bake()) { _log.Warn("rebaking the font failed; keeping the previous glyphs"); return false; }
+        var source = _source!;
+        _face = FontFile.LoadFace(source.Path, source.Index, out var problem);
+        if (_face == null) { _log.Warn($"cannot read the font {source.Path} again ({problem}); keeping the previous glyphs"); return false; }
+        bool baked = Bake();
+        _face = null;
+        if (!baked) { _log.Warn("rebaking the font failed; keeping the previous glyphs"); return false; }
         _log.Info($"font rebaked for new characters: {before} → {_font.GlyphCount} glyphs in {LastBakeMs:0} ms");
         return true;
     }
@@ -112,6 +147,12 @@ public sealed unsafe class FontBook : IDisposable
         // Should a raylib version keep no glyph images, reading the texture back still works.
         var premultiplied = FromGlyphImages(font) ?? Premultiplied(font.Texture);
         Raylib.UnloadTexture(font.Texture);
+        // raylib keeps a copy of every glyph for drawing into images, which the game never does.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         font.Texture = premultiplied;
         Release();
         _font = font;

@@ -75,11 +75,28 @@ public sealed class CanvasRenderer : IDisposable
         _missingSeen.Clear();
         foreach (var item in _items)
             if (item.Image is Sprite s && !_atlas.Contains(s) && _missingSeen.Add(s.Index)) _missing.Add(s);
-        if (_missing.Count == 0) return;
-        var ms = _atlas.Bake(_missing);
-        // A scene's worth of new art is worth a line; single late sprites are not.
-        if (_missing.Count >= 8 || ms >= 20) _log.Info($"atlas: {_missing.Count} new sprites baked in {ms:0} ms ({_atlas.Describe()})");
+        if (_missing.Count > 0)
+        {
+            var ms = _atlas.Bake(_missing);
+            // A scene's worth of new art is worth a line; single late sprites are not.
+            if (_missing.Count >= 8 || ms >= 20)
+            {
+                _log.Info($"atlas: {_missing.Count} new sprites baked in {ms:0} ms ({_atlas.Describe()})");
+                // A scene's worth of painting leaves its scratch in the heaps; the frame is long already.
+                MemoryReport.ReturnFreeMemory();
+            }
+        }
+        // Large sprites get their silhouette before the frame that first flashes them.
+        _missing.Clear();
+        foreach (var item in _items)
+            if (item.Image is Sprite s && Flash(item) > MinFlash && _atlas.Find(s) is { Drawable: true, WhitePage: -1 }) _missing.Add(s);
+        if (_missing.Count > 0) _atlas.BakeWhites(_missing);
     }
+
+    const float MinFlash = 0.002f;
+
+    static float Flash(in DrawItem item) =>
+        float.IsFinite(item.Intensity) ? Math.Clamp(item.Intensity, 0f, 1f) * Math.Clamp(item.Tint.A, 0f, 1f) : 0f;
 
     /// <summary>World units (y up) to canvas pixels (y down) for a camera at <paramref name="c"/>.</summary>
     public static Matrix3x2 View(Vector3 c, float ppu)
@@ -91,21 +108,36 @@ public sealed class CanvasRenderer : IDisposable
     void DrawSprite(Sprite s, in DrawItem item, Matrix3x2 view)
     {
         if (_atlas.Find(s) is not { Drawable: true } e) return;
-        var (tl, xEdge, yEdge) = Corners(s, item.Matrix, view);
+        var (tl, xEdge, yEdge) = Visible(Corners(s, item.Matrix, view), s, e.OffsetX, e.OffsetY, e.Width, e.Height);
         if (OffCanvas(tl, xEdge, yEdge)) return;
 
         var page = _atlas.Pages[e.Page];
-        var size = new Vector2(page.Width, page.Height);
         var color = QuadWriter.Premultiplied(item.Tint);
         if (color.A > 0 || color.R > 0 || color.G > 0 || color.B > 0)
-            QuadWriter.Quad(page.Id, size, new Rectangle(e.X, e.Y, e.Width, e.Height), tl, xEdge, yEdge, color);
+            QuadWriter.Quad(page.Id, new Vector2(page.Width, page.Height), new Rectangle(e.X, e.Y, e.Width, e.Height), tl, xEdge, yEdge, color);
 
-        float flash = float.IsFinite(item.Intensity) ? Math.Clamp(item.Intensity, 0f, 1f) * Math.Clamp(item.Tint.A, 0f, 1f) : 0f;
-        if (flash > 0.002f)
+        float flash = Flash(item);
+        if (flash > MinFlash && e.HasWhite)
         {
             byte k = (byte)Math.Clamp((int)(flash * 255 + 0.5f), 0, 255);
-            QuadWriter.Quad(page.Id, size, new Rectangle(e.X, e.WhiteY, e.Width, e.Height), tl, xEdge, yEdge, new Raylib_cs.Color(k, k, k, k));
+            var white = _atlas.Pages[e.WhitePage];
+            QuadWriter.Quad(white.Id, new Vector2(white.Width, white.Height), new Rectangle(e.WhiteX, e.WhiteY, e.Width, e.Height),
+                            tl, xEdge, yEdge, new Raylib_cs.Color(k, k, k, k));
         }
+    }
+
+    /// <summary>
+    /// The corners of the part of a sprite kept in the atlas (<paramref name="width"/> ×
+    /// <paramref name="height"/> pixels from (<paramref name="x"/>, <paramref name="y"/>)), from
+    /// the corners of the whole sprite: the same pixels land on the same canvas points.
+    /// </summary>
+    public static (Vector2 TopLeft, Vector2 XEdge, Vector2 YEdge) Visible((Vector2 TopLeft, Vector2 XEdge, Vector2 YEdge) whole,
+                                                                          Sprite s, int x, int y, int width, int height)
+    {
+        var (tl, xe, ye) = whole;
+        if (x == 0 && y == 0 && width == s.Width && height == s.Height) return whole;
+        float fx = 1f / s.Width, fy = 1f / s.Height;
+        return (tl + xe * (x * fx) + ye * (y * fy), xe * (width * fx), ye * (height * fy));
     }
 
     /// <summary>
