@@ -134,6 +134,17 @@ public sealed class World
         for (int i = 0; i < children.Count; i++) MarkRemoved(children[i]);
     }
 
+    // Reused by the sweep, which runs every frame something goes and never nests.
+    readonly List<SceneObject> _sweepScratch = new();
+
+    /// <summary>The object and its descendants, parents first, without an iterator per level.</summary>
+    static void AddTree(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) AddTree(children[i], into);
+    }
+
     internal void Register(Component c)
     {
         if (c.HasUpdate) _updaters.Add(c);
@@ -452,7 +463,10 @@ public sealed class World
         {
             var root = _marked[i];
             if (root.IsGone) continue;
-            foreach (var o in root.SelfAndDescendants().ToList())
+            // A snapshot: removal handlers may change the hierarchy while it is walked.
+            _sweepScratch.Clear();
+            AddTree(root, _sweepScratch);
+            foreach (var o in _sweepScratch)
             {
                 var comps = o.Components;
                 for (int k = 0; k < comps.Count; k++)
@@ -470,13 +484,16 @@ public sealed class World
             var root = _marked[i];
             if (root.IsGone) continue;
             root.Parent?.DetachChildForRemoval(root);
-            foreach (var o in root.SelfAndDescendants())
+            _sweepScratch.Clear();
+            AddTree(root, _sweepScratch);
+            foreach (var o in _sweepScratch)
             {
                 o.IsGone = true;
                 Erase(_byName, o.Name, o);
                 Erase(_byTag, o.Tag, o);
             }
         }
+        _sweepScratch.Clear();
         // One pass over the tweens for everything removed, not one per removed object.
         Tweens.KillOwnedByGone();
         _marked.Clear();

@@ -70,17 +70,6 @@ public sealed class Sequence : Tween
         return false;
     }
 
-    internal bool HasChildOwnedBy(SceneObject o)
-    {
-        foreach (var e in _entries)
-        {
-            if (e.Tween == null) continue;
-            if (e.Tween.Owner == o) return true;
-            if (e.Tween is Sequence s && s.HasChildOwnedBy(o)) return true;
-        }
-        return false;
-    }
-
     private protected override void Render(long cycle, float eased)
     {
         if (cycle > _cycle)

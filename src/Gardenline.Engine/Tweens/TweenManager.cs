@@ -83,23 +83,16 @@ public sealed class TweenManager
         return n;
     }
 
-    /// <summary>Kills (without completion) what a removed object owns, sequences holding its tweens included.</summary>
-    /// <summary>Kills the tweens of every object the sweep has just taken out, in one pass.</summary>
+    /// <summary>
+    /// Kills (without completion) what the objects the sweep has just taken out own, sequences
+    /// holding their tweens included, in one pass for all of them.
+    /// </summary>
     internal void KillOwnedByGone()
     {
         foreach (var t in _tweens)
         {
             if (!t.IsActive || t.Parent != null) continue;
             if (t.Owner is { IsGone: true } || (t is Sequence s && s.HasChildOwnedByGone())) t.MarkKilled();
-        }
-    }
-
-    internal void KillOwnedBy(SceneObject o)
-    {
-        foreach (var t in _tweens)
-        {
-            if (!t.IsActive || t.Parent != null) continue;
-            if (t.Owner == o || (t is Sequence s && s.HasChildOwnedBy(o))) t.MarkKilled();
         }
     }
 
