@@ -29,6 +29,7 @@ public static class SimRunner
             var bot = BattleBot.Create(request.Bot ?? "basic")!;
 
             if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_TRACE") == "1") BattleSim.Trace = Console.Write;
+            if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_PROFILE") == "1") BattleSim.Profile = Console.Write;
             var clock = Stopwatch.StartNew();
             var result = BattleSim.Play(folder, level, seed, cards, request.Difficulty, bot, request.MaxSeconds, log);
             if (result is not { } r)

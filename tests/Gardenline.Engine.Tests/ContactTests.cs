@@ -68,4 +68,43 @@ public class ContactTests
         w.Run(2, 0.02f);
         Assert.Empty(t.Calls);
     }
+
+    sealed class Picky : Component
+    {
+        public bool Ignore;
+        public int Calls, Presses;
+        protected internal override void Start() { if (Ignore) IgnoreContacts(); }
+        protected internal override void OnContactStay(Collider other) => Calls++;
+        protected internal override void OnPointerPress() => Presses++;
+    }
+
+    // A pointer-only box (a button, a cell) never touches anything but still takes presses; an
+    // instance that ignores contacts is only touched, and two boxes that both ignore make no contact.
+    [Theory]
+    [InlineData(false, false, false, false, 3, 3)]
+    [InlineData(true, false, false, false, 0, 0)]
+    [InlineData(false, false, true, false, 0, 0)]
+    [InlineData(false, true, false, false, 0, 3)]
+    [InlineData(false, true, false, true, 0, 0)]
+    public void Pointer_only_boxes_and_ignoring_instances(bool aPointerOnly, bool aIgnores, bool bPointerOnly, bool bIgnores,
+                                                          int aCalls, int bCalls)
+    {
+        var w = TestWorld.Make();
+        w.AddCamera();
+        var a = w.Make("a");
+        a.AddComponent<Collider>().PointerOnly = aPointerOnly;
+        var pa = a.AddComponent<Picky>();
+        pa.Ignore = aIgnores;
+        var b = w.Make("b", 0.5f);
+        b.AddComponent<Collider>().PointerOnly = bPointerOnly;
+        var pb = b.AddComponent<Picky>();
+        pb.Ignore = bIgnores;
+        w.Run(3, 0.02f);
+        Assert.Equal((aCalls, bCalls), (pa.Calls, pb.Calls));
+
+        var input = new InputState { Pointer = w.MainCamera!.WorldToScreen(new Vector3(-0.4f, 0, 0)) };
+        input.SetButton(PointerButton.Primary, true, true, false);
+        w.Step(0.02f, input);
+        Assert.Equal(1, pa.Presses);
+    }
 }

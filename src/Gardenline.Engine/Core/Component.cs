@@ -112,6 +112,12 @@ public abstract class Component
     // Read once at attach: the frame's passes visit only the components that have work there.
     internal bool ListensToPointer { get; private set; }
     internal bool ListensToContacts { get; private set; }
+
+    /// <summary>
+    /// This instance has no use for contacts although its type handles them (a shared type where
+    /// only some kinds react): the contact pass stops pairing its object for its sake.
+    /// </summary>
+    protected void IgnoreContacts() => ListensToContacts = false;
     /// <summary>The type has per-frame work: only such components are visited by the update pass.</summary>
     internal bool HasUpdate { get; private set; }
 

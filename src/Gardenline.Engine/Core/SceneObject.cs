@@ -276,6 +276,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>A component here takes pointer callbacks (components are never taken off, so this only turns on).</summary>
+    internal bool HasPointerListener { get; private set; }
+
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public T AddComponent<T>(T component) where T : Component
@@ -283,6 +286,7 @@ public sealed class SceneObject
         if (component.IsAttached) throw new InvalidOperationException("Component already attached.");
         component.Attach(this, World.NextSerial());
         _components.Add(component);
+        if (component.ListensToPointer) HasPointerListener = true;
         World.Register(component);
         return component;
     }

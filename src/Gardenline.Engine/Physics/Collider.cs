@@ -12,6 +12,9 @@ public sealed class Collider : Component
     /// <summary>The contact pass's mark: listed in the step with this stamp.</summary>
     internal long ContactStamp;
     public Vector2 Offset { get; set; }
+    /// <summary>Takes pointer presses only, never contacts: buttons, cards, lawn cells. Keeps them
+    /// out of the contact pass, where they would only overlap what moves over them.</summary>
+    public bool PointerOnly { get; set; }
 
     /// <summary>World-space box (min, max).</summary>
     public (Vector2 Min, Vector2 Max) Bounds

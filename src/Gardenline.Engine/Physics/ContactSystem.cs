@@ -4,7 +4,7 @@ namespace Gardenline.Engine;
 /// Finds touching collider pairs once per fixed step and calls contact begin (once, when a pair
 /// starts touching) and contact stay (every step of the contact, the first included) on the
 /// components of both objects. Only colliders whose object has a contact listener, or that
-/// touch one, are considered. Pairs are keyed unordered; the order of calls is deterministic.
+/// touch one, are considered; pointer-only colliders never are. Pairs are keyed unordered; the order of calls is deterministic.
 /// </summary>
 public sealed class ContactSystem
 {
@@ -45,7 +45,7 @@ public sealed class ContactSystem
     internal ContactSystem(World world) => _world = world;
 
     public int ColliderCount => _colliders.Count;
-    internal IReadOnlyList<Collider> All => _colliders;
+    internal List<Collider> All => _colliders;
 
     internal void Add(Collider c) => _colliders.Add(c);
 
@@ -93,13 +93,13 @@ public sealed class ContactSystem
         {
             var c = _lastOrder[i];
             _lastOrder[i] = null!;
-            if (c.ContactStamp == stamp || c.Object.IsGone || !c.IsLive) continue;
+            if (c.ContactStamp == stamp || c.Object.IsGone || c.PointerOnly || !c.IsLive) continue;
             c.ContactStamp = stamp;
             AddBox(ref n, c);
         }
         foreach (var c in _colliders)
         {
-            if (c.ContactStamp == stamp || !c.IsLive) continue;
+            if (c.ContactStamp == stamp || c.PointerOnly || !c.IsLive) continue;
             c.ContactStamp = stamp;
             AddBox(ref n, c);
         }

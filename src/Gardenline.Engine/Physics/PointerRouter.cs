@@ -24,13 +24,6 @@ public sealed class PointerRouter
         if (_pressed is { IsGone: true }) _pressed = null;
     }
 
-    static bool Listens(SceneObject o)
-    {
-        var comps = o.Components; // by index: a foreach over the interface would allocate
-        for (int i = 0; i < comps.Count; i++) if (comps[i].ListensToPointer) return true;
-        return false;
-    }
-
     /// <summary>The object the pointer would reach at a world point (null when none).</summary>
     public SceneObject? HitTest(Vector3 world)
     {
@@ -38,9 +31,12 @@ public sealed class PointerRouter
         (int order, long group, int inner, long serial) bestKey = default;
         var p = new Vector2(world.X, world.Y);
         var colliders = _world.Physics;
-        foreach (var c in colliders.All)
+        var all = colliders.All;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (!c.IsLive || !Listens(c.Object) || !c.Contains(p)) continue;
+            var c = all[i];
+            // Most colliders (zombies, shots, plants) never listen: that is the cheap test.
+            if (!c.Object.HasPointerListener || !c.IsLive || !c.Contains(p)) continue;
             var key = DrawKey(c.Object);
             if (best == null || Compare(key, bestKey) > 0) { best = c.Object; bestKey = key; }
         }

@@ -78,10 +78,21 @@ public static class BattleSim
         if (!LevelSelect.Choose(world, level)) return null;
         world.LoadSceneNow(SampleScene.Name);
         double start = world.Time.Now;
+        var phases = Profile != null ? new double[FrameProfile.PhaseCount] : null;
+        long frames = 0;
         while (true)
         {
+            long botStart = System.Diagnostics.Stopwatch.GetTimestamp();
             bot.Drive(world, world.Input);
+            if (phases != null)
+            {
+                BotMicroseconds += System.Diagnostics.Stopwatch.GetElapsedTime(botStart).TotalMicroseconds;
+                frames++;
+            }
             world.Step(Frame);
+            if (phases != null)
+                for (int p = 0; p < phases.Length; p++) phases[p] += world.Profile.Microseconds((FramePhase)p);
+            if (phases != null && Finished(world, start, maxSeconds)) Profile!(Describe(phases, frames));
             if (Trace != null && (int)(world.Time.Now / 5) != (int)((world.Time.Now - Frame) / 5)) Trace(Snapshot(world));
             var main = First.Find(world);
             double t = world.Time.Now - start;
@@ -94,6 +105,22 @@ public static class BattleSim
     }
 
     static readonly List<SceneObject> s_scan = new();
+
+    /// <summary>Receives, at the end, where the frames' time went phase by phase (sim profiling).</summary>
+    public static Action<string>? Profile { get; set; }
+    static double BotMicroseconds;
+
+    static bool Finished(World world, double start, double maxSeconds) =>
+        First.Find(world) is { isWin: true } || GotIn(world) != null || world.Time.Now - start >= maxSeconds || world.QuitRequested;
+
+    static string Describe(double[] phases, long frames)
+    {
+        var sb = new System.Text.StringBuilder($"profile: {frames} frames, µs per frame:");
+        for (int p = 0; p < phases.Length; p++) sb.Append($" {((FramePhase)p).ToString().ToLowerInvariant()}={phases[p] / frames:0.0}");
+        sb.Append($" bot={BotMicroseconds / frames:0.0}\n");
+        BotMicroseconds = 0;
+        return sb.ToString();
+    }
 
     /// <summary>Receives a picture of the lawn every 5 game seconds (sim --trace).</summary>
     public static Action<string>? Trace { get; set; }

@@ -14,9 +14,24 @@ public sealed class nanduxianshi : Component
 /// <summary>Shows the stored difficulty every frame, so a change by the cycle button shows at once.</summary>
 public sealed class nanduxianshi1 : Component
 {
-    public TextLabel? text;
+    /// <summary>How often a record unchanged by this game is looked at again (another copy may write it).</summary>
+    public const double OutsideCheckEvery = 0.5;
 
-    protected override void Update() => nanduxianshiShow.Show(World, text);
+    public TextLabel? text;
+    long _seenWrites = -1;
+    double _seenAt;
+
+    // The caption is on screen all battle long: asking the save store every frame meant a file
+    // check per frame. This game's own writes show at once, anyone else's within half a second.
+    protected override void Update()
+    {
+        long writes = SaveFile.Writes;
+        double now = Time.RealNow;
+        if (writes == _seenWrites && now - _seenAt < OutsideCheckEvery && now >= _seenAt) return;
+        _seenWrites = writes;
+        _seenAt = now;
+        nanduxianshiShow.Show(World, text);
+    }
 }
 
 static class nanduxianshiShow
@@ -24,6 +39,6 @@ static class nanduxianshiShow
     public static void Show(World world, TextLabel? text)
     {
         // The raw stored number: an odd one leaves the caption as it was.
-        if (text != null && SettingCaptions.Difficulty(SaveFile.Read(world).Difficulty) is { } name) text.Text = name;
+        if (text != null && SettingCaptions.Difficulty(SaveFile.StoredDifficulty(world)) is { } name) text.Text = name;
     }
 }

@@ -59,6 +59,8 @@ public sealed partial class Planting : Component
     protected override void Start()
     {
         int draw = Random.Range(0, 2);
+        // Only the mine reacts to a touch; every other plant is merely touched.
+        if (ID != 3) IgnoreContacts();
         trueHpp = 0;
         zhuangTai = 0;
         shortNutNumber = ID == 30 ? draw : SeenByAll;

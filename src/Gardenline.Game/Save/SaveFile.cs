@@ -83,6 +83,21 @@ public static class SaveFile
         }
     }
 
+    /// <summary>The difficulty number as stored, odd values included, without copying the record.</summary>
+    public static int StoredDifficulty(World world)
+    {
+        lock (Gate)
+        {
+            try { return SlotOf(world).Current(world.Log).Difficulty; }
+            catch (Exception e) { world.Log.Error($"读取存档出错: {e}"); return 0; }
+        }
+    }
+
+    static long s_writes;
+
+    /// <summary>Counts the changes this process made to any save: a reader can tell that it must look again.</summary>
+    public static long Writes => Interlocked.Read(ref s_writes);
+
     /// <summary>The difficulty for the battle (0 normal, 1 easy, 2 hard), without copying the record.</summary>
     public static int Difficulty(World world)
     {
@@ -108,6 +123,7 @@ public static class SaveFile
                 world.Log.Error($"写入存档出错: {e}");
                 return false;
             }
+            finally { Interlocked.Increment(ref s_writes); }
         }
     }
 
@@ -122,6 +138,7 @@ public static class SaveFile
                 world.Log.Error($"写入存档出错: {e}");
                 return false;
             }
+            finally { Interlocked.Increment(ref s_writes); }
         }
     }
 

@@ -31,7 +31,7 @@ public static partial class SampleScene
         var sr = board.AddComponent<SpriteRenderer>();
         sr.Sprite = BoardArt.Chooser();
         sr.SortingOrder = ChooserOrder;
-        board.AddComponent<Collider>().Size = new Vector2(HudLayout.ChooserRight - HudLayout.ChooserLeft, HudLayout.ChooserTop - HudLayout.ChooserBottom);
+        board.AddPointerBox(new Vector2(HudLayout.ChooserRight - HudLayout.ChooserLeft, HudLayout.ChooserTop - HudLayout.ChooserBottom));
         board.AddComponent<PointerShield>();
         var heading = Captions.Create(world, ChooserTitle, CaptionStyle.Heading,
             new Vector3(BoardArt.ChooserCentreX, HudLayout.ChooserTop - 0.4f, 0), panel, ChooserOrder + 1, "Heading");

@@ -64,7 +64,7 @@ public static partial class SampleScene
         vs.Sprite = OutcomeArt.Veil();
         vs.Color = new Color(0.03f, 0.02f, 0.06f, 0.55f);
         vs.SortingOrder = DefeatOrder;
-        veil.AddComponent<Collider>().Size = new Vector2(16, 16) / Sprite.DefaultPixelsPerUnit;
+        veil.AddPointerBox(new Vector2(16, 16) / Sprite.DefaultPixelsPerUnit);
         veil.AddComponent<PointerShield>();
         var vignette = world.CreateObject("Vignette", screen);
         vignette.LocalScale = new Vector3(20 * Sprite.DefaultPixelsPerUnit / 128, 11.2f * Sprite.DefaultPixelsPerUnit / 72, 1);

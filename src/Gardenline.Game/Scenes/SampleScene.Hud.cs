@@ -22,7 +22,7 @@ public static partial class SampleScene
         var sr = board.AddComponent<SpriteRenderer>();
         sr.Sprite = BoardArt.Tray();
         sr.SortingOrder = TrayOrder;
-        board.AddComponent<Collider>().Size = new Vector2(HudLayout.TrayRight - HudLayout.TrayLeft, 2 * HudLayout.TrayHalfHeight);
+        board.AddPointerBox(new Vector2(HudLayout.TrayRight - HudLayout.TrayLeft, 2 * HudLayout.TrayHalfHeight));
         board.AddComponent<PointerShield>();
 
         for (int i = 0; i < BattleLayout.TraySlots; i++)
@@ -147,7 +147,7 @@ public static partial class SampleScene
         sr.Sprite = TrophyArt.Cup();
         sr.SortingOrder = TrophyOrder;
         sr.Alpha = 0;
-        trophy.AddComponent<Collider>().Size = new Vector2(2.2f, 2.5f);
+        trophy.AddPointerBox(new Vector2(2.2f, 2.5f));
         trophy.AddComponent<Wins>();
 
         var rays = world.CreateObject("Rays", trophy);
@@ -173,7 +173,7 @@ public static partial class SampleScene
         bs.Sprite = ShovelArt.Bank();
         bs.SortingOrder = ShovelBankOrder;
         bs.Alpha = 0;
-        bank.AddComponent<Collider>().Size = new Vector2(1.2f, 1.2f);
+        bank.AddPointerBox(new Vector2(1.2f, 1.2f));
         bank.AddComponent<SoundSource>().Clip = world.Sounds.Load(Audio.SoundPaths.Shovel);
         bank.AddComponent<ShovelBank>();
 

@@ -75,11 +75,11 @@ public static partial class SampleScene
         ds.Sprite = DimSprite();
         ds.SortingOrder = MenuDimOrder;
         dim.LocalScale = new Vector3(30f / ds.Sprite.WorldWidth, 16f / ds.Sprite.WorldHeight, 1);
-        dim.AddComponent<Collider>().Size = ds.Sprite.WorldWidth * Vector2.One;
+        dim.AddPointerBox(ds.Sprite.WorldWidth * Vector2.One);
         dim.AddComponent<PointerShield>();
 
         var panel = Panels.Create(world, "Panel", PanelKind.WoodBoard, 7.4f, 8.5f, Vector3.Zero, board, MenuPanelOrder);
-        panel.Object.AddComponent<Collider>().Size = new Vector2(7.4f, 8.5f);
+        panel.Object.AddPointerBox(new Vector2(7.4f, 8.5f));
         panel.Object.AddComponent<PointerShield>();
         var heading = Captions.Heading(world, MenuTitle, new Vector3(0, 3.45f, 0), board, MenuTextOrder);
         heading.Color = UiArt.ToColor(Palette.TitleGold);

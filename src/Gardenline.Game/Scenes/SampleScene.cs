@@ -118,6 +118,7 @@ public static partial class SampleScene
                 var box = cell.AddComponent<Collider>();
                 box.Size = new Vector2(BattleLayout.CellWidth, BattleLayout.RowTop(r) - BattleLayout.RowBottom(r));
                 box.Offset = new Vector2(0, (BattleLayout.RowTop(r) + BattleLayout.RowBottom(r)) / 2 - BattleLayout.CellY(r));
+                box.PointerOnly = true; // cells take presses; what stands on them has its own box
                 cell.AddComponent<SoundSource>();
                 var g = cell.AddComponent<gezi>();
                 g.geziX = c;

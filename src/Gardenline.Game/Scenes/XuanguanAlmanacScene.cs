@@ -119,7 +119,7 @@ public static class XuanguanAlmanacScene
     static tujianxiang Entry(World world, SceneObject list, int index, int kind, int id, bool met, Sprite portrait)
     {
         var tile = Place(world, (kind == 0 ? "Plant " : "Zombie ") + id.ToString(CultureInfo.InvariantCulture), AlmanacArt.Tile(), TilePosition(index), TileOrder, list).Object;
-        tile.AddComponent<Collider>().Size = new Vector2(AlmanacArt.TileSize, AlmanacArt.TileSize) / Sprite.DefaultPixelsPerUnit;
+        tile.AddPointerBox(new Vector2(AlmanacArt.TileSize, AlmanacArt.TileSize) / Sprite.DefaultPixelsPerUnit);
         var face = Place(world, "Face", met ? portrait : AlmanacArt.Silhouette(portrait), new Vector3(0, 0.02f, 0), TileOrder + 1, tile);
         face.Object.LocalScale = new Vector3(0.68f, 0.68f, 1);
         if (!met) Place(world, "Unknown", AlmanacArt.Unknown(), new Vector3(0, 0.02f, 0), TileOrder + 2, tile);

@@ -54,6 +54,7 @@ internal static class XuanguanParts
         var collider = root.AddComponent<Collider>();
         collider.Size = hitSize;
         collider.Offset = hitOffset;
+        collider.PointerOnly = true;
 
         var piece = Place(world, "anYj1", up, Vector3.Zero, 0, root);
         var window = world.CreateObject(guanqiaClick.CaptionWindow, root);

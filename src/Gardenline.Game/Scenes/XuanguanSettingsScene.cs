@@ -171,7 +171,7 @@ public static class XuanguanSettingsScene
         var panel = world.CreateObject(KeysPanelName);
         panel.LocalPosition = Px(640, 372);
         var paper = Panels.Create(world, "Paper", PanelKind.Parchment, 11.6f, 7.4f, Vector3.Zero, panel, PanelOrder);
-        paper.Object.AddComponent<Collider>().Size = new Vector2(11.6f, 7.4f);
+        paper.Object.AddPointerBox(new Vector2(11.6f, 7.4f));
         paper.Object.AddComponent<PointerShield>();
         var heading = Captions.Create(world, KeysText, CaptionStyle.Heading, new Vector3(0, 2.85f, 0), panel, PanelOrder + 2, "KeysHeading");
         heading.FontSize = 36;

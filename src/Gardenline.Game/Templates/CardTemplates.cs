@@ -48,7 +48,7 @@ public static class CardTemplates
         var shadow = root.AddComponent<SpriteRenderer>();
         shadow.Sprite = CardCoverArt.Shadow();
         shadow.SortingOrder = ShadowOrder;
-        root.AddComponent<Collider>().Size = CardGeometry.ColliderSize;
+        root.AddPointerBox(CardGeometry.ColliderSize);
         root.AddComponent<SoundSource>().Clip = world.Sounds.Load(SoundPaths.CardPick);
         var data = root.AddComponent<Cardproperties>();
         var click = root.AddComponent<CardClick>();

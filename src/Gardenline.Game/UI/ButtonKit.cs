@@ -28,7 +28,7 @@ public static class ButtonKit
         var root = world.CreateObject(name, parent);
         root.LocalPosition = position;
         root.AddComponent<SortingGroup>().SortingOrder = order;
-        root.AddComponent<Collider>().Size = size;
+        root.AddPointerBox(size);
 
         var renderers = new List<SpriteRenderer>(skin.Pieces);
         float x = -size.X / 2;

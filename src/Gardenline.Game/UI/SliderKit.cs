@@ -38,7 +38,7 @@ public static class SliderKit
 
         // The handle travels over the groove, not the rim, so its centre never leaves the fill's ends.
         var travel = (px - 2f * SliderArt.Inset) / ppu;
-        root.AddComponent<Collider>().Size = new Vector2(px / ppu + SliderArt.HandleSize / ppu * 0.5f, SliderArt.HandleSize / ppu * 1.2f);
+        root.AddPointerBox(new Vector2(px / ppu + SliderArt.HandleSize / ppu * 0.5f, SliderArt.HandleSize / ppu * 1.2f));
         var slider = root.AddComponent<Slider>();
         slider.TrackWidth = travel;
         slider.Fill = fill;

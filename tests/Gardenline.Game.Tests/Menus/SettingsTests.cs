@@ -126,6 +126,12 @@ public class SettingsTests
         SaveFile.Update(ui.World, d => d.Difficulty = 7);
         ui.Step();
         Assert.Equal("困难", label.Text);
+
+        // Another copy of the game writes the file: the caption catches up within half a second.
+        var path = SaveFile.PathOf(ui.World);
+        File.WriteAllText(path, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(path), "\"Difficulty\":\\s*7", "\"Difficulty\": 1"));
+        ui.Step((int)(nanduxianshi1.OutsideCheckEvery / UiWorld.Frame) + 1);
+        Assert.Equal("简单", label.Text);
     }
 
     [Fact]
