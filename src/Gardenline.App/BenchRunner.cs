@@ -26,6 +26,14 @@ public static class BenchRunner
         }
     }
 
+    static SceneObject RootOf(SceneObject o)
+    {
+        while (o.Parent != null) o = o.Parent;
+        return o;
+    }
+
+    static string Root(SceneObject o) => RootOf(o).Name;
+
     static StressBattle Make(LaunchRequest r, string folder, DebugLog? log = null) =>
         StressBattle.Start(folder, r.Seed ?? 1, r.BenchZombies, r.BenchPlants, r.BenchProjectiles, log);
 
@@ -71,6 +79,12 @@ public static class BenchRunner
             whole[i] = Us(t3 - t1);
             objects += world.ObjectCount;
         }
+
+        // Which kinds of object the frame's cost is spread over: roots by name, with their trees.
+        if (Environment.GetEnvironmentVariable("GARDENLINE_BENCH_CENSUS") == "1")
+            foreach (var g in world.Objects.GroupBy(Root).Select(g => (name: g.Key, roots: g.Select(RootOf).Distinct().Count(), all: g.Count()))
+                         .OrderByDescending(g => g.all).Take(25))
+                Console.WriteLine($"census: {g.all,6} objects in {g.roots,4} × {g.name}");
 
         if (trace != null)
         {

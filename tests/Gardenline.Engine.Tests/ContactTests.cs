@@ -107,4 +107,26 @@ public class ContactTests
         w.Step(0.02f, input);
         Assert.Equal(1, pa.Presses);
     }
+
+    // A listener hears only the layers of its collider's mask; a pair heard by neither side is no contact.
+    [Theory]
+    [InlineData(1, 1u << 2, 2, 1u << 3, 3, 0)]          // only a hears
+    [InlineData(1, 1u << 2, 2, uint.MaxValue, 3, 3)]   // a hears b's layer
+    [InlineData(1, 1u << 3, 2, uint.MaxValue, 0, 3)]   // a does not; b still hears a
+    [InlineData(1, 1u << 3, 2, 1u << 3, 0, 0)]          // neither hears the other
+    [InlineData(0, uint.MaxValue, 0, uint.MaxValue, 3, 3)]
+    public void Listeners_hear_only_the_layers_of_their_mask(int aLayer, uint aMask, int bLayer, uint bMask, int aCalls, int bCalls)
+    {
+        var w = TestWorld.Make();
+        var a = w.Make("a");
+        var ca = a.AddComponent<Collider>();
+        (ca.Layer, ca.Mask) = (aLayer, aMask);
+        var pa = a.AddComponent<Picky>();
+        var b = w.Make("b", 0.5f);
+        var cb = b.AddComponent<Collider>();
+        (cb.Layer, cb.Mask) = (bLayer, bMask);
+        var pb = b.AddComponent<Picky>();
+        w.Run(3, 0.02f);
+        Assert.Equal((aCalls, bCalls), (pa.Calls, pb.Calls));
+    }
 }

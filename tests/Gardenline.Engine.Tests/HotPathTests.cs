@@ -190,4 +190,83 @@ public class HotPathTests
             Assert.Equal(renderers.Count(r => r.IsLive), items.Count);
         }
     }
+
+    sealed class Toucher : Component
+    {
+        public int Touches;
+        protected internal override void OnContactStay(Collider other) => Touches++;
+    }
+
+    // The lists of the frame passes drop removed objects lazily: whether few or many went, what is
+    // gone must never update, animate, draw, touch or be found again, and the counts must be exact.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    [InlineData(199)]
+    public void Removed_objects_vanish_from_every_pass_whether_or_not_their_lists_are_compacted(int removed)
+    {
+        var w = TestWorld.Make();
+        w.AddCamera();
+        var journal = new List<string>();
+        var all = new List<SceneObject>();
+        for (int i = 0; i < 200; i++)
+        {
+            var o = w.Make("o" + i);
+            o.Tag = "Thing";
+            o.AddComponent(new Probe { Journal = journal });
+            o.AddComponent<Collider>();
+            o.AddComponent<Toucher>();
+            o.AddComponent<SpriteRenderer>().Sprite = new Sprite("hp-dot", 4, 4, () => new SpritePixels(4, 4, new byte[64]));
+            var anim = o.AddComponent<AnimationPlayer>();
+            anim.AddClip(new AnimationClip("bob", 1).Add(new AnimationTrack("", AnimProperty.Rotation, new Keyframe(0, 0), new Keyframe(1, 90))));
+            anim.Play("bob");
+            all.Add(o);
+        }
+        int before = w.ObjectCount;
+        w.Run(1);
+        foreach (var o in all.Take(removed)) w.Remove(o);
+        w.Run(1);
+        var gone = all.Take(removed).ToList();
+        var kept = all.Skip(removed).ToList();
+        var rotations = gone.Select(o => o.LocalRotation).ToList();
+        foreach (var o in gone) o.GetComponent<Toucher>()!.Touches = 0;
+        journal.Clear();
+        w.Run(3);
+
+        Assert.Equal(before - removed, w.ObjectCount);
+        Assert.Equal(before - removed, w.Objects.Count);
+        Assert.DoesNotContain(w.Objects, o => o.IsGone);
+        Assert.Equal(kept.Count, w.CountWithTag("Thing"));
+        Assert.Equal(kept.Count * 3, journal.Count(j => j.EndsWith(".update")));
+        Assert.All(gone, o => Assert.Equal(0, o.GetComponent<Toucher>()!.Touches));
+        Assert.Equal(rotations, gone.Select(o => o.LocalRotation).ToList());
+        var items = new List<DrawItem>();
+        w.CollectDrawItems(items);
+        Assert.Equal(kept.Count, items.Count);
+    }
+
+    // A clip resting at its end (or a frozen one) reuses its last sample; it must still hold its
+    // pose against outside writes, and a new state at the very same time must show its own keys.
+    [Theory]
+    [InlineData("once", 1f, "move", 10f)]
+    [InlineData("slide", 0f, "move", 10f)]
+    [InlineData("once", 1f, "switch", -4f)]
+    public void A_resting_clip_holds_its_pose_and_a_switch_at_the_same_time_resamples(string state, float speed, string then, float armX)
+    {
+        var w = TestWorld.Make();
+        var root = w.Make("unit");
+        var arm = w.Make("arm", 0, 0, root);
+        var anim = root.AddComponent<AnimationPlayer>();
+        AnimationTrack X(params float[] v) => new("arm", AnimProperty.PosX, v.Select((x, i) => new Keyframe(i, x)).ToArray()) { Smooth = false };
+        anim.AddClip(new AnimationClip("once", 1, loop: false).Add(X(0, 10)));
+        anim.AddClip(new AnimationClip("slide", 2).Add(X(0, 10, 0)));
+        anim.AddClip(new AnimationClip("back", 1, loop: false).Add(X(0, -4)));
+        anim.Play(state, 0.5f);
+        anim.Speed = speed;
+        w.Run(30, 0.1f);  // long past the end, or frozen half-way
+        if (then == "move") arm.LocalPosition = new Vector3(77, 0, 0);
+        else anim.Play("back", 1f);
+        w.Run(2, 0.1f);
+        Assert.Equal(armX, arm.LocalPosition.X, 4);
+    }
 }

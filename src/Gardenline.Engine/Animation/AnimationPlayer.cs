@@ -28,6 +28,11 @@ public sealed class AnimationPlayer : Component
     bool _fading;
     float _fadeLength, _fadeElapsed;
     int _generation;       // changes with every state switch, so an event handler may switch safely
+    // Where the last pose was sampled: a clip resting at its end (or a frozen one) samples the
+    // same keys again, so the targets of last time are reused and only written.
+    int _posedGeneration = -1;
+    float _posedLocal;
+    bool _posedFading;
 
     public float Speed { get; set; } = 1f;
     public string? CurrentState => _state?.Clip.Name;
@@ -198,8 +203,19 @@ public sealed class AnimationPlayer : Component
         float len = clip.SafeLength;
         float local = (float)(clip.Loop ? _time - Math.Floor(_time / len) * len : Math.Clamp(_time, 0, len));
 
+        bool same = !_fading && !_posedFading && _posedGeneration == _generation && _posedLocal == local;
+        _posedGeneration = _generation;
+        _posedLocal = local;
+        _posedFading = _fading;
+        if (!same) Sample(state, local, n);
+
+        WritePose(n, _fading ? Math.Min(1f, _fadeElapsed / _fadeLength) : 1f);
+    }
+
+    void Sample(ClipBinding state, float local, int n)
+    {
         for (int c = 0; c < n; c++) _keyed[c] = false;
-        var tracks = clip.Tracks;
+        var tracks = state.Clip.Tracks;
         for (int i = 0; i < state.Channels.Length; i++)
         {
             int c = state.Channels[i];
@@ -213,8 +229,10 @@ public sealed class AnimationPlayer : Component
             else
                 _target[c] = part.FromKey(track.Property, key);
         }
+    }
 
-        float w = _fading ? Math.Min(1f, _fadeElapsed / _fadeLength) : 1f;
+    void WritePose(int n, float w)
+    {
         for (int c = 0; c < n; c++)
         {
             bool fadingOut = _fading && _fadeSet[c];

@@ -68,7 +68,7 @@ public sealed class World
     /// <summary>The persistent data folder (save file and log).</summary>
     public string DataFolder { get; set; } = Engine.DataFolder.Resolve();
     public string ActiveScene { get; private set; } = "";
-    public int ObjectCount => _objects.Count;
+    public int ObjectCount => _objects.Count - _goneObjects;
     /// <summary>Set by the host when the window was asked to close (the game may ask too).</summary>
     public bool QuitRequested { get; set; }
 
@@ -248,7 +248,14 @@ public sealed class World
     }
 
     /// <summary>All live objects, in creation order (for tools and tests).</summary>
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<SceneObject> Objects
+    {
+        get
+        {
+            if (_goneObjects > 0) { _objects.RemoveAll(static o => o.IsGone); _goneObjects = 0; }
+            return _objects;
+        }
+    }
 
     public Camera? MainCamera
     {
@@ -423,24 +430,33 @@ public sealed class World
         if (n < 3) Log.Error($"{c.GetType().Name}.{what} on {(c.IsAttached ? c.Object.Name : "?")} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
     }
 
-    [Flags]
-    enum Gone { None = 0, Updater = 1, Sprite = 2, Text = 4, Camera = 8, Emitter = 16, Animator = 32, Collider = 64 }
-
-    Gone _gone;
+    // Entries of gone objects still in each list. Every pass over these lists skips what is not
+    // live, so a list is compacted only once an eighth of it is gone: on a crowded lawn something
+    // goes nearly every frame, and compacting every list of thousands each time cost more than
+    // the frame's own work.
+    int _goneUpdaters, _goneSprites, _goneTexts, _goneCameras, _goneEmitters, _goneAnimators, _goneColliders, _goneObjects;
 
     void NoteRemoved(Component c)
     {
-        if (c.HasUpdate) _gone |= Gone.Updater;
-        _gone |= c switch
+        if (c.HasUpdate) _goneUpdaters++;
+        switch (c)
         {
-            SpriteRenderer => Gone.Sprite,
-            TextLabel => Gone.Text,
-            Camera => Gone.Camera,
-            ParticleEmitter => Gone.Emitter,
-            AnimationPlayer => Gone.Animator,
-            Collider => Gone.Collider,
-            _ => Gone.None,
-        };
+            case SpriteRenderer: _goneSprites++; break;
+            case TextLabel: _goneTexts++; break;
+            case Camera: _goneCameras++; break;
+            case ParticleEmitter: _goneEmitters++; break;
+            case AnimationPlayer: _goneAnimators++; break;
+            case Collider: _goneColliders++; break;
+        }
+    }
+
+    static bool Due(int gone, int count) => gone > 0 && gone >= 32 + count / 8;
+
+    static void Compact<T>(List<T> list, ref int gone, bool force) where T : Component
+    {
+        if (!force && !Due(gone, list.Count)) return;
+        if (gone > 0) list.RemoveAll(static c => c.Object.IsGone);
+        gone = 0;
     }
 
     void Sweep()
@@ -489,6 +505,7 @@ public sealed class World
             foreach (var o in _sweepScratch)
             {
                 o.IsGone = true;
+                _goneObjects++;
                 Erase(_byName, o.Name, o);
                 Erase(_byTag, o.Tag, o);
             }
@@ -497,17 +514,17 @@ public sealed class World
         // One pass over the tweens for everything removed, not one per removed object.
         Tweens.KillOwnedByGone();
         _marked.Clear();
-        _objects.RemoveAll(static o => o.IsGone);
-        // Only the lists that lost something are compacted: each is long on a crowded lawn.
-        if (_gone.HasFlag(Gone.Updater)) _updaters.RemoveAll(static c => c.Object.IsGone);
+        // A scene load drops everything: compact at once, so nothing of the old scene is held.
+        bool all = _pendingScene != null || _objects.Count == _goneObjects;
+        if (all || Due(_goneObjects, _objects.Count)) { _objects.RemoveAll(static o => o.IsGone); _goneObjects = 0; }
         if (_pendingStart.Count > 0) _pendingStart.RemoveAll(static c => c.Object.IsGone);
-        if (_gone.HasFlag(Gone.Sprite)) _sprites.RemoveAll(static c => c.Object.IsGone);
-        if (_gone.HasFlag(Gone.Text)) _texts.RemoveAll(static c => c.Object.IsGone);
-        if (_gone.HasFlag(Gone.Camera)) _cameras.RemoveAll(static c => c.Object.IsGone);
-        if (_gone.HasFlag(Gone.Emitter)) _emitters.RemoveAll(static c => c.Object.IsGone);
-        if (_gone.HasFlag(Gone.Animator)) Animators.RemoveAll(static c => c.Object.IsGone);
-        if (_gone.HasFlag(Gone.Collider)) Physics.Sweep();
-        _gone = Gone.None;
+        Compact(_updaters, ref _goneUpdaters, all);
+        Compact(_sprites, ref _goneSprites, all);
+        Compact(_texts, ref _goneTexts, all);
+        Compact(_cameras, ref _goneCameras, all);
+        Compact(_emitters, ref _goneEmitters, all);
+        Compact(Animators, ref _goneAnimators, all);
+        if (all || Due(_goneColliders, Physics.ColliderCount)) { Physics.Sweep(); _goneColliders = 0; }
         Pointer.Sweep();
         _sweeping = false;
     }

@@ -15,6 +15,15 @@ public sealed class Collider : Component
     /// <summary>Takes pointer presses only, never contacts: buttons, cards, lawn cells. Keeps them
     /// out of the contact pass, where they would only overlap what moves over them.</summary>
     public bool PointerOnly { get; set; }
+    /// <summary>The contact layer this box is on (0–31).</summary>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), "a layer is 0 to 31");
+    }
+    /// <summary>The layers whose boxes this object's listeners hear (a bit per layer; all by default).</summary>
+    public uint Mask { get; set; } = uint.MaxValue;
+    int _layer;
 
     /// <summary>World-space box (min, max).</summary>
     public (Vector2 Min, Vector2 Max) Bounds

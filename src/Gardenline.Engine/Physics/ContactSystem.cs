@@ -4,22 +4,26 @@ namespace Gardenline.Engine;
 /// Finds touching collider pairs once per fixed step and calls contact begin (once, when a pair
 /// starts touching) and contact stay (every step of the contact, the first included) on the
 /// components of both objects. Only colliders whose object has a contact listener, or that
-/// touch one, are considered; pointer-only colliders never are. Pairs are keyed unordered; the order of calls is deterministic.
+/// touch one, are considered; pointer-only colliders never are. A listener hears only boxes on the
+/// layers of its collider's mask: a pair that neither side hears is no contact at all. Pairs are
+/// keyed unordered; the order of calls is deterministic.
 /// </summary>
 public sealed class ContactSystem
 {
     readonly World _world;
     readonly List<Collider> _colliders = new();
-    HashSet<(long, long)> _touching = new(), _next = new();
-    readonly List<(Collider a, Collider b)> _pairs = new();
+    readonly List<(Collider a, Collider b, bool aHears, bool bHears)> _pairs = new();
     PairKey[] _pairKeys = new PairKey[64];
+    // Last step's touching pairs, sorted: a pair not among them begins this step.
+    PairKey[] _touching = new PairKey[64];
+    int _touchingCount;
 
     /// <summary>A touching pair's sort key: the two serials, compared as numbers, not through a delegate.</summary>
     readonly struct PairKey(long a, long b, int index) : IComparable<PairKey>
     {
-        readonly long _a = a, _b = b;
+        public readonly long A = a, B = b;
         public readonly int Index = index;
-        public int CompareTo(PairKey o) => _a != o._a ? _a.CompareTo(o._a) : _b.CompareTo(o._b);
+        public int CompareTo(PairKey o) => A != o.A ? A.CompareTo(o.A) : B.CompareTo(o.B);
     }
     Box[] _boxes = new Box[64]; // reused: this runs up to 8 times a frame
     // The colliders of the last step in x order: things move little between steps, so starting
@@ -32,7 +36,8 @@ public sealed class ContactSystem
     {
         public float MinX, MaxX, MinY, MaxY;
         public Collider C;
-        public bool Listens;
+        // The layers this box's listeners hear (none when nothing on its object listens), and its own layer's bit.
+        public uint Hears, Bit;
     }
 
     sealed class ByMinX : IComparer<Box>
@@ -55,7 +60,11 @@ public sealed class ContactSystem
     {
         if (_boxes.Length == n) Array.Resize(ref _boxes, n * 2);
         var (mn, mx) = c.Bounds;
-        _boxes[n++] = new Box { MinX = mn.X, MaxX = mx.X, MinY = mn.Y, MaxY = mx.Y, C = c, Listens = HasListener(c.Object) };
+        _boxes[n++] = new Box
+        {
+            MinX = mn.X, MaxX = mx.X, MinY = mn.Y, MaxY = mx.Y, C = c,
+            Hears = HasListener(c.Object) ? c.Mask : 0, Bit = 1u << c.Layer,
+        };
     }
 
     /// <summary>Sorts boxes that are nearly in order; false (partly sorted) when a full sort is cheaper.</summary>
@@ -108,10 +117,9 @@ public sealed class ContactSystem
         if (_lastOrder.Length < n) _lastOrder = new Collider[Math.Max(n, _lastOrder.Length * 2)];
         for (int i = 0; i < n; i++) _lastOrder[i] = boxes[i].C;
         _lastCount = n;
-        if (n < 2) { Array.Clear(boxes, 0, n); _touching.Clear(); return; }
+        if (n < 2) { Array.Clear(boxes, 0, n); _touchingCount = 0; return; }
 
         _pairs.Clear();
-        _next.Clear();
         for (int i = 0; i < n; i++)
         {
             ref var a = ref boxes[i];
@@ -119,11 +127,11 @@ public sealed class ContactSystem
             {
                 ref var b = ref boxes[j];
                 if (b.MinX > a.MaxX) break;
-                if (!a.Listens && !b.Listens) continue;
-                if (a.C.Object == b.C.Object) continue;
+                bool aHears = (a.Hears & b.Bit) != 0, bHears = (b.Hears & a.Bit) != 0;
+                if (!aHears && !bHears) continue;
                 if (b.MinY > a.MaxY || a.MinY > b.MaxY) continue;
-                var (first, second) = a.C.Serial < b.C.Serial ? (a.C, b.C) : (b.C, a.C);
-                _pairs.Add((first, second));
+                if (a.C.Object == b.C.Object) continue;
+                _pairs.Add(a.C.Serial < b.C.Serial ? (a.C, b.C, aHears, bHears) : (b.C, a.C, bHears, aHears));
             }
         }
         Array.Clear(boxes, 0, n); // drop collider references until the next step
@@ -133,21 +141,24 @@ public sealed class ContactSystem
         for (int i = 0; i < pairs; i++) _pairKeys[i] = new PairKey(_pairs[i].a.Serial, _pairs[i].b.Serial, i);
         Array.Sort(_pairKeys, 0, pairs);
 
+        int last = 0;
         for (int i = 0; i < pairs; i++)
         {
-            var (a, b) = _pairs[_pairKeys[i].Index];
-            var key = (a.Serial, b.Serial);
-            _next.Add(key);
-            bool begin = !_touching.Contains(key);
+            var key = _pairKeys[i];
+            var (a, b, aHears, bHears) = _pairs[key.Index];
+            // Both lists are sorted: walking them together finds the pairs that touched last step.
+            while (last < _touchingCount && _touching[last].CompareTo(key) < 0) last++;
+            bool begin = last >= _touchingCount || _touching[last].CompareTo(key) != 0;
             if (begin)
             {
-                Notify(a, b, true);
-                Notify(b, a, true);
+                if (aHears) Notify(a, b, true);
+                if (bHears) Notify(b, a, true);
             }
-            Notify(a, b, false);
-            Notify(b, a, false);
+            if (aHears) Notify(a, b, false);
+            if (bHears) Notify(b, a, false);
         }
-        (_touching, _next) = (_next, _touching);
+        (_touching, _pairKeys) = (_pairKeys, _touching);
+        _touchingCount = pairs;
     }
 
     void Notify(Collider self, Collider other, bool begin)

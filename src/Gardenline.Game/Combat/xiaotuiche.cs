@@ -30,6 +30,8 @@ public sealed class xiaotuiche : Component
     /// <summary>Set off: its work is done and it is on its way out.</summary>
     public bool Fired => _fired;
 
+    protected override void Start() => ContactLayers.Set(Object, ContactLayers.Mower, ContactLayers.Zombie);
+
     protected override void OnContactBegin(Collider other)
     {
         // A zombie crowd can reach the mower in one step: the row is cleared once.

@@ -36,6 +36,8 @@ public sealed partial class zidan
     protected override void Start()
     {
         liveTime = BirthAge;
+        // The zombies' pea is aimed at plants; every other shot at zombies.
+        ContactLayers.Set(Object, ContactLayers.Shot, ID == 3 ? ContactLayers.Plant : ContactLayers.Zombie);
         if (ID == 11 && Object.ChildCount > 0) _childInitialLocalRotation = Object.GetChild(0).Rotation;
         SortIntoRow();
         if (yundongState == Lob && !isPeng) AimLob();

@@ -61,6 +61,7 @@ public sealed partial class Planting : Component
         int draw = Random.Range(0, 2);
         // Only the mine reacts to a touch; every other plant is merely touched.
         if (ID != 3) IgnoreContacts();
+        Combat.ContactLayers.Set(Object, Combat.ContactLayers.Plant, Combat.ContactLayers.Zombie);
         trueHpp = 0;
         zhuangTai = 0;
         shortNutNumber = ID == 30 ? draw : SeenByAll;

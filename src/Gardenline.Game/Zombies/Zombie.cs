@@ -88,6 +88,7 @@ public sealed partial class Zombie : Component
     protected override void Start()
     {
         CheckLayers();
+        Combat.ContactLayers.Set(Object, Combat.ContactLayers.Zombie, Combat.ContactLayers.Plant);
         shortNutNumber = Random.Range(0, 2);
         eatTime2 = 0.56f;
         walkAnim = Random.Range(0, 2);
