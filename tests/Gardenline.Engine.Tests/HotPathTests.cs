@@ -129,6 +129,37 @@ public class HotPathTests
         Assert.Equal(expected.M32, leaf.Position.Y, 4);
     }
 
+    // The sorting group a sprite draws with is cached per object: it must follow every change above it.
+    [Theory]
+    [InlineData("none", "g1")]
+    [InlineData("reparent", "g2")]
+    [InlineData("unparent", "")]
+    [InlineData("group-on-mid", "mid")]
+    [InlineData("group-on-leaf", "leaf")]
+    [InlineData("reparent-above", "g2")]
+    public void A_cached_sorting_group_follows_every_change_above_it(string change, string expected)
+    {
+        var w = TestWorld.Make();
+        var g1 = w.Make("g1");
+        g1.AddComponent<SortingGroup>();
+        var g2 = w.Make("g2");
+        g2.AddComponent<SortingGroup>();
+        var top = w.Make("top", parent: g1);
+        var mid = w.Make("mid", parent: top);
+        var leaf = w.Make("leaf", parent: mid);
+        var sprite = leaf.AddComponent<SpriteRenderer>();
+        _ = sprite.GroupAbove(); // cache it
+        switch (change)
+        {
+            case "reparent": mid.SetParent(g2); break;
+            case "unparent": mid.SetParent(null); break;
+            case "group-on-mid": mid.AddComponent<SortingGroup>(); break;
+            case "group-on-leaf": leaf.AddComponent<SortingGroup>(); break;
+            case "reparent-above": top.SetParent(g2); break;
+        }
+        Assert.Equal(expected, sprite.GroupAbove()?.Object.Name ?? "");
+    }
+
     [Fact]
     public void A_cached_active_flag_follows_its_parents()
     {

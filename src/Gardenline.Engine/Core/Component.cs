@@ -36,9 +36,6 @@ public abstract class Component
     internal bool Started;
     /// <summary>The draw list's mark: this component was listed in the frame with this stamp.</summary>
     internal long DrawStamp;
-    // The sorting group above this component, remembered until the hierarchy changes.
-    SortingGroup? _group;
-    int _groupVersion = -1;
     internal bool RemovedCalled;
 
     /// <summary>Enabled, attached, and its object active and not marked for removal.</summary>
@@ -76,16 +73,7 @@ public abstract class Component
     protected internal virtual void OnPointerDrag() { }
 
     /// <summary>The nearest <see cref="SortingGroup"/> on this object or above it (cached per hierarchy change).</summary>
-    internal SortingGroup? GroupAbove()
-    {
-        int version = Object.World.HierarchyVersion;
-        if (_groupVersion != version)
-        {
-            _group = Object.GetComponentInParent<SortingGroup>();
-            _groupVersion = version;
-        }
-        return _group;
-    }
+    internal SortingGroup? GroupAbove() => Object.GroupAbove();
 
     // ---- routines ----------------------------------------------------------------------------
 

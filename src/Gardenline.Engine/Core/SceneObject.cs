@@ -83,7 +83,28 @@ public sealed class SceneObject
             LocalScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
             Position = wp;
         }
-        World.HierarchyChanged();
+        ForgetGroups();
+    }
+
+    SortingGroup? _groupAbove;
+    bool _groupKnown;
+
+    /// <summary>The nearest <see cref="SortingGroup"/> here or above, cached until this object or one above changes parent or gains a group.</summary>
+    internal SortingGroup? GroupAbove()
+    {
+        if (_groupKnown) return _groupAbove;
+        SortingGroup? own = null;
+        foreach (var c in _components) if (c is SortingGroup g) { own = g; break; }
+        _groupAbove = own ?? _parent?.GroupAbove();
+        _groupKnown = true;
+        return _groupAbove;
+    }
+
+    internal void ForgetGroups()
+    {
+        _groupKnown = false;
+        _groupAbove = null;
+        foreach (var c in _children) c.ForgetGroups();
     }
 
     static float Div(float a, float b) => b == 0 ? 0 : a / b;

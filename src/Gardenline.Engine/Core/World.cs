@@ -156,14 +156,9 @@ public sealed class World
             case Camera cam: _cameras.Add(cam); break;
             case ParticleEmitter p: _emitters.Add(p); break;
             case AnimationPlayer a: Animators.Add(a); break;
-            case SortingGroup: HierarchyChanged(); break;
+            case SortingGroup: c.Object.ForgetGroups(); break;
         }
     }
-
-    /// <summary>Changes whenever an object changes parent or a sorting group is added or removed.</summary>
-    internal int HierarchyVersion { get; private set; }
-
-    internal void HierarchyChanged() => HierarchyVersion++;
 
     // ---- lookups (indexed, creation order) ------------------------------------------------------
 

@@ -57,7 +57,7 @@ public sealed class PointerRouter
     /// </summary>
     static (int, long, int, long) DrawKey(SceneObject o)
     {
-        var group = o.GetComponentInParent<SortingGroup>();
+        var group = o.GroupAbove();
         Component? drawn = (Component?)o.GetComponent<SpriteRenderer>() ?? o.GetComponent<TextLabel>();
         int own = drawn switch { SpriteRenderer s => s.SortingOrder, TextLabel t => t.SortingOrder, _ => 0 };
         long serial = drawn?.Serial ?? o.Serial;
