@@ -132,7 +132,8 @@ public sealed class AnimationPlayer : Component
         if (track.Keys.Length == 0) return -1;
         var obj = track.Path.Length == 0 ? Object : Object.Find(track.Path);
         if (obj == null) { Warn(clip, track, "has no part at that path"); return -1; }
-        int part = _parts.FindIndex(p => p.Object == obj);
+        int part = -1;
+        for (int i = 0; i < _parts.Count; i++) if (_parts[i].Object == obj) { part = i; break; }
         if (part < 0) { _parts.Add(new AnimatedPart(obj, additive: obj == Object)); part = _parts.Count - 1; }
         var needsSprite = track.Property is AnimProperty.Alpha or AnimProperty.Sprite;
         if (needsSprite && _parts[part].Renderer == null) { Warn(clip, track, "animates a sprite the part does not have"); return -1; }

@@ -329,26 +329,33 @@ public sealed class SceneObject
         foreach (var c in _components) if (c is T t) yield return t;
     }
 
+    // Both walk the tree in place, parents before children: effects call them as they are made,
+    // several times a frame on a busy lawn, and an iterator per level allocated each time.
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        foreach (var o in SelfAndDescendants())
+        if (includeInactive || ActiveInHierarchy)
         {
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
-            var c = o.GetComponent<T>();
+            var c = GetComponent<T>();
             if (c != null) return c;
         }
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i].GetComponentInChildren<T>(includeInactive) is { } found) return found;
         return null;
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class
     {
         var list = new List<T>();
-        foreach (var o in SelfAndDescendants())
-        {
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
-            foreach (var c in o._components) if (c is T t) list.Add(t);
-        }
+        GetComponentsInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>The same into a list the caller keeps (not cleared first).</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = true) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy)
+            for (int i = 0; i < _components.Count; i++) if (_components[i] is T t) into.Add(t);
+        for (int i = 0; i < _children.Count; i++) _children[i].GetComponentsInChildren(into, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -388,7 +388,9 @@ public sealed class World
         {
             var c = _updaters[i];
             if (!c.Started || !c.IsLive) continue;
-            Guard(c, "Update", static c => c.Update());
+            // Called directly: the pass visits every updater every frame, a delegate each was felt.
+            try { c.Update(); }
+            catch (Exception e) { ReportFailure(c, "Update", e); }
         }
     }
 

@@ -179,11 +179,17 @@ public sealed partial class zidan
         if (vanishEffect == null) return;
         var o = World.Create(vanishEffect, at);
         float life = 0;
-        foreach (var e in o.GetComponentsInChildren<ParticleEmitter>())
+        s_emitters.Clear();
+        o.GetComponentsInChildren(s_emitters);
+        foreach (var e in s_emitters)
         {
             e.Play();
             life = Math.Max(life, e.Duration);
         }
+        s_emitters.Clear();
         World.Remove(o, life > 0 ? life : SplashEffectLife);
     }
+
+    // Reused: a splash is made at nearly every hit. Handlers run on the game thread only.
+    static readonly List<ParticleEmitter> s_emitters = new();
 }

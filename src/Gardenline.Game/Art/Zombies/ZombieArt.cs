@@ -84,10 +84,14 @@ public static class ZombieArt
     /// (0.3221111, -0.34111): its pieces start where the head was and fall to the zombie's feet.
     /// The root's child "Square" holds them; the clip plays at build.
     /// </summary>
-    public static UnitDef FallingHead(int id) => ZombieEffects.Head(Kind(id));
+    public static UnitDef FallingHead(int id) => s_effects.GetOrAdd((id, 0), static k => ZombieEffects.Head(Kind(k.id)));
+
+    // The effects' definitions (parts and clips) are the same for every copy of a kind, and a
+    // battle makes several a second: built once, shared like the zombies' own clips.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(int id, int what), UnitDef> s_effects = new();
 
     /// <summary>The falling forearm (<c>handEffect</c>), created at the dropped part's position.</summary>
-    public static UnitDef FallingArm(int id) => ZombieEffects.Arm(Kind(id));
+    public static UnitDef FallingArm(int id) => s_effects.GetOrAdd((id, -1), static k => ZombieEffects.Arm(Kind(k.id)));
 
     /// <summary>
     /// The broken armour layer (<c>oneDefEffect</c>, <c>twoDefEffect</c>) in its battered image,
@@ -95,7 +99,7 @@ public static class ZombieArt
     /// empty effect (just "Square"), so a template built for it still works.
     /// </summary>
     public static UnitDef BreakingLayer(int id, int layer) => layer is 1 or 2
-        ? ZombieEffects.Layer(Kind(id), layer)
+        ? s_effects.GetOrAdd((id, layer), static k => ZombieEffects.Layer(Kind(k.id), k.what))
         : throw new ArgumentOutOfRangeException(nameof(layer), layer, "armour layers are 1 and 2");
 
     /// <summary>Length in seconds of the effects' clips (state "anim_fall").</summary>
