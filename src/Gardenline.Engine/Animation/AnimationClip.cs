@@ -17,6 +17,7 @@ public sealed class AnimationTrack
     public AnimationTrack(string path, AnimProperty property, params Keyframe[] keys)
     {
         Path = path; Property = property; Keys = keys.OrderBy(k => k.Time).ToArray();
+        Steps = property is AnimProperty.Sprite or AnimProperty.Active;
     }
     public string Path { get; }
     public AnimProperty Property { get; }
@@ -25,7 +26,7 @@ public sealed class AnimationTrack
     /// <summary>Smooth (cubic ease in-out between keys) instead of linear.</summary>
     public bool Smooth { get; init; } = true;
 
-    internal bool Steps => Property is AnimProperty.Sprite or AnimProperty.Active;
+    internal bool Steps { get; }
 
     /// <summary>The keyed value at <paramref name="time"/> seconds (the track must have keys).</summary>
     internal float Sample(float time)

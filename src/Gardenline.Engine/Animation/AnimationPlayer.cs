@@ -21,6 +21,10 @@ public sealed class AnimationPlayer : Component
     readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     float[] _from = Array.Empty<float>(), _target = Array.Empty<float>();
     Sprite?[] _sprite = Array.Empty<Sprite?>();
+    // Each channel's part and property, side by side with the per-channel arrays: the pose loops
+    // run over every channel of every player each frame.
+    AnimatedPart[] _chPart = Array.Empty<AnimatedPart>();
+    AnimProperty[] _chProp = Array.Empty<AnimProperty>();
     bool[] _keyed = Array.Empty<bool>(), _fadeSet = Array.Empty<bool>(), _written = Array.Empty<bool>();
     ClipBinding? _state;
     double _time;          // seconds into the current state; not wrapped for looping clips
@@ -147,6 +151,8 @@ public sealed class AnimationPlayer : Component
         if (c >= 0) return c;
         _channels.Add(channel);
         Grow(_channels.Count);
+        _chPart[_channels.Count - 1] = _parts[part];
+        _chProp[_channels.Count - 1] = track.Property;
         return _channels.Count - 1;
     }
 
@@ -167,6 +173,8 @@ public sealed class AnimationPlayer : Component
         Array.Resize(ref _keyed, size);
         Array.Resize(ref _fadeSet, size);
         Array.Resize(ref _written, size);
+        Array.Resize(ref _chPart, size);
+        Array.Resize(ref _chProp, size);
     }
 
     // ---- playing -----------------------------------------------------------------------------------
@@ -222,7 +230,7 @@ public sealed class AnimationPlayer : Component
             int c = state.Channels[i];
             if (c < 0) continue;
             var track = tracks[i];
-            var part = _parts[_channels[c].Part];
+            var part = _chPart[c];
             float key = track.Sample(local, ref state.Cursors[i]);
             _keyed[c] = true;
             if (track.Property == AnimProperty.Sprite)
@@ -242,14 +250,14 @@ public sealed class AnimationPlayer : Component
                 _written[c] = false;
                 continue;
             }
-            var ch = _channels[c];
-            var part = _parts[ch.Part];
+            var part = _chPart[c];
+            var prop = _chProp[c];
             if (part.Object.IsGone) continue;
-            bool steps = ch.Property is AnimProperty.Sprite or AnimProperty.Active;
-            float value = _keyed[c] ? _target[c] : part.Rest(ch.Property);
-            Sprite? sprite = ch.Property == AnimProperty.Sprite ? (_keyed[c] ? _sprite[c] : part.RestSprite) : null;
+            bool steps = prop is AnimProperty.Sprite or AnimProperty.Active;
+            float value = _keyed[c] ? _target[c] : part.Rest(prop);
+            Sprite? sprite = prop == AnimProperty.Sprite ? (_keyed[c] ? _sprite[c] : part.RestSprite) : null;
             if (!steps && _fading && w < 1) value = _from[c] + (value - _from[c]) * w;
-            part.Write(ch.Property, value, sprite);
+            part.Write(prop, value, sprite);
             _written[c] = _keyed[c] || (_fading && w < 1);
         }
         if (_fading && w >= 1) _fading = false;

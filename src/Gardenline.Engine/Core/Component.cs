@@ -105,7 +105,14 @@ public abstract class Component
     /// This instance has no use for contacts although its type handles them (a shared type where
     /// only some kinds react): the contact pass stops pairing its object for its sake.
     /// </summary>
-    protected void IgnoreContacts() => ListensToContacts = false;
+    protected void IgnoreContacts()
+    {
+        if (!ListensToContacts) return;
+        ListensToContacts = false;
+        if (ContactCounted) { _object!.ContactListeners--; ContactCounted = false; }
+    }
+
+    internal bool ContactCounted;
     /// <summary>The type has per-frame work: only such components are visited by the update pass.</summary>
     internal bool HasUpdate { get; private set; }
 

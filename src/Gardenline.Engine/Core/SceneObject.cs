@@ -300,6 +300,9 @@ public sealed class SceneObject
     /// <summary>A component here takes pointer callbacks (components are never taken off, so this only turns on).</summary>
     internal bool HasPointerListener { get; private set; }
 
+    /// <summary>How many components here handle contacts (one that ignores them stops counting).</summary>
+    internal int ContactListeners { get; set; }
+
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public T AddComponent<T>(T component) where T : Component
@@ -308,6 +311,7 @@ public sealed class SceneObject
         component.Attach(this, World.NextSerial());
         _components.Add(component);
         if (component.ListensToPointer) HasPointerListener = true;
+        if (component.ListensToContacts) { ContactListeners++; component.ContactCounted = true; }
         World.Register(component);
         return component;
     }

@@ -63,7 +63,7 @@ public sealed class ContactSystem
         _boxes[n++] = new Box
         {
             MinX = mn.X, MaxX = mx.X, MinY = mn.Y, MaxY = mx.Y, C = c,
-            Hears = HasListener(c.Object) ? c.Mask : 0, Bit = 1u << c.Layer,
+            Hears = c.Object.ContactListeners > 0 ? c.Mask : 0, Bit = 1u << c.Layer,
         };
     }
 
@@ -85,13 +85,6 @@ public sealed class ContactSystem
             a[j + 1] = x;
         }
         return true;
-    }
-
-    static bool HasListener(SceneObject o)
-    {
-        var comps = o.Components; // by index: a foreach over the interface would allocate
-        for (int i = 0; i < comps.Count; i++) if (comps[i].ListensToContacts) return true;
-        return false;
     }
 
     internal void Step()

@@ -78,6 +78,7 @@ public static class BattleSim
         if (!LevelSelect.Choose(world, level)) return null;
         world.LoadSceneNow(SampleScene.Name);
         double start = world.Time.Now;
+        First? main = null;
         var phases = Profile != null ? new double[FrameProfile.PhaseCount] : null;
         long frames = 0;
         while (true)
@@ -94,7 +95,8 @@ public static class BattleSim
                 for (int p = 0; p < phases.Length; p++) phases[p] += world.Profile.Microseconds((FramePhase)p);
             if (phases != null && Finished(world, start, maxSeconds)) Profile!(Describe(phases, frames));
             if (Trace != null && (int)(world.Time.Now / 5) != (int)((world.Time.Now - Frame) / 5)) Trace(Snapshot(world));
-            var main = First.Find(world);
+            // The controller of the battle stays the same until a scene load replaces it.
+            if (main == null || main.Object.IsGone) main = First.Find(world);
             double t = world.Time.Now - start;
             int total = First.zombieChuguai.Length;
             int waves = Math.Min(main?.wellen ?? 0, total);
