@@ -45,7 +45,7 @@ public abstract class Component
     {
         _object = obj;
         Serial = serial;
-        (ListensToPointer, ListensToContacts, HasUpdate) = Listens(GetType());
+        (ListensToPointer, ListensToBegin, ListensToStay, HasUpdate) = Listens(GetType());
         OnAttached();
     }
 
@@ -92,14 +92,17 @@ public abstract class Component
 
     // ---- which callbacks a type overrides (cached per type) -----------------------------------
 
-    static readonly ConcurrentDictionary<Type, (bool pointer, bool contact, bool update)> s_listens = new();
+    static readonly ConcurrentDictionary<Type, (bool pointer, bool begin, bool stay, bool update)> s_listens = new();
     static readonly string[] s_pointerNames =
         { nameof(OnPointerEnter), nameof(OnPointerOver), nameof(OnPointerExit), nameof(OnPointerPress),
           nameof(OnPointerRelease), nameof(OnPointerUp), nameof(OnPointerDrag) };
 
     // Read once at attach: the frame's passes visit only the components that have work there.
     internal bool ListensToPointer { get; private set; }
-    internal bool ListensToContacts { get; private set; }
+    internal bool ListensToContacts => ListensToBegin || ListensToStay;
+    // Apart: a shot that only reacts to the first touch is not called every step it overlaps something.
+    internal bool ListensToBegin { get; private set; }
+    internal bool ListensToStay { get; private set; }
 
     /// <summary>
     /// This instance has no use for contacts although its type handles them (a shared type where
@@ -108,7 +111,7 @@ public abstract class Component
     protected void IgnoreContacts()
     {
         if (!ListensToContacts) return;
-        ListensToContacts = false;
+        ListensToBegin = ListensToStay = false;
         if (ContactCounted) { _object!.ContactListeners--; ContactCounted = false; }
     }
 
@@ -116,11 +119,11 @@ public abstract class Component
     /// <summary>The type has per-frame work: only such components are visited by the update pass.</summary>
     internal bool HasUpdate { get; private set; }
 
-    static (bool pointer, bool contact, bool update) Listens(Type t) => s_listens.GetOrAdd(t, static t =>
+    static (bool pointer, bool begin, bool stay, bool update) Listens(Type t) => s_listens.GetOrAdd(t, static t =>
     {
         bool Overrides(string name) =>
             t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!.DeclaringType != typeof(Component);
-        return (s_pointerNames.Any(Overrides), Overrides(nameof(OnContactBegin)) || Overrides(nameof(OnContactStay)),
+        return (s_pointerNames.Any(Overrides), Overrides(nameof(OnContactBegin)), Overrides(nameof(OnContactStay)),
                 Overrides(nameof(Update)));
     });
 }

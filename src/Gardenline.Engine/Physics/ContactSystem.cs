@@ -162,7 +162,7 @@ public sealed class ContactSystem
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.ListensToContacts || !c.IsLive) continue;
+            if (!(begin ? c.ListensToBegin : c.ListensToStay) || !c.IsLive) continue;
             if (begin) _world.Guard(c, "OnContactBegin", other, static (x, o) => x.OnContactBegin(o));
             else _world.Guard(c, "OnContactStay", other, static (x, o) => x.OnContactStay(o));
         }
