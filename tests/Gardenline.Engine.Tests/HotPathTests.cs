@@ -282,22 +282,30 @@ public class HotPathTests
     [InlineData("once", 1f, "move", 10f)]
     [InlineData("slide", 0f, "move", 10f)]
     [InlineData("once", 1f, "switch", -4f)]
+    [InlineData("once", 1f, "fade", 10f)]
+    [InlineData("once", 1f, "hide", 10f)]
     public void A_resting_clip_holds_its_pose_and_a_switch_at_the_same_time_resamples(string state, float speed, string then, float armX)
     {
         var w = TestWorld.Make();
         var root = w.Make("unit");
         var arm = w.Make("arm", 0, 0, root);
+        var picture = arm.AddComponent<SpriteRenderer>();
         var anim = root.AddComponent<AnimationPlayer>();
         AnimationTrack X(params float[] v) => new("arm", AnimProperty.PosX, v.Select((x, i) => new Keyframe(i, x)).ToArray()) { Smooth = false };
-        anim.AddClip(new AnimationClip("once", 1, loop: false).Add(X(0, 10)));
+        anim.AddClip(new AnimationClip("once", 1, loop: false).Add(X(0, 10))
+            .Add(new AnimationTrack("arm", AnimProperty.Alpha, new Keyframe(0, 1), new Keyframe(1, 0.5f)))
+            .Add(new AnimationTrack("arm", AnimProperty.Active, new Keyframe(0, 1))));
         anim.AddClip(new AnimationClip("slide", 2).Add(X(0, 10, 0)));
         anim.AddClip(new AnimationClip("back", 1, loop: false).Add(X(0, -4)));
         anim.Play(state, 0.5f);
         anim.Speed = speed;
         w.Run(30, 0.1f);  // long past the end, or frozen half-way
         if (then == "move") arm.LocalPosition = new Vector3(77, 0, 0);
+        else if (then == "fade") picture.Alpha = 0.9f;
+        else if (then == "hide") arm.SetActive(false);
         else anim.Play("back", 1f);
         w.Run(2, 0.1f);
         Assert.Equal(armX, arm.LocalPosition.X, 4);
+        if (state == "once" && then != "switch") Assert.Equal((0.5f, true), (MathF.Round(picture.Alpha, 4), arm.ActiveSelf));
     }
 }

@@ -37,6 +37,9 @@ public sealed class AnimationPlayer : Component
     int _posedGeneration = -1;
     float _posedLocal;
     bool _posedFading;
+    // The parts' pose versions summed after the last write (versions only grow, so an equal sum
+    // means nothing touched them since): a resting pose is then not written again. −1: unknown.
+    long _writtenVersions = -1;
 
     public float Speed { get; set; } = 1f;
     public string? CurrentState => _state?.Clip.Name;
@@ -217,8 +220,17 @@ public sealed class AnimationPlayer : Component
         _posedLocal = local;
         _posedFading = _fading;
         if (!same) Sample(state, local, n);
+        else if (_writtenVersions >= 0 && _writtenVersions == PartVersions()) return;
 
         WritePose(n, _fading ? Math.Min(1f, _fadeElapsed / _fadeLength) : 1f);
+        _writtenVersions = _fading ? -1 : PartVersions();
+    }
+
+    long PartVersions()
+    {
+        long sum = 0;
+        for (int i = 0; i < _parts.Count; i++) sum += _parts[i].Object.PoseVersion;
+        return sum;
     }
 
     void Sample(ClipBinding state, float local, int n)

@@ -170,6 +170,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        PoseVersion++;
         MarkActiveDirty();
     }
 
@@ -210,20 +211,20 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { if (_localPosition == value) return; _localPosition = value; MarkTransformDirty(); }
+        set { if (_localPosition == value) return; _localPosition = value; PoseVersion++; MarkTransformDirty(); }
     }
 
     /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set { if (_localRotation == value) return; _localRotation = value; MarkTransformDirty(); }
+        set { if (_localRotation == value) return; _localRotation = value; PoseVersion++; MarkTransformDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { if (_localScale == value) return; _localScale = value; MarkTransformDirty(); }
+        set { if (_localScale == value) return; _localScale = value; PoseVersion++; MarkTransformDirty(); }
     }
 
     /// <summary>The 2D world matrix (scale, then rotate, then translate, then the parent's); cached until something moves.</summary>
@@ -299,6 +300,9 @@ public sealed class SceneObject
 
     /// <summary>A component here takes pointer callbacks (components are never taken off, so this only turns on).</summary>
     internal bool HasPointerListener { get; private set; }
+
+    /// <summary>Goes up whenever the local transform, the active flag or a sprite's picture or colour here changes.</summary>
+    internal long PoseVersion;
 
     /// <summary>How many components here handle contacts (one that ignores them stops counting).</summary>
     internal int ContactListeners { get; set; }
