@@ -18,7 +18,8 @@ public sealed class ParticleEmitter : Component
         public float Age, Life, Rotation, Spin;
     }
 
-    Particle[] _particles = new Particle[16];
+    // From the shared pool, given back when the object goes: a splash is made at nearly every hit.
+    Particle[] _particles = Array.Empty<Particle>();
     int _count;
     float _cycleTime, _emitDebt;
     bool _emitting, _played;
@@ -146,7 +147,7 @@ public sealed class ParticleEmitter : Component
         int cap = Math.Max(0, MaxParticles);
         n = Math.Min(n, cap - _count);
         if (n <= 0) return;
-        if (_count + n > _particles.Length) Array.Resize(ref _particles, Math.Max(_count + n, _particles.Length * 2));
+        if (_count + n > _particles.Length) Grow(Math.Max(Math.Max(_count + n, _particles.Length * 2), 16));
         var rng = Random;
         var origin = Object.Position;
         for (int i = 0; i < n; i++)
@@ -188,5 +189,25 @@ public sealed class ParticleEmitter : Component
                     Matrix3x2.CreateTranslation(p.Position);
             into.Add(new DrawItem(Sprite, null, m, tint, 0, order, groupKey, innerOrder, Serial, i));
         }
+    }
+
+    void Grow(int size)
+    {
+        var bigger = System.Buffers.ArrayPool<Particle>.Shared.Rent(size);
+        Array.Copy(_particles, bigger, _count);
+        GiveBack();
+        _particles = bigger;
+    }
+
+    void GiveBack()
+    {
+        if (_particles.Length > 0) System.Buffers.ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = Array.Empty<Particle>();
+    }
+
+    protected internal override void OnRemoved()
+    {
+        _count = 0;
+        GiveBack();
     }
 }

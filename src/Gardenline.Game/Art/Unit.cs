@@ -45,10 +45,29 @@ public static class UnitBuilder
     public static SceneObject Build(World world, UnitDef def, string? rootName = null)
     {
         var root = world.CreateObject(rootName ?? def.Name);
-        var byName = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
-        foreach (var p in def.Parts)
+        // Parts by name through the definition's own list: units are built several times a second
+        // in a fight, and a dictionary per build was most of what building allocated.
+        var parts = def.Parts;
+        var made = System.Buffers.ArrayPool<SceneObject>.Shared.Rent(Math.Max(parts.Count, 1));
+        try { return Build(world, def, root, parts, made); }
+        finally { System.Buffers.ArrayPool<SceneObject>.Shared.Return(made, clearArray: true); }
+    }
+
+    /// <summary>The first part made under <paramref name="name"/> (the first of duplicates wins), or null.</summary>
+    static SceneObject? Made(List<PartDef> parts, SceneObject[] made, int count, string? name)
+    {
+        if (name == null) return null;
+        for (int i = 0; i < count; i++)
+            if (made[i] != null && string.Equals(parts[i].Name, name, StringComparison.Ordinal)) return made[i];
+        return null;
+    }
+
+    static SceneObject Build(World world, UnitDef def, SceneObject root, List<PartDef> parts, SceneObject[] made)
+    {
+        for (int i = 0; i < parts.Count; i++)
         {
-            var parent = p.Parent != null && byName.TryGetValue(p.Parent, out var pp) ? pp : root;
+            var p = parts[i];
+            var parent = Made(parts, made, i, p.Parent) ?? root;
             var o = world.CreateObject(p.Name, parent);
             o.LocalPosition = new Vector3(p.Offset, 0);
             o.LocalRotation = p.Rotation;
@@ -60,18 +79,18 @@ public static class UnitBuilder
                 sr.SortingOrder = p.Order;
             }
             o.SetActive(p.Active);
-            byName.TryAdd(p.Name, o);
+            made[i] = o;
         }
         if (def.Clips.Count > 0)
         {
-            var host = def.AnimatorPart != null && byName.TryGetValue(def.AnimatorPart, out var ap) ? ap : root;
+            var host = Made(parts, made, parts.Count, def.AnimatorPart) ?? root;
             var anim = host.AddComponent<AnimationPlayer>();
             foreach (var c in def.Clips) anim.AddClip(c);
             if (def.DefaultState != null) anim.Play(def.DefaultState);
         }
         foreach (var (part, clips) in def.ExtraAnimators)
         {
-            if (!byName.TryGetValue(part, out var host) || clips.Count == 0) continue;
+            if (Made(parts, made, parts.Count, part) is not { } host || clips.Count == 0) continue;
             var anim = host.AddComponent<AnimationPlayer>();
             foreach (var c in clips) anim.AddClip(c);
             anim.Play(clips[0].Name);

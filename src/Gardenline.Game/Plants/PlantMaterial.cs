@@ -58,10 +58,13 @@ public sealed class PlantMaterial : Component
     {
         var m = Shared();
         flashTween?.Kill();
-        flashTween = m.TweenFloat(Material.IntensityProperty, intensityTS, Object).OnComplete(EndFlash);
+        flashTween = m.TweenFloat(Material.IntensityProperty, intensityTS, Object).OnComplete(_endFlash ??= EndFlash);
     }
 
     public void EndFlash() => flashTween = Recover(intensityResumeTS);
+
+    // Made once: a zombie under fire flashes at every hit.
+    Action? _endFlash, _endFlash2;
 
     /// <summary>Bite flash: a jump to full brightness that is over at its first update, then a short fade.</summary>
     public void StartFlash2()
@@ -69,7 +72,7 @@ public sealed class PlantMaterial : Component
         var m = Shared();
         flashTween?.Kill();
         var bite = intensityTS with { Start = BiteFlashStart, End = BiteFlashEnd, Duration = BiteFlashDuration, Curve = Ease.OutCirc };
-        flashTween = m.TweenFloat(Material.IntensityProperty, bite, Object).OnComplete(EndFlash2);
+        flashTween = m.TweenFloat(Material.IntensityProperty, bite, Object).OnComplete(_endFlash2 ??= EndFlash2);
     }
 
     public void EndFlash2() => flashTween = Recover(intensityResumeTS with { Duration = BiteRecovery });
