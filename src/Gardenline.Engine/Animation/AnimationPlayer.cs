@@ -18,7 +18,7 @@ public sealed class AnimationPlayer : Component
     readonly Dictionary<AnimationClip, ClipBinding> _bindings = new(ReferenceEqualityComparer.Instance);
     readonly List<AnimatedPart> _parts = new();
     readonly List<AnimChannel> _channels = new();
-    readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    HashSet<string>? _warned; // made at the first warning: most players never warn
     float[] _from = Array.Empty<float>(), _target = Array.Empty<float>();
     Sprite?[] _sprite = Array.Empty<Sprite?>();
     // Each channel's part and property, side by side with the per-channel arrays: the pose loops
@@ -107,7 +107,7 @@ public sealed class AnimationPlayer : Component
     ClipBinding? Resolve(string state)
     {
         if (state != null && _clips.TryGetValue(state, out var clip)) return Bind(clip);
-        if (_warned.Add("state:" + state))
+        if ((_warned ??= new(StringComparer.Ordinal)).Add("state:" + state))
             Log.Warn($"animation state not found on {Object.Name}: {state}");
         return null;
     }
@@ -161,7 +161,7 @@ public sealed class AnimationPlayer : Component
 
     void Warn(AnimationClip clip, AnimationTrack track, string what)
     {
-        if (_warned.Add($"{clip.Name}/{track.Path}/{track.Property}"))
+        if ((_warned ??= new(StringComparer.Ordinal)).Add($"{clip.Name}/{track.Path}/{track.Property}"))
             Log.Warn($"animation {clip.Name} on {Object.Name}: track {track.Property} of \"{track.Path}\" {what}; ignored");
     }
 
