@@ -163,14 +163,15 @@ public sealed partial class zidan
     }
 
     /// <summary>
-    /// A parked shot takes no more contacts and shows nothing: hundreds of them wait at the same far
-    /// point, and each pair of them would otherwise be a contact to look at every physics step, each
-    /// picture one to animate and sort. Its own sound source (on the root) still plays its hit.
+    /// A parked shot takes no more contacts, shows nothing and has nothing left to do: hundreds of
+    /// them wait for their removal, and each would otherwise still be a contact to look at, a
+    /// picture to animate and sort and an update to run every frame. Its hit sound, already
+    /// started, plays out on the audio device.
     /// </summary>
     void StopTouching()
     {
         if (GetComponent<Collider>() is { } box) box.Enabled = false;
-        foreach (var child in Object.Children) child.SetActive(false);
+        Object.SetActive(false);
     }
 
     /// <summary>A one-shot effect: plays its emitters and goes after its main duration.</summary>
