@@ -9,8 +9,10 @@ public sealed class Material
     public const string IntensityProperty = "_Intensity";
     public const string ColorProperty = "_Color";
 
-    readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    // Made on first use: the two named properties have fields, other names are rare, and every
+    // zombie and plant gets a material of its own.
+    Dictionary<string, float>? _floats;
+    Dictionary<string, Color>? _colors;
 
     public Material(string name = "unit") { Name = name; }
 
@@ -21,22 +23,22 @@ public sealed class Material
     public Material Copy()
     {
         var m = new Material(Name) { Intensity = Intensity, Tint = Tint };
-        foreach (var kv in _floats) m._floats[kv.Key] = kv.Value;
-        foreach (var kv in _colors) m._colors[kv.Key] = kv.Value;
+        if (_floats != null) m._floats = new Dictionary<string, float>(_floats, StringComparer.Ordinal);
+        if (_colors != null) m._colors = new Dictionary<string, Color>(_colors, StringComparer.Ordinal);
         return m;
     }
 
     public void SetFloat(string name, float value)
     {
-        if (name == IntensityProperty) Intensity = value; else _floats[name] = value;
+        if (name == IntensityProperty) Intensity = value; else (_floats ??= new(StringComparer.Ordinal))[name] = value;
     }
 
-    public float GetFloat(string name) => name == IntensityProperty ? Intensity : _floats.GetValueOrDefault(name);
+    public float GetFloat(string name) => name == IntensityProperty ? Intensity : _floats?.GetValueOrDefault(name) ?? 0;
 
     public void SetColor(string name, Color value)
     {
-        if (name == ColorProperty) Tint = value; else _colors[name] = value;
+        if (name == ColorProperty) Tint = value; else (_colors ??= new(StringComparer.Ordinal))[name] = value;
     }
 
-    public Color GetColor(string name) => name == ColorProperty ? Tint : _colors.GetValueOrDefault(name, Color.White);
+    public Color GetColor(string name) => name == ColorProperty ? Tint : _colors?.GetValueOrDefault(name, Color.White) ?? Color.White;
 }
