@@ -268,6 +268,9 @@ public class HotPathTests
         Assert.Equal(before - removed, w.Objects.Count);
         Assert.DoesNotContain(w.Objects, o => o.IsGone);
         Assert.Equal(kept.Count, w.CountWithTag("Thing"));
+        Assert.Equal(kept, w.FindAllWithTag("Thing"));
+        Assert.All(gone, o => Assert.Null(w.FindByName(o.Name, includeInactive: true)));
+        Assert.Same(kept[0], w.FindWithTag("Thing"));
         Assert.Equal(kept.Count * 3, journal.Count(j => j.EndsWith(".update")));
         Assert.All(gone, o => Assert.Equal(0, o.GetComponent<Toucher>()!.Touches));
         Assert.Equal(rotations, gone.Select(o => o.LocalRotation).ToList());

@@ -223,7 +223,8 @@ public sealed class AnimationPlayer : Component
         else if (_writtenVersions >= 0 && _writtenVersions == PartVersions()) return;
 
         WritePose(n, _fading ? Math.Min(1f, _fadeElapsed / _fadeLength) : 1f);
-        _writtenVersions = _fading ? -1 : PartVersions();
+        // Only a resting pose is worth remembering; a moving one is sampled and written anyway.
+        _writtenVersions = same && !_fading ? PartVersions() : -1;
     }
 
     long PartVersions()

@@ -18,8 +18,18 @@ public sealed class World
     readonly List<Camera> _cameras = new();
     readonly List<ParticleEmitter> _emitters = new();
     internal readonly List<AnimationPlayer> Animators = new();
-    readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
-    readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
+    readonly Dictionary<string, IndexList> _byName = new(StringComparer.Ordinal);
+    readonly Dictionary<string, IndexList> _byTag = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Objects of one name or tag in creation order. Removed objects leave lazily, like the frame
+    /// lists: thousands of parts share a name or the default tag, and taking each out at once moved
+    /// the whole rest of the list every time. Lookups skip what is gone.
+    /// </summary>
+    sealed class IndexList : List<SceneObject>
+    {
+        public int Gone;
+    }
     readonly List<SceneObject> _marked = new();
     readonly List<(SceneObject obj, double due)> _delayed = new();
     readonly Dictionary<string, Action<World>> _scenes = new(StringComparer.Ordinal);
@@ -165,21 +175,47 @@ public sealed class World
     /// <summary>Changes whenever an object enters or leaves a tag (creation, a new tag, removal).</summary>
     public long TagVersion { get; private set; }
 
-    void Insert(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
+    void Insert(Dictionary<string, IndexList> index, string key, SceneObject o)
     {
         if (index == _byTag) TagVersion++;
-        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<SceneObject>();
+        if (!index.TryGetValue(key, out var list)) index[key] = list = new IndexList();
         if (list.Count == 0 || list[^1].Serial < o.Serial) { list.Add(o); return; }
         int i = list.BinarySearch(o, SerialOrder.Instance);
         if (i < 0) list.Insert(~i, o);
     }
 
-    void Erase(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
+    void Erase(Dictionary<string, IndexList> index, string key, SceneObject o)
     {
         if (index == _byTag) TagVersion++;
         if (!index.TryGetValue(key, out var list)) return;
         int i = list.BinarySearch(o, SerialOrder.Instance);
         if (i >= 0) list.RemoveAt(i);
+        if (list.Count == 0) index.Remove(key);
+    }
+
+    /// <summary>A swept object leaves its lists lazily (it stays, marked gone, until the list is compacted).</summary>
+    void Forget(Dictionary<string, IndexList> index, string key, bool force)
+    {
+        if (index == _byTag) TagVersion++;
+        if (!index.TryGetValue(key, out var list)) return;
+        list.Gone++;
+        if (force || Due(list.Gone, list.Count)) CompactIndex(index, key, list);
+    }
+
+    readonly List<string> _indexScratch = new();
+
+    void CompactIndices(Dictionary<string, IndexList> index)
+    {
+        _indexScratch.Clear();
+        foreach (var (key, list) in index) if (list.Gone > 0) _indexScratch.Add(key);
+        foreach (var key in _indexScratch) CompactIndex(index, key, index[key]);
+        _indexScratch.Clear();
+    }
+
+    static void CompactIndex(Dictionary<string, IndexList> index, string key, IndexList list)
+    {
+        list.RemoveAll(static o => o.IsGone);
+        list.Gone = 0;
         if (list.Count == 0) index.Remove(key);
     }
 
@@ -200,14 +236,14 @@ public sealed class World
     public SceneObject? FindByName(string name, bool includeInactive = false)
     {
         if (!_byName.TryGetValue(name, out var list)) return null;
-        foreach (var o in list) if (includeInactive || o.ActiveInHierarchy) return o;
+        foreach (var o in list) if (!o.IsGone && (includeInactive || o.ActiveInHierarchy)) return o;
         return null;
     }
 
     public SceneObject? FindWithTag(string tag)
     {
         if (!_byTag.TryGetValue(tag, out var list)) return null;
-        foreach (var o in list) if (o.ActiveInHierarchy) return o;
+        foreach (var o in list) if (!o.IsGone && o.ActiveInHierarchy) return o;
         return null;
     }
 
@@ -224,21 +260,21 @@ public sealed class World
     {
         into.Clear();
         if (!_byTag.TryGetValue(tag, out var list)) return;
-        foreach (var o in list) if (o.ActiveInHierarchy) into.Add(o);
+        foreach (var o in list) if (!o.IsGone && o.ActiveInHierarchy) into.Add(o);
     }
 
     public int CountWithTag(string tag)
     {
         if (!_byTag.TryGetValue(tag, out var list)) return 0;
         int n = 0;
-        foreach (var o in list) if (o.ActiveInHierarchy) n++;
+        foreach (var o in list) if (!o.IsGone && o.ActiveInHierarchy) n++;
         return n;
     }
 
     public List<SceneObject> FindAllByName(string name)
     {
         var result = new List<SceneObject>();
-        if (_byName.TryGetValue(name, out var list)) foreach (var o in list) if (o.ActiveInHierarchy) result.Add(o);
+        if (_byName.TryGetValue(name, out var list)) foreach (var o in list) if (!o.IsGone && o.ActiveInHierarchy) result.Add(o);
         return result;
     }
 
@@ -503,8 +539,8 @@ public sealed class World
             {
                 o.IsGone = true;
                 _goneObjects++;
-                Erase(_byName, o.Name, o);
-                Erase(_byTag, o.Tag, o);
+                Forget(_byName, o.Name, force: false);
+                Forget(_byTag, o.Tag, force: false);
             }
         }
         _sweepScratch.Clear();
@@ -514,6 +550,7 @@ public sealed class World
         // A scene load drops everything: compact at once, so nothing of the old scene is held.
         bool all = _pendingScene != null || _objects.Count == _goneObjects;
         if (all || Due(_goneObjects, _objects.Count)) { _objects.RemoveAll(static o => o.IsGone); _goneObjects = 0; }
+        if (all) { CompactIndices(_byName); CompactIndices(_byTag); }
         if (_pendingStart.Count > 0) _pendingStart.RemoveAll(static c => c.Object.IsGone);
         Compact(_updaters, ref _goneUpdaters, all);
         Compact(_sprites, ref _goneSprites, all);
