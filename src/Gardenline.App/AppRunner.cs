@@ -68,8 +68,6 @@ public static class AppRunner
             // Built before the bakes so they cover its sprites and texts at once.
             world.LoadSceneNow(scene);
             sceneMs = stages.Elapsed.TotalMilliseconds - setupMs;
-            // The save's first read sets up its JSON reader: here rather than in the first frame.
-            SaveFile.Read(world);
             host.Prepare(world);
         });
         if (play) WindowMemory.Restore(world, host.Display);
