@@ -45,32 +45,55 @@ public static class AppRunner
 
         var stages = Stopwatch.StartNew();
         using var host = new DesktopHost(log);
+        host.StartFontSearch();
         var world = new World(seed: request.Seed, audio: host.Audio, display: host.Display, log: log) { DataFolder = dataFolder };
         signals.World = world;
-        GameSetup.Install(world);
-        if (request.Dev) DevScenes.Install(world);
-        var setupMs = stages.Elapsed.TotalMilliseconds;
-
         var scene = request.Command == AppCommand.Shot ? request.Scene! : GameSetup.FirstScene;
-        if (!world.HasScene(scene))
+        bool play = request.Command != AppCommand.Shot;
+
+        // The game's set-up, the first scene and the bakes' painting need no window: they run on a
+        // worker while this thread opens it (raylib only works from this thread).
+        double setupMs = 0, sceneMs = 0;
+        var installed = new TaskCompletionSource();
+        var building = Task.Run(() =>
+        {
+            try
+            {
+                GameSetup.Install(world);
+                if (request.Dev) DevScenes.Install(world);
+            }
+            finally { installed.SetResult(); }
+            setupMs = stages.Elapsed.TotalMilliseconds;
+            if (!world.HasScene(scene)) return;
+            // Built before the bakes so they cover its sprites and texts at once.
+            world.LoadSceneNow(scene);
+            sceneMs = stages.Elapsed.TotalMilliseconds - setupMs;
+            host.Prepare(world);
+        });
+        if (play) WindowMemory.Restore(world, host.Display);
+        // A scene asked for by name must exist before a window opens for it (the menu always does).
+        if (!play) installed.Task.Wait();
+        if (!play && !world.HasScene(scene))
         {
             var hint = scene.StartsWith("Dev.", StringComparison.Ordinal) && !request.Dev ? " (demo scenes need --dev)" : "";
             Console.Error.WriteLine($"gardenline: there is no scene named '{scene}'{hint}");
+            building.GetAwaiter().GetResult();
             return 1;
         }
-
-        // Built before the window opens so the start-up bake covers its sprites and texts at once.
-        world.LoadSceneNow(scene);
-        var sceneMs = stages.Elapsed.TotalMilliseconds - setupMs;
-        bool play = request.Command != AppCommand.Shot;
-        if (play) WindowMemory.Restore(world, host.Display);
-        try { host.Open(world); }
+        double windowAt = stages.Elapsed.TotalMilliseconds;
+        try { host.OpenWindow(); }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"gardenline: {e.Message}");
+            building.GetAwaiter().GetResult();
             return 1;
         }
-        var openMs = stages.Elapsed.TotalMilliseconds - setupMs - sceneMs;
+        double openedAt = stages.Elapsed.TotalMilliseconds;
+        building.GetAwaiter().GetResult();
+        if (!world.HasScene(scene)) throw new InvalidOperationException($"the first scene '{scene}' is not registered");
+        double builtAt = stages.Elapsed.TotalMilliseconds;
+        host.FinishOpen();
+        double uploadedAt = stages.Elapsed.TotalMilliseconds;
 
         bool shot = request.Command == AppCommand.Shot;
         if (request.Bot != null && Gardenline.Game.Bot.BattleBot.Create(request.Bot) is { } bot)
@@ -78,12 +101,16 @@ public static class AppRunner
         // Music and effects are synthesised in the background so the first plays do not stall.
         if (!shot && host.Audio.Ready) _ = Task.Run(() => PrepareSounds(world, log));
         host.Frame(0, unlimited: shot);
+        double framedAt = stages.Elapsed.TotalMilliseconds;
         var sinceMain = DateTime.Now - MainStarted;
         var beforeMain = MainStarted - Process.GetCurrentProcess().StartTime;
         log.Info($"start-up: first frame of {scene} {sinceMain.TotalMilliseconds:0} ms after Main began, " +
                  $"{beforeMain.TotalMilliseconds:0} ms after the process started before that " +
-                 $"(game setup {setupMs:0} ms, scene {sceneMs:0} ms, window + bakes {openMs:0} ms of which atlas {host.AtlasBakeMs:0} ms " +
-                 $"for {host.AtlasSpriteCount} sprites and font {host.Fonts?.LastBakeMs ?? 0:0} ms; {host.OpenBreakdown})");
+                 $"(main thread: {windowAt:0} ms to the window, window + audio {openedAt - windowAt:0} ms, waiting for the scene {builtAt - openedAt:0} ms, " +
+                 $"uploads {uploadedAt - builtAt:0} ms, first frame {framedAt - uploadedAt:0} ms ({host.FirstFrameBreakdown}); " +
+                 $"alongside on workers: game setup {setupMs:0} ms, scene {sceneMs:0} ms, atlas painting for {host.AtlasSpriteCount} sprites, " +
+                 $"font rasterised in {host.Fonts?.LastBakeMs ?? 0:0} ms; {host.OpenBreakdown}; " +
+                 $"JIT {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms)");
         // The start-up's scratch (the font file, painted blocks, the font's mip chain) is garbage
         // by now: hand it back while the menu is still, instead of whenever the heap next fills.
         Gardenline.Desktop.MemoryReport.ReturnFreeMemory();

@@ -13,6 +13,7 @@ public static class Program
             return ParseResult.UsageExitCode;
         }
         var request = parsed.Request!;
+        if (request.Command is AppCommand.Play or AppCommand.Shot) Gardenline.Desktop.DesktopHost.PreloadSoftwareDriver();
         if (request.Command == AppCommand.Help)
         {
             Console.WriteLine(CommandLine.Usage);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Gardenline.Desktop.Atlas;
 using Gardenline.Desktop.Audio;
 using Gardenline.Desktop.Fonts;
@@ -35,6 +36,23 @@ public sealed class DesktopHost : IDisposable
         Display = new DesktopDisplay(log);
     }
 
+    /// <summary>
+    /// Without a GPU render node Mesa draws in software, and loading its driver (with the LLVM it
+    /// links, tens of MB to relocate) is a good part of opening the window: this loads it on a
+    /// worker while the game sets up, so the window finds it loaded. With a GPU it does nothing.
+    /// </summary>
+    public static void PreloadSoftwareDriver()
+    {
+        if (!OperatingSystem.IsLinux() || Directory.Exists("/dev/dri")) return;
+        var arch = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "aarch64-linux-gnu" : "x86_64-linux-gnu";
+        string[] drivers = { $"/usr/lib/{arch}/dri/swrast_dri.so", "/usr/lib64/dri/swrast_dri.so", "/usr/lib/dri/swrast_dri.so" };
+        _ = Task.Run(() =>
+        {
+            foreach (var path in drivers)
+                if (File.Exists(path) && NativeLibrary.TryLoad(path, out _)) return;
+        });
+    }
+
     /// <summary>Give these to the world's constructor; they bind to raylib when the window opens.</summary>
     public RaylibAudioDevice Audio { get; }
     public DesktopDisplay Display { get; }
@@ -49,11 +67,30 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and audio, bakes every sprite made so far and the font.</summary>
     public void Open(World world)
     {
-        if (IsOpen) throw new InvalidOperationException("the window is already open");
-        if (DisplayCheck.Problem() is string problem) throw new InvalidOperationException($"cannot open a window: {problem}");
+        Prepare(world);
+        OpenWindow();
+        FinishOpen();
+    }
+
+    /// <summary>
+    /// Starts finding and reading the font on a worker; it needs neither the world nor the window.
+    /// Call as early as possible (<see cref="Prepare"/> does it when nobody did).
+    /// </summary>
+    public void StartFontSearch()
+    {
+        _fonts ??= new FontBook(_log);
+        _fonts.Prefetch();
+    }
+
+    /// <summary>
+    /// The start-up bakes' CPU half, on workers: paints the sprites made so far and rasterises the
+    /// font with every text declared so far. Makes no raylib call, so the scene may be built and
+    /// this called on another thread while <see cref="OpenWindow"/> runs.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        if (_world != null) throw new InvalidOperationException("the window is already prepared");
         _world = world;
-        var clock = Stopwatch.StartNew();
-        // Painting the sprites needs no window: let it run on workers while the window opens.
         _atlas = new SpriteAtlas(_log);
         // Large images (backgrounds, boards) only when the first frame shows them: the others
         // are baked the first time they are drawn, and most of them never are.
@@ -61,13 +98,20 @@ public sealed class DesktopHost : IDisposable
         world.CollectDrawItems(shown);
         var firstFrame = new HashSet<int>();
         foreach (var item in shown) if (item.Image is Sprite s) firstFrame.Add(s.Index);
-        var sprites = Sprite.All.Where(s => !SpriteAtlas.IsLarge(s) || firstFrame.Contains(s.Index)).ToList();
+        _startSprites = Sprite.All.Where(s => !SpriteAtlas.IsLarge(s) || firstFrame.Contains(s.Index)).ToList();
         var atlas = _atlas;
-        var painting = Task.Run(() => atlas.Rasterise(sprites));
-        // So does finding and reading the font.
-        _fonts = new FontBook(_log);
-        _fonts.Prefetch();
+        var sprites = _startSprites;
+        _painting = Task.Run(() => atlas.Rasterise(sprites));
+        StartFontSearch();
+        _fonts!.Prepare(TextLabel.KnownTexts.ToArray());
+    }
 
+    /// <summary>Opens the window and the audio device (main thread).</summary>
+    public void OpenWindow()
+    {
+        if (IsOpen || Raylib.IsWindowReady()) throw new InvalidOperationException("the window is already open");
+        if (DisplayCheck.Problem() is string problem) throw new InvalidOperationException($"cannot open a window: {problem}");
+        _openClock.Restart();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No high-DPI flag: the canvas is letterboxed into whatever the window really is.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -79,22 +123,38 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         GlfwButtonHook.Install(_log);
         Display.WindowOpened();
-        double windowMs = clock.Elapsed.TotalMilliseconds;
+        _windowMs = _openClock.Elapsed.TotalMilliseconds;
         Audio.Open();
-        double audioMs = clock.Elapsed.TotalMilliseconds - windowMs;
-
-        _fonts.Load(TextLabel.KnownTexts);
-
-        double fontMs = clock.Elapsed.TotalMilliseconds - windowMs - audioMs;
-        var painted = painting.GetAwaiter().GetResult();
-        double waitMs = clock.Elapsed.TotalMilliseconds - windowMs - audioMs - fontMs;
-        var ms = _atlas.Upload(painted);
-        _log.Info($"atlas: {sprites.Count} sprites baked in {ms:0} ms (painting {painted.Milliseconds:0} ms on worker threads, " +
-                  $"alongside opening the window; {_atlas.Describe()})");
-        _renderer = new CanvasRenderer(_atlas, _fonts, _log);
-        OpenBreakdown = $"window {windowMs:0} ms, audio device {audioMs:0} ms, font {fontMs:0} ms, " +
-                        $"waiting for the painting {waitMs:0} ms, upload {clock.Elapsed.TotalMilliseconds - windowMs - audioMs - fontMs - waitMs:0} ms";
+        _audioMs = _openClock.Elapsed.TotalMilliseconds - _windowMs;
     }
+
+    /// <summary>After <see cref="Prepare"/> and <see cref="OpenWindow"/>: uploads the font and the painted sprites (main thread).</summary>
+    public void FinishOpen()
+    {
+        if (_painting == null || _atlas == null || _fonts == null) throw new InvalidOperationException("prepare the window first");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("open the window first");
+        double at = _openClock.Elapsed.TotalMilliseconds;
+        _fonts.Load(TextLabel.KnownTexts);
+        double fontMs = _openClock.Elapsed.TotalMilliseconds - at;
+        var painted = _painting.GetAwaiter().GetResult();
+        _painting = null;
+        double waitMs = _openClock.Elapsed.TotalMilliseconds - at - fontMs;
+        var ms = _atlas.Upload(painted);
+        _log.Info($"atlas: {_startSprites.Count} sprites baked in {ms:0} ms (painting {painted.Milliseconds:0} ms on worker threads, " +
+                  $"alongside opening the window; {_atlas.Describe()})");
+        _startSprites = new();
+        _renderer = new CanvasRenderer(_atlas, _fonts, _log);
+        OpenBreakdown = $"window {_windowMs:0} ms, audio device {_audioMs:0} ms, font upload {fontMs:0} ms, " +
+                        $"waiting for the painting {waitMs:0} ms, upload {_openClock.Elapsed.TotalMilliseconds - at - fontMs - waitMs:0} ms";
+    }
+
+    readonly Stopwatch _openClock = new();
+    Task<SpriteAtlas.Rasterised>? _painting;
+    List<Sprite> _startSprites = new();
+    double _windowMs, _audioMs;
+
+    /// <summary>Where the first frame's time went, for the start-up log.</summary>
+    public string FirstFrameBreakdown { get; private set; } = "";
 
     /// <summary>Where the time of <see cref="Open"/> went, for the start-up log.</summary>
     public string OpenBreakdown { get; private set; } = "";
@@ -134,14 +194,19 @@ public sealed class DesktopHost : IDisposable
         HandleWindowKeys();
         if (Raylib.WindowShouldClose()) world.QuitRequested = true;
 
+        double stepAt = clock.Elapsed.TotalMilliseconds;
         world.Step(realDelta, _input);
+        double renderAt = clock.Elapsed.TotalMilliseconds;
         _canvasStale = _renderer!.Render(world);
+        double presentAt = clock.Elapsed.TotalMilliseconds;
         LastQuads = Rendering.QuadWriter.Quads;
         LastDrawCalls = Rendering.QuadWriter.Batches + 1; // + the letterboxed canvas
 
         Raylib.BeginDrawing();
         _renderer.Present(CurrentLetterbox());
         Raylib.EndDrawing();
+        if (FirstFrameBreakdown.Length == 0)
+            FirstFrameBreakdown = $"input {stepAt:0} ms, step {renderAt - stepAt:0} ms, draw {presentAt - renderAt:0} ms, present {clock.Elapsed.TotalMilliseconds - presentAt:0} ms";
         // With a frame rate EndDrawing also waits; only unlimited frames measure the work alone.
         if (unlimited) _frameMs.Add(clock.Elapsed.TotalMilliseconds);
     }

@@ -46,6 +46,8 @@ public static partial class MemoryReport
     public static string Describe()
     {
         var (rss, anon) = Resident();
-        return $"resident {rss / 1024.0:0} MiB ({anon / 1024.0:0} MiB anonymous), managed objects {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB, {GC.CollectionCount(2)} full collections";
+        var gc = GC.GetGCMemoryInfo();
+        return $"resident {rss / 1024.0:0} MiB ({anon / 1024.0:0} MiB anonymous), managed objects {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB " +
+               $"in {gc.TotalCommittedBytes / 1048576.0:0.0} MiB committed by the GC, {GC.CollectionCount(2)} full collections";
     }
 }

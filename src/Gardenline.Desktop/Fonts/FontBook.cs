@@ -10,7 +10,7 @@ namespace Gardenline.Desktop.Fonts;
 /// The game's one font: a system CJK face baked by raylib at <see cref="BakeSize"/> px with
 /// ASCII plus every codepoint the game declared or showed. A label that shows a codepoint not
 /// yet baked asks for it; the font is baked again once, at the end of that frame. The atlas is
-/// premultiplied so text shares the sprites' blend mode. Without a CJK font, raylib's built-in
+/// premultiplied so text shares the sprites' blend mode, and kept as grey + alpha (half of RGBA). Without a CJK font, raylib's built-in
 /// font stands in (Latin only) after one warning.
 /// </summary>
 public sealed unsafe class FontBook : IDisposable
@@ -22,10 +22,9 @@ public sealed unsafe class FontBook : IDisposable
     readonly SortedSet<int> _wanted = new();
     readonly Dictionary<int, int> _glyphOf = new();
     // The face is read again for each rebake instead of being kept: a CJK face is tens of MB.
-    byte[]? _face;
     FontChoice? _source;
     Task<FaceRead>? _prefetched;
-    string _fileType = ".ttf";
+    Task<Prepared>? _prepared;
     Font _font;
     bool _ownsFont, _dirty;
     int _questionMark = -1;
@@ -63,37 +62,60 @@ public sealed unsafe class FontBook : IDisposable
         return new FaceRead(failed, null, null, candidates);
     }
 
-    /// <summary>Finds the font (or takes what <see cref="Prefetch"/> read) and bakes it with these texts' codepoints.</summary>
-    public void Load(IEnumerable<string> texts)
+    /// <summary>
+    /// The CPU half of <see cref="Load"/>: takes what <see cref="Prefetch"/> read (or reads it)
+    /// and rasterises these texts' codepoints on a worker, making no GL call, so it may run
+    /// while the window opens. <see cref="Load"/> then only uploads.
+    /// </summary>
+    public void Prepare(IEnumerable<string> texts)
     {
         foreach (var t in texts) AddCodepoints(t);
-        bool any = false;
-        var read = _prefetched?.GetAwaiter().GetResult() ?? ReadFirst(FontLocator.Candidates(_log).GetEnumerator());
+        var codepoints = _wanted.ToArray();
+        var read = _prefetched;
         _prefetched = null;
+        _prepared ??= Task.Run(() => Rasterise(read?.GetAwaiter().GetResult() ?? ReadFirst(FontLocator.Candidates(_log).GetEnumerator()), codepoints));
+    }
+
+    /// <summary>The faces that could not be used, and the first one raylib could rasterise (Choice null: none).</summary>
+    sealed record Prepared(List<(FontChoice Choice, string Problem)> Failed, FontChoice? Choice, Baked? Glyphs, bool AnyCandidate);
+
+    Prepared Rasterise(FaceRead read, int[] codepoints)
+    {
+        var failed = new List<(FontChoice, string)>();
+        bool any = false;
         while (true)
         {
-            foreach (var (failed, problem) in read.Failed)
-            {
-                any = true;
-                _log.Warn($"cannot use the font {failed.Path} (face {failed.Index}, from {failed.Source}): {problem}; {Next(failed)}");
-            }
-            if (read.Choice is not FontChoice choice) break;
+            failed.AddRange(read.Failed);
+            any |= read.Failed.Count > 0;
+            if (read.Choice is not FontChoice choice) return new Prepared(failed, null, null, any);
             any = true;
-            _face = read.Face!;
-            _fileType = _face[0] == 'O' && _face[1] == 'T' && _face[2] == 'T' && _face[3] == 'O' ? ".otf" : ".ttf";
-            bool baked = Bake();
-            _face = null;
-            if (baked)
-            {
-                _source = choice;
-                Description = $"{choice.Path} face {choice.Index} (from {choice.Source})";
-                _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px baked in {LastBakeMs:0} ms");
-                return;
-            }
-            _log.Warn($"raylib could not load {choice.Path} (face {choice.Index}, from {choice.Source}); {Next(choice)}");
+            var baked = Baked.Rasterise(read.Face!, codepoints);
+            if (baked != null) return new Prepared(failed, choice, baked, any);
+            failed.Add((choice, "raylib could not load it"));
             read = ReadFirst(read.Rest);
         }
-        if (!any || FontLocator.FindSystem(_log) == null)
+    }
+
+    /// <summary>Finds the font (or takes what <see cref="Prepare"/> made) and bakes it with these texts' codepoints.</summary>
+    public void Load(IEnumerable<string> texts)
+    {
+        var clock = Stopwatch.StartNew();
+        Prepare(texts);
+        var prepared = _prepared!.GetAwaiter().GetResult();
+        _prepared = null;
+        foreach (var (failed, problem) in prepared.Failed)
+            _log.Warn($"cannot use the font {failed.Path} (face {failed.Index}, from {failed.Source}): {problem}; {Next(failed)}");
+        if (prepared.Choice is FontChoice choice && prepared.Glyphs is Baked glyphs)
+        {
+            Adopt(glyphs);
+            LastBakeMs = glyphs.Milliseconds;
+            _source = choice;
+            Description = $"{choice.Path} face {choice.Index} (from {choice.Source})";
+            _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px in a {_font.Texture.Width}×{_font.Texture.Height} texture, " +
+                      $"rasterised in {glyphs.Milliseconds:0} ms, uploaded in {clock.Elapsed.TotalMilliseconds:0} ms");
+            return;
+        }
+        if (!prepared.AnyCandidate || FontLocator.FindSystem(_log) == null)
             _log.Warn($"no Chinese font found, so Chinese text will not show; install one with: {InstallHint} (or set {FontLocator.OverrideVariable}=path[:index])");
         UseFallback();
     }
@@ -117,11 +139,13 @@ public sealed unsafe class FontBook : IDisposable
         _dirty = false;
         int before = _font.GlyphCount;
         var source = _source!;
-        _face = FontFile.LoadFace(source.Path, source.Index, out var problem);
-        if (_face == null) { _log.Warn($"cannot read the font {source.Path} again ({problem}); keeping the previous glyphs"); return false; }
-        bool baked = Bake();
-        _face = null;
-        if (!baked) { _log.Warn("rebaking the font failed; keeping the previous glyphs"); return false; }
+        var face = FontFile.LoadFace(source.Path, source.Index, out var problem);
+        if (face == null) { _log.Warn($"cannot read the font {source.Path} again ({problem}); keeping the previous glyphs"); return false; }
+        var clock = Stopwatch.StartNew();
+        var glyphs = Baked.Rasterise(face, _wanted.ToArray());
+        if (glyphs == null) { _log.Warn("rebaking the font failed; keeping the previous glyphs"); return false; }
+        Adopt(glyphs);
+        LastBakeMs = clock.Elapsed.TotalMilliseconds;
         _log.Info($"font rebaked for new characters: {before} → {_font.GlyphCount} glyphs in {LastBakeMs:0} ms");
         return true;
     }
@@ -132,34 +156,64 @@ public sealed unsafe class FontBook : IDisposable
             if (r.Value >= 32 && !Rune.IsControl(r)) _wanted.Add(r.Value);
     }
 
-    bool Bake()
+    /// <summary>
+    /// Glyphs rasterised and packed by raylib, their coverage and its mipmaps: everything but the
+    /// texture, so it can be made on a worker. raylib's own glyph images are freed at once (the
+    /// game never draws text into images) and the face's bytes are not kept.
+    /// </summary>
+    sealed class Baked
     {
-        var clock = Stopwatch.StartNew();
-        var codepoints = _wanted.ToArray();
-        Font font;
-        fixed (byte* data = _face)
-        fixed (int* cps = codepoints)
-        fixed (byte* type = Encoding.ASCII.GetBytes(_fileType + "\0"))
-            font = Raylib.LoadFontFromMemory((sbyte*)type, data, _face!.Length, BakeSize, cps, codepoints.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-            return false;
+        public required GlyphInfo* Glyphs;
+        public required Rectangle* Recs;
+        public required int Count, Width, Height, Levels;
+        public required byte[] Chain;
+        public double Milliseconds;
 
-        // Should a raylib version keep no glyph images, reading the texture back still works.
-        var premultiplied = FromGlyphImages(font) ?? Premultiplied(font.Texture);
-        Raylib.UnloadTexture(font.Texture);
-        // raylib keeps a copy of every glyph for drawing into images, which the game never does.
-        for (int i = 0; i < font.GlyphCount; i++)
+        public static Baked? Rasterise(byte[] face, int[] codepoints)
         {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
+            var clock = Stopwatch.StartNew();
+            GlyphInfo* glyphs;
+            fixed (byte* data = face)
+            fixed (int* cps = codepoints)
+                glyphs = Raylib.LoadFontData(data, face.Length, BakeSize, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, GlyphPadding, 0);
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            if (atlas.Data == null || recs == null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
+            {
+                Raylib.UnloadImage(atlas);
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                Raylib.MemFree(recs);
+                return null;
+            }
+            // raylib's atlas is white with the coverage in alpha.
+            var coverage = new byte[atlas.Width * atlas.Height];
+            var src = (byte*)atlas.Data;
+            for (int i = 0; i < coverage.Length; i++) coverage[i] = src[2 * i + 1];
+            var (chain, levels) = MipChain.Build(coverage, atlas.Width, atlas.Height, channels: 1);
+            var baked = new Baked { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Width = atlas.Width, Height = atlas.Height, Levels = levels, Chain = chain };
+            Raylib.UnloadImage(atlas);
+            baked.Milliseconds = clock.Elapsed.TotalMilliseconds;
+            return baked;
         }
-        font.Texture = premultiplied;
+    }
+
+    /// <summary>Padding raylib leaves around each glyph in its atlas.</summary>
+    const int GlyphPadding = 4;
+
+    /// <summary>Makes the texture of freshly baked glyphs and switches to them (main thread).</summary>
+    void Adopt(Baked b)
+    {
+        var texture = Upload(b.Chain, b.Width, b.Height, b.Levels);
         Release();
-        _font = font;
+        _font = new Font { BaseSize = BakeSize, GlyphCount = b.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = b.Recs, Glyphs = b.Glyphs };
         _ownsFont = true;
         Index();
-        LastBakeMs = clock.Elapsed.TotalMilliseconds;
-        return true;
     }
 
     void UseFallback()
@@ -181,58 +235,33 @@ public sealed unsafe class FontBook : IDisposable
         _questionMark = _glyphOf.GetValueOrDefault('?', -1);
     }
 
-    /// <summary>
-    /// raylib bakes white with coverage in alpha; a premultiplied copy lets text share the sprites'
-    /// blend mode. Built from the glyph images raylib keeps (same layout as its atlas), which is
-    /// much quicker than reading the texture back.
-    /// </summary>
-    static Texture2D? FromGlyphImages(Font font)
-    {
-        int w = font.Texture.Width, h = font.Texture.Height;
-        var rgba = new byte[w * h * 4];
-        int copied = 0;
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            var image = font.Glyphs[i].Image;
-            var rec = font.Recs[i];
-            // raylib keeps each glyph as grey + alpha (coverage in alpha); plain grey means coverage too.
-            int stride = image.Format switch { PixelFormat.UncompressedGrayAlpha => 2, PixelFormat.UncompressedGrayscale => 1, _ => 0 };
-            if (image.Data == null || stride == 0) continue;
-            copied++;
-            int x0 = (int)rec.X, y0 = (int)rec.Y;
-            int gw = Math.Min(image.Width, w - x0), gh = Math.Min(image.Height, h - y0);
-            var src = (byte*)image.Data;
-            for (int y = 0; y < gh; y++)
-                for (int x = 0; x < gw; x++)
-                {
-                    byte a = src[(y * image.Width + x) * stride + stride - 1];
-                    int o = ((y0 + y) * w + x0 + x) * 4;
-                    rgba[o] = a; rgba[o + 1] = a; rgba[o + 2] = a; rgba[o + 3] = a;
-                }
-        }
-        return copied == 0 ? null : Upload(rgba, w, h);
-    }
-
-    /// <summary>The built-in font keeps no usable glyph images: read its texture back instead.</summary>
+    /// <summary>The built-in font keeps no usable glyph images: read its coverage back from its texture.</summary>
     static Texture2D Premultiplied(Texture2D source)
     {
         var image = Raylib.LoadImageFromTexture(source);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
-        var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-        var texture = Upload(rgba, image.Width, image.Height);
+        var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        var coverage = new byte[image.Width * image.Height];
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = rgba[4 * i + 3];
+        var (chain, levels) = MipChain.Build(coverage, image.Width, image.Height, channels: 1);
+        var texture = Upload(chain, image.Width, image.Height, levels);
         Raylib.UnloadImage(image);
         return texture;
     }
 
-    static Texture2D Upload(byte[] rgba, int w, int h)
+    /// <summary>
+    /// White text premultiplied is (a, a, a, a): stored as grey + alpha, which raylib samples as
+    /// (grey, grey, grey, alpha), the same texels in half the memory of RGBA.
+    /// </summary>
+    static Texture2D Upload(byte[] chain, int w, int h, int levels)
     {
-        var (chain, levels) = MipChain.Build(rgba, w, h);
+        var greyAlpha = new byte[chain.Length * 2];
+        for (int i = 0; i < chain.Length; i++) greyAlpha[2 * i] = greyAlpha[2 * i + 1] = chain[i];
         Texture2D texture;
-        fixed (byte* data = chain)
+        fixed (byte* data = greyAlpha)
         {
-            uint id = Rlgl.LoadTexture(data, w, h, PixelFormat.UncompressedR8G8B8A8, levels);
-            texture = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            uint id = Rlgl.LoadTexture(data, w, h, PixelFormat.UncompressedGrayAlpha, levels);
+            texture = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
         }
         // Mipmaps keep small captions (12 px from a 48 px bake) smooth instead of grainy.
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
@@ -243,7 +272,7 @@ public sealed unsafe class FontBook : IDisposable
     void Release()
     {
         if (_font.Texture.Id == 0) return;
-        if (_ownsFont) Raylib.UnloadFont(_font);
+        if (_ownsFont) Raylib.UnloadFont(_font); // the glyphs, their rectangles and the texture
         else Raylib.UnloadTexture(_font.Texture);
         _font = default;
     }

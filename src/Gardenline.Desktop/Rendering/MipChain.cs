@@ -1,21 +1,22 @@
 namespace Gardenline.Desktop.Rendering;
 
 /// <summary>
-/// A full mipmap chain (down to 1 × 1) of a premultiplied RGBA8 image, by 2 × 2 box filtering,
+/// A full mipmap chain (down to 1 × 1) of a premultiplied RGBA8 image (or of any number of 8-bit
+/// channels, such as a font's coverage), by 2 × 2 box filtering,
 /// laid out level after level the way raylib uploads it. Made on the CPU because generating
 /// mipmaps on software GL costs a long stall the first time.
 /// </summary>
 public static class MipChain
 {
-    public static (byte[] Data, int Levels) Build(ReadOnlySpan<byte> rgba, int width, int height)
+    public static (byte[] Data, int Levels) Build(ReadOnlySpan<byte> rgba, int width, int height, int channels = 4)
     {
-        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
+        if (width <= 0 || height <= 0 || channels <= 0 || rgba.Length != width * height * channels)
             throw new ArgumentException("image size does not match its pixels");
         int levels = 1, total = rgba.Length;
         for (int w = width, h = height; w > 1 || h > 1; levels++)
         {
             w = Math.Max(1, w / 2); h = Math.Max(1, h / 2);
-            total += w * h * 4;
+            total += w * h * channels;
         }
         var data = new byte[total];
         rgba.CopyTo(data);
@@ -29,15 +30,15 @@ public static class MipChain
                 for (int x = 0; x < dw; x++)
                 {
                     int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
-                    int a = src + (y0 * sw + x0) * 4, b = src + (y0 * sw + x1) * 4;
-                    int c = src + (y1 * sw + x0) * 4, d = src + (y1 * sw + x1) * 4;
-                    int o = dst + (y * dw + x) * 4;
-                    for (int k = 0; k < 4; k++)
+                    int a = src + (y0 * sw + x0) * channels, b = src + (y0 * sw + x1) * channels;
+                    int c = src + (y1 * sw + x0) * channels, d = src + (y1 * sw + x1) * channels;
+                    int o = dst + (y * dw + x) * channels;
+                    for (int k = 0; k < channels; k++)
                         data[o + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
                 }
             }
             src = dst;
-            dst += dw * dh * 4;
+            dst += dw * dh * channels;
             sw = dw; sh = dh;
         }
         return (data, levels);

@@ -30,8 +30,25 @@ public class MipChainTests
     }
 
     [Fact]
+    public void A_one_channel_chain_matches_the_alpha_of_the_rgba_chain()
+    {
+        // A font's coverage: white text premultiplied is (a, a, a, a), so one channel must give the same levels.
+        const int w = 7, h = 5;
+        var coverage = new byte[w * h];
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = (byte)(i * 37 % 256);
+        var rgba = new byte[w * h * 4];
+        for (int i = 0; i < coverage.Length; i++) rgba.AsSpan(i * 4, 4).Fill(coverage[i]);
+        var (one, levels) = MipChain.Build(coverage, w, h, channels: 1);
+        var (four, fourLevels) = MipChain.Build(rgba, w, h);
+        Assert.Equal(fourLevels, levels);
+        Assert.Equal(four.Length, one.Length * 4);
+        for (int i = 0; i < one.Length; i++) Assert.Equal(four[i * 4 + 3], one[i]);
+    }
+
+    [Fact]
     public void Pixels_that_do_not_match_the_size_are_refused()
     {
         Assert.Throws<ArgumentException>(() => MipChain.Build(new byte[12], 2, 2));
+        Assert.Throws<ArgumentException>(() => MipChain.Build(new byte[16], 2, 2, channels: 1));
     }
 }
