@@ -73,7 +73,8 @@ internal sealed class DrawList
         foreach (var d in _particles) Push(ref _new, ref _newCount, d, null);
 
         if (!InsertionSort(_old, _oldCount)) Array.Sort(_old, 0, _oldCount, EntryOrder.Instance);
-        Array.Sort(_new, 0, _newCount, EntryOrder.Instance);
+        // New entries are mostly particles, listed emitter by emitter in creation order: nearly sorted.
+        if (!InsertionSort(_new, _newCount)) Array.Sort(_new, 0, _newCount, EntryOrder.Instance);
 
         _lastOrder.Clear();
         if (into.Capacity < _oldCount + _newCount) into.Capacity = _oldCount + _newCount;
