@@ -311,4 +311,34 @@ public class HotPathTests
         Assert.Equal(armX, arm.LocalPosition.X, 4);
         if (state == "once" && then != "switch") Assert.Equal((0.5f, true), (MathF.Round(picture.Alpha, 4), arm.ActiveSelf));
     }
+
+    // Delayed removals wait in a queue by due time; those due in the same frame still go in the
+    // order they were asked for, and an early removal by other means wins.
+    [Fact]
+    public void Delayed_removals_go_when_due_in_the_order_they_were_asked_for()
+    {
+        var w = TestWorld.Make();
+        var journal = new List<string>();
+        SceneObject Make(string name) { var o = w.Make(name); o.AddComponent(new Probe { Journal = journal }); return o; }
+        var a = Make("a");
+        var b = Make("b");
+        var c = Make("c");
+        var d = Make("d");
+        w.Run(1, 0.1f);
+        journal.Clear();
+        w.Remove(a, 0.28f);
+        w.Remove(b, 0.22f);   // asked later, due earlier: both go in the same frame, a first
+        w.Remove(c, 1f);
+        w.Remove(c);          // gone at once, long before its delay
+        w.Remove(d, 0.55f);
+        w.Remove(d, 0.35f);   // the earlier of two delays wins
+        var removed = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            journal.Clear();
+            w.Step(0.1f);
+            removed.Add(string.Join(",", journal.Where(j => j.EndsWith(".removed")).Select(j => j[..1])));
+        }
+        Assert.Equal(new[] { "c", "", "a,b", "d", "", "", "", "" }, removed);
+    }
 }

@@ -31,7 +31,11 @@ public sealed class World
         public int Gone;
     }
     readonly List<SceneObject> _marked = new();
-    readonly List<(SceneObject obj, double due)> _delayed = new();
+    // Delayed removals by due time (then by when they were asked for): a crowded lawn has thousands
+    // waiting, and only the front of the queue needs looking at each frame.
+    readonly PriorityQueue<(SceneObject obj, long seq), (double due, long seq)> _delayed = new();
+    readonly List<(SceneObject obj, long seq)> _dueNow = new();
+    long _delaySeq;
     readonly Dictionary<string, Action<World>> _scenes = new(StringComparer.Ordinal);
     readonly Dictionary<(Type, string), int> _errorCounts = new();
     long _serial;
@@ -126,7 +130,7 @@ public sealed class World
     public void Remove(SceneObject? obj, float delay = 0)
     {
         if (obj == null || obj.IsGone) return;
-        if (delay > 0) { _delayed.Add((obj, Time.Now + delay)); return; }
+        if (delay > 0) { long seq = ++_delaySeq; _delayed.Enqueue((obj, seq), (Time.Now + delay, seq)); return; }
         Mark(obj);
     }
 
@@ -498,13 +502,15 @@ public sealed class World
         _sweeping = true;
         if (_delayed.Count > 0)
         {
-            for (int i = 0; i < _delayed.Count; i++)
+            // Everything due goes in the order it was asked for, as it always did.
+            while (_delayed.TryPeek(out var entry, out var when) && Time.Now + 1e-6 >= when.due)
             {
-                var (o, due) = _delayed[i];
-                if (o.IsGone) continue;
-                if (Time.Now + 1e-6 >= due) Mark(o);
+                _delayed.Dequeue();
+                _dueNow.Add(entry);
             }
-            _delayed.RemoveAll(d => d.obj.IsRemoved || d.obj.IsGone);
+            if (_dueNow.Count > 1) _dueNow.Sort(static (a, b) => a.seq.CompareTo(b.seq));
+            foreach (var (o, _) in _dueNow) if (!o.IsGone) Mark(o);
+            _dueNow.Clear();
         }
         if (_marked.Count == 0) { _sweeping = false; return; }
 
