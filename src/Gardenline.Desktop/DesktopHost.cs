@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     CanvasRenderer? _renderer;
     int _fps = -1;
     bool _canvasStale;
+    bool _canvasCurrent; // the canvas texture holds the last frame
 
     public DesktopHost(DebugLog log)
     {
@@ -116,6 +117,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Quads and draw calls of the last frame's canvas (for the bench).</summary>
     public int LastQuads { get; private set; }
     public int LastDrawCalls { get; private set; }
+    /// <summary>Microseconds of the last frame's world step, of its drawing's parts, and of
+    /// showing it (the wait for the fill included), for the bench.</summary>
+    public double LastStepUs { get; private set; }
+    public RenderTiming LastRender => _renderer?.Timing ?? default;
+    public double LastPresentUs { get; private set; }
 
     /// <summary>One frame of <paramref name="realDelta"/> seconds. With <paramref name="unlimited"/>
     /// it does not wait for the frame rate (screenshots and measurements).</summary>
@@ -134,14 +140,30 @@ public sealed class DesktopHost : IDisposable
         HandleWindowKeys();
         if (Raylib.WindowShouldClose()) world.QuitRequested = true;
 
+        long t0 = Stopwatch.GetTimestamp();
         world.Step(realDelta, _input);
-        _canvasStale = _renderer!.Render(world);
+        long t1 = Stopwatch.GetTimestamp();
+        box = CurrentLetterbox();
+        if (box.FillsWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            // The window is the canvas: draw straight into it, one full-screen pass fewer.
+            Raylib.BeginDrawing();
+            _canvasStale = _renderer!.RenderToWindow(world);
+            _canvasCurrent = false;
+        }
+        else
+        {
+            _canvasStale = _renderer!.Render(world);
+            _canvasCurrent = true;
+            Raylib.BeginDrawing();
+            _renderer.Present(box);
+        }
         LastQuads = Rendering.QuadWriter.Quads;
-        LastDrawCalls = Rendering.QuadWriter.Batches + 1; // + the letterboxed canvas
-
-        Raylib.BeginDrawing();
-        _renderer.Present(CurrentLetterbox());
+        LastDrawCalls = Rendering.QuadWriter.Batches + (_canvasCurrent ? 1 : 0); // + the letterboxed canvas
         Raylib.EndDrawing();
+        long t2 = Stopwatch.GetTimestamp();
+        LastStepUs = (t1 - t0) * 1e6 / Stopwatch.Frequency;
+        LastPresentUs = (t2 - t1) * 1e6 / Stopwatch.Frequency - LastRender.DrawListUs - LastRender.QuadsUs - LastRender.SubmitUs;
         // With a frame rate EndDrawing also waits; only unlimited frames measure the work alone.
         if (unlimited) _frameMs.Add(clock.Elapsed.TotalMilliseconds);
     }
@@ -164,7 +186,8 @@ public sealed class DesktopHost : IDisposable
     {
         var world = RequireWorld();
         // A rebake at the end of the last frame means that frame missed a few glyphs: draw it again.
-        if (_canvasStale) _canvasStale = _renderer!.Render(world);
+        // A frame drawn straight into the window left the canvas texture behind: draw it there.
+        if (_canvasStale || !_canvasCurrent) { _canvasStale = _renderer!.Render(world); _canvasCurrent = true; }
         return Screenshot.Save(_renderer!.Target, path);
     }
 

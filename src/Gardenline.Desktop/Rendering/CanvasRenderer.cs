@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Gardenline.Desktop.Atlas;
 using Gardenline.Desktop.Fonts;
@@ -38,12 +39,35 @@ public sealed class CanvasRenderer : IDisposable
 
     public RenderTexture2D Target => _target;
 
-    /// <summary>Draws the world into the canvas. Returns whether the font was rebaked afterwards
-    /// (the canvas may then lack a few glyphs until it is drawn again).</summary>
+    /// <summary>Where the last drawing of the world spent its time.</summary>
+    public RenderTiming Timing { get; private set; }
+
+    static double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+
+    /// <summary>Draws the world into the canvas texture. Returns whether the font was rebaked
+    /// afterwards (the canvas may then lack a few glyphs until it is drawn again).</summary>
     public bool Render(World world)
     {
+        Raylib.BeginTextureMode(_target);
+        bool stale = Draw(world);
+        Raylib.EndTextureMode();
+        return stale;
+    }
+
+    /// <summary>
+    /// Draws the world straight into the window, which must be exactly canvas-sized: the same
+    /// picture as <see cref="Render"/> then <see cref="Present"/>, without the second full-screen
+    /// pass. Call between BeginDrawing and EndDrawing; the canvas texture is left as it was.
+    /// </summary>
+    public bool RenderToWindow(World world) => Draw(world);
+
+    /// <summary>Draws the world into whatever is bound (the canvas texture or the window), both y down.</summary>
+    bool Draw(World world)
+    {
+        long t0 = Stopwatch.GetTimestamp();
         world.CollectDrawItems(_items);
         BakeMissingSprites();
+        long t1 = Stopwatch.GetTimestamp();
 
         var camera = world.MainCamera;
         // Without a camera the world is seen from the origin at the usual scale.
@@ -53,7 +77,6 @@ public sealed class CanvasRenderer : IDisposable
         var textLocal = Matrix3x2.CreateScale(1 / ppu, -1 / ppu);
 
         QuadWriter.ResetCounts();
-        Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Opaque(camera?.Background ?? Engine.Color.Black));
         Rlgl.DisableBackfaceCulling(); // flipped sprites wind the other way
         // Premultiplied colour and alpha: the canvas keeps a correct alpha where translucent sprites overlap.
@@ -64,8 +87,11 @@ public sealed class CanvasRenderer : IDisposable
             if (item.Image is Sprite s) DrawSprite(s, item, view);
             else if (item.Text is TextLabel t) _text.Draw(t, textLocal * item.Matrix * view, item.Tint);
         }
+        long t2 = Stopwatch.GetTimestamp();
+        QuadWriter.Flush();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        long t3 = Stopwatch.GetTimestamp();
+        Timing = new RenderTiming(Us(t1 - t0), Us(t2 - t1), Us(t3 - t2));
         return _fonts.RebakeIfNeeded();
     }
 
@@ -180,6 +206,7 @@ public sealed class CanvasRenderer : IDisposable
 
     public void Dispose()
     {
+        QuadWriter.Unload();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
     }
