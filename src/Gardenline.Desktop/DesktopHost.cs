@@ -11,8 +11,10 @@ namespace Gardenline.Desktop;
 /// <summary>
 /// The desktop window around a world. One frame: read input into the snapshot (pointer mapped
 /// through the letterbox), handle the full-screen keys, <see cref="World.Step"/> (which also
-/// streams audio), draw the world into the 1280 × 720 canvas, and show the canvas letterboxed.
-/// Every raylib call happens on the thread that opened the window.
+/// streams audio), show the frame drawn last, then draw this one: into the 1280 × 720 canvas,
+/// shown letterboxed, or straight into a window of exactly that size. A frame is handed to the
+/// GL threads as soon as it is drawn and shown after the next step, so software GL fills it
+/// while the step runs. Every raylib call happens on the thread that opened the window.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -28,6 +30,8 @@ public sealed class DesktopHost : IDisposable
     int _fps = -1;
     bool _canvasStale;
     bool _canvasCurrent; // the canvas texture holds the last frame
+    bool _framePending;  // drawn and handed to GL, shown at the next frame
+    bool _kickMissingLogged;
 
     public DesktopHost(DebugLog log)
     {
@@ -118,7 +122,7 @@ public sealed class DesktopHost : IDisposable
     public int LastQuads { get; private set; }
     public int LastDrawCalls { get; private set; }
     /// <summary>Microseconds of the last frame's world step, of its drawing's parts, and of
-    /// showing it (the wait for the fill included), for the bench.</summary>
+    /// showing the frame before it (the wait for what is left of its fill), for the bench.</summary>
     public double LastStepUs { get; private set; }
     public RenderTiming LastRender => _renderer?.Timing ?? default;
     public double LastPresentUs { get; private set; }
@@ -143,6 +147,9 @@ public sealed class DesktopHost : IDisposable
         long t0 = Stopwatch.GetTimestamp();
         world.Step(realDelta, _input);
         long t1 = Stopwatch.GetTimestamp();
+        // The last frame goes on screen now: its fill ran on the GL threads during the step.
+        ShowPending();
+        long t2 = Stopwatch.GetTimestamp();
         box = CurrentLetterbox();
         if (box.FillsWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
         {
@@ -160,12 +167,26 @@ public sealed class DesktopHost : IDisposable
         }
         LastQuads = Rendering.QuadWriter.Quads;
         LastDrawCalls = Rendering.QuadWriter.Batches + (_canvasCurrent ? 1 : 0); // + the letterboxed canvas
-        Raylib.EndDrawing();
-        long t2 = Stopwatch.GetTimestamp();
-        LastStepUs = (t1 - t0) * 1e6 / Stopwatch.Frequency;
-        LastPresentUs = (t2 - t1) * 1e6 / Stopwatch.Frequency - LastRender.DrawListUs - LastRender.QuadsUs - LastRender.SubmitUs;
-        // With a frame rate EndDrawing also waits; only unlimited frames measure the work alone.
+        _framePending = true;
+        if (!GlQueue.Kick() && !_kickMissingLogged)
+        {
+            _kickMissingLogged = true;
+            _log.Warn("cannot call glFlush in libGL.so.1: each frame is filled when it is shown");
+        }
+        LastStepUs = Us(t1 - t0);
+        LastPresentUs = Us(t2 - t1);
+        // With a frame rate showing a frame also waits; only unlimited frames measure the work alone.
         if (unlimited) _frameMs.Add(clock.Elapsed.TotalMilliseconds);
+    }
+
+    static double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+
+    /// <summary>Shows the frame drawn last (ends raylib's frame: swap, frame-rate wait, input events).</summary>
+    void ShowPending()
+    {
+        if (!_framePending) return;
+        _framePending = false;
+        Raylib.EndDrawing();
     }
 
     void HandleWindowKeys()
@@ -174,6 +195,7 @@ public sealed class DesktopHost : IDisposable
         if (_input.KeyDown(Key.F11) || (alt && _input.KeyDown(Key.Enter)))
         {
             if (alt) _input.SetKey(Key.Enter, false, true); // Alt+Enter is the window's, not a button press
+            ShowPending(); // drawn for the old size
             Display.ToggleFullScreen();
         }
     }
