@@ -30,7 +30,7 @@ public sealed class DesktopHost : IDisposable
     int _fps = -1;
     bool _canvasStale;
     bool _canvasCurrent; // the canvas texture holds the last frame
-    bool _framePending;  // drawn and handed to GL, shown at the next frame
+    PendingFrame _pending; // drawn and handed to GL, shown at the next frame
     bool _kickMissingLogged;
 
     public DesktopHost(DebugLog log)
@@ -157,17 +157,16 @@ public sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             _canvasStale = _renderer!.RenderToWindow(world);
             _canvasCurrent = false;
+            _pending = PendingFrame.InWindow;
         }
         else
         {
             _canvasStale = _renderer!.Render(world);
             _canvasCurrent = true;
-            Raylib.BeginDrawing();
-            _renderer.Present(box);
+            _pending = PendingFrame.InCanvas;
         }
         LastQuads = Rendering.QuadWriter.Quads;
         LastDrawCalls = Rendering.QuadWriter.Batches + (_canvasCurrent ? 1 : 0); // + the letterboxed canvas
-        _framePending = true;
         if (!GlQueue.Kick() && !_kickMissingLogged)
         {
             _kickMissingLogged = true;
@@ -181,13 +180,23 @@ public sealed class DesktopHost : IDisposable
 
     static double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
 
-    /// <summary>Shows the frame drawn last (ends raylib's frame: swap, frame-rate wait, input events).</summary>
+    /// <summary>
+    /// Shows the frame drawn last and ends raylib's frame (swap, frame-rate wait, input events). A
+    /// frame drawn into the canvas is letterboxed now, into the window as it is now.
+    /// </summary>
     void ShowPending()
     {
-        if (!_framePending) return;
-        _framePending = false;
-        Raylib.EndDrawing();
+        var pending = _pending;
+        _pending = PendingFrame.None;
+        if (pending == PendingFrame.InCanvas)
+        {
+            Raylib.BeginDrawing();
+            _renderer!.Present(CurrentLetterbox());
+        }
+        if (pending != PendingFrame.None) Raylib.EndDrawing();
     }
+
+    enum PendingFrame { None, InWindow, InCanvas }
 
     void HandleWindowKeys()
     {
