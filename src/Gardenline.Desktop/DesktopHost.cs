@@ -147,21 +147,24 @@ public sealed class DesktopHost : IDisposable
         long t0 = Stopwatch.GetTimestamp();
         world.Step(realDelta, _input);
         long t1 = Stopwatch.GetTimestamp();
-        // The last frame goes on screen now: its fill ran on the GL threads during the step.
-        ShowPending();
+        _renderer!.Prepare(world);
+        // The last frame goes on screen now: its fill ran on the GL threads during the step and
+        // this frame's draw list.
         long t2 = Stopwatch.GetTimestamp();
+        ShowPending();
+        long t3 = Stopwatch.GetTimestamp();
         box = CurrentLetterbox();
         if (box.FillsWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
         {
             // The window is the canvas: draw straight into it, one full-screen pass fewer.
             Raylib.BeginDrawing();
-            _canvasStale = _renderer!.RenderToWindow(world);
+            _canvasStale = _renderer.SubmitToWindow();
             _canvasCurrent = false;
             _pending = PendingFrame.InWindow;
         }
         else
         {
-            _canvasStale = _renderer!.Render(world);
+            _canvasStale = _renderer.SubmitToCanvas();
             _canvasCurrent = true;
             _pending = PendingFrame.InCanvas;
         }
@@ -173,7 +176,7 @@ public sealed class DesktopHost : IDisposable
             _log.Warn("cannot call glFlush in libGL.so.1: each frame is filled when it is shown");
         }
         LastStepUs = Us(t1 - t0);
-        LastPresentUs = Us(t2 - t1);
+        LastPresentUs = Us(t3 - t2);
         // With a frame rate showing a frame also waits; only unlimited frames measure the work alone.
         if (unlimited) _frameMs.Add(clock.Elapsed.TotalMilliseconds);
     }

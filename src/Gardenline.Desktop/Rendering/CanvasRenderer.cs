@@ -26,6 +26,8 @@ public sealed class CanvasRenderer : IDisposable
     readonly List<Sprite> _missing = new();
     readonly HashSet<int> _missingSeen = new();
     RenderTexture2D _target;
+    Raylib_cs.Color _background;
+    double _listUs, _quadsUs;
 
     public CanvasRenderer(SpriteAtlas atlas, FontBook fonts, DebugLog log)
     {
@@ -48,21 +50,15 @@ public sealed class CanvasRenderer : IDisposable
     /// afterwards (the canvas may then lack a few glyphs until it is drawn again).</summary>
     public bool Render(World world)
     {
-        Raylib.BeginTextureMode(_target);
-        bool stale = Draw(world);
-        Raylib.EndTextureMode();
-        return stale;
+        Prepare(world);
+        return SubmitToCanvas();
     }
 
     /// <summary>
-    /// Draws the world straight into the window, which must be exactly canvas-sized: the same
-    /// picture as <see cref="Render"/> then <see cref="Present"/>, without the second full-screen
-    /// pass. Call between BeginDrawing and EndDrawing; the canvas texture is left as it was.
+    /// The CPU half of drawing: the sorted draw list (baking sprites it lacks) and every quad,
+    /// kept until a submit. Draws nothing yet, so it may run while GL still fills the last frame.
     /// </summary>
-    public bool RenderToWindow(World world) => Draw(world);
-
-    /// <summary>Draws the world into whatever is bound (the canvas texture or the window), both y down.</summary>
-    bool Draw(World world)
+    public void Prepare(World world)
     {
         long t0 = Stopwatch.GetTimestamp();
         world.CollectDrawItems(_items);
@@ -75,23 +71,46 @@ public sealed class CanvasRenderer : IDisposable
         var view = View(camera?.Object.Position ?? Vector3.Zero, ppu);
         // Label layout is in canvas pixels (y down); one pixel is 1/ppu world units.
         var textLocal = Matrix3x2.CreateScale(1 / ppu, -1 / ppu);
+        _background = Opaque(camera?.Background ?? Engine.Color.Black);
 
         QuadWriter.ResetCounts();
-        Raylib.ClearBackground(Opaque(camera?.Background ?? Engine.Color.Black));
-        Rlgl.DisableBackfaceCulling(); // flipped sprites wind the other way
-        // Premultiplied colour and alpha: the canvas keeps a correct alpha where translucent sprites overlap.
-        Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         foreach (var item in _items)
         {
             if (item.Image is Sprite s) DrawSprite(s, item, view);
             else if (item.Text is TextLabel t) _text.Draw(t, textLocal * item.Matrix * view, item.Tint);
         }
-        long t2 = Stopwatch.GetTimestamp();
+        _listUs = Us(t1 - t0);
+        _quadsUs = Us(Stopwatch.GetTimestamp() - t1);
+    }
+
+    /// <summary>Draws the prepared frame into the canvas texture; returns as <see cref="Render"/>.</summary>
+    public bool SubmitToCanvas()
+    {
+        Raylib.BeginTextureMode(_target);
+        bool stale = Submit();
+        Raylib.EndTextureMode();
+        return stale;
+    }
+
+    /// <summary>
+    /// Draws the prepared frame straight into the window, which must be exactly canvas-sized: the
+    /// same picture as <see cref="SubmitToCanvas"/> then <see cref="Present"/>, without the second
+    /// full-screen pass. Call between BeginDrawing and EndDrawing; the canvas texture is left as it was.
+    /// </summary>
+    public bool SubmitToWindow() => Submit();
+
+    /// <summary>Draws the prepared quads into whatever is bound (the canvas texture or the window), both y down.</summary>
+    bool Submit()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        Raylib.ClearBackground(_background);
+        Rlgl.DisableBackfaceCulling(); // flipped sprites wind the other way
+        // Premultiplied colour and alpha: the canvas keeps a correct alpha where translucent sprites overlap.
+        Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         QuadWriter.Flush();
         Raylib.EndBlendMode();
-        long t3 = Stopwatch.GetTimestamp();
-        Timing = new RenderTiming(Us(t1 - t0), Us(t2 - t1), Us(t3 - t2));
+        Timing = new RenderTiming(_listUs, _quadsUs, Us(Stopwatch.GetTimestamp() - t0));
         return _fonts.RebakeIfNeeded();
     }
 
