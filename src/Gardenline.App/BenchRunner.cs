@@ -118,6 +118,7 @@ public static class BenchRunner
         var write = new double[frames];
         var submit = new double[frames];
         var present = new double[frames];
+        var rest = new double[frames];
         long objects = 0, bytes = 0;
         for (int i = 0; i < frames; i++)
         {
@@ -134,6 +135,7 @@ public static class BenchRunner
             write[i] = host.LastRender.QuadsUs;
             submit[i] = host.LastRender.SubmitUs;
             present[i] = host.LastPresentUs;
+            rest[i] = whole[i] - step[i];
             objects += world.ObjectCount;
         }
         // The last frame as a picture, to compare renderers on the same deterministic battle.
@@ -146,6 +148,7 @@ public static class BenchRunner
         Row("quads", write);
         Row("submit", submit);
         Row("present", present);
+        Row("not-step", rest);
         Row("drawn-frame", whole);
         Console.WriteLine($"draw calls per frame (median): {Median(calls):0}; quads per frame (median): {Median(quads):0}");
         Console.WriteLine($"memory: {Gardenline.Desktop.MemoryReport.Describe()}");
