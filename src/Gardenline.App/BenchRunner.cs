@@ -127,6 +127,12 @@ public static class BenchRunner
         var whole = new double[frames];
         var calls = new double[frames];
         var quads = new double[frames];
+        var step = new double[frames];
+        var list = new double[frames];
+        var write = new double[frames];
+        var submit = new double[frames];
+        var present = new double[frames];
+        var rest = new double[frames];
         long objects = 0, bytes = 0;
         for (int i = 0; i < frames; i++)
         {
@@ -138,9 +144,25 @@ public static class BenchRunner
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             calls[i] = host.LastDrawCalls;
             quads[i] = host.LastQuads;
+            step[i] = host.LastStepUs;
+            list[i] = host.LastRender.DrawListUs;
+            write[i] = host.LastRender.QuadsUs;
+            submit[i] = host.LastRender.SubmitUs;
+            present[i] = host.LastPresentUs;
+            rest[i] = whole[i] - step[i];
             objects += world.ObjectCount;
         }
+        // The last frame as a picture, to compare renderers on the same deterministic battle.
+        if (Environment.GetEnvironmentVariable("GARDENLINE_BENCH_SHOT") is { Length: > 0 } shot && host.SaveScreenshot(shot) is string why)
+            Console.Error.WriteLine($"gardenline: bench screenshot failed: {why}");
         Console.WriteLine($"bench --draw: {frames} drawn frames at 1280×720 after {WarmUpFrames} warm-up frames");
+        Console.WriteLine($"{"phase",-12} {"median_us",10} {"p95_us",10}");
+        Row("step", step);
+        Row("draw-list", list);
+        Row("quads", write);
+        Row("submit", submit);
+        Row("present", present);
+        Row("not-step", rest);
         Row("drawn-frame", whole);
         Console.WriteLine($"draw calls per frame (median): {Median(calls):0}; quads per frame (median): {Median(quads):0}");
         Console.WriteLine($"memory: {Gardenline.Desktop.MemoryReport.Describe()}");

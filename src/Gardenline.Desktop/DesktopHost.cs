@@ -12,8 +12,10 @@ namespace Gardenline.Desktop;
 /// <summary>
 /// The desktop window around a world. One frame: read input into the snapshot (pointer mapped
 /// through the letterbox), handle the full-screen keys, <see cref="World.Step"/> (which also
-/// streams audio), draw the world into the 1280 × 720 canvas, and show the canvas letterboxed.
-/// Every raylib call happens on the thread that opened the window.
+/// streams audio), show the frame drawn last, then draw this one: into the 1280 × 720 canvas,
+/// shown letterboxed, or straight into a window of exactly that size. A frame is handed to the
+/// GL threads as soon as it is drawn and shown after the next step, so software GL fills it
+/// while the step runs. Every raylib call happens on the thread that opened the window.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -28,6 +30,9 @@ public sealed class DesktopHost : IDisposable
     CanvasRenderer? _renderer;
     int _fps = -1;
     bool _canvasStale;
+    bool _canvasCurrent; // the canvas texture holds the last frame
+    PendingFrame _pending; // drawn and handed to GL, shown at the next frame
+    bool _kickMissingLogged;
 
     public DesktopHost(DebugLog log)
     {
@@ -176,6 +181,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Quads and draw calls of the last frame's canvas (for the bench).</summary>
     public int LastQuads { get; private set; }
     public int LastDrawCalls { get; private set; }
+    /// <summary>Microseconds of the last frame's world step, of its drawing's parts, and of
+    /// showing the frame before it (the wait for what is left of its fill), for the bench.</summary>
+    public double LastStepUs { get; private set; }
+    public RenderTiming LastRender => _renderer?.Timing ?? default;
+    public double LastPresentUs { get; private set; }
 
     /// <summary>One frame of <paramref name="realDelta"/> seconds. With <paramref name="unlimited"/>
     /// it does not wait for the frame rate (screenshots and measurements).</summary>
@@ -195,21 +205,65 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.WindowShouldClose()) world.QuitRequested = true;
 
         double stepAt = clock.Elapsed.TotalMilliseconds;
+        long t0 = Stopwatch.GetTimestamp();
         world.Step(realDelta, _input);
-        double renderAt = clock.Elapsed.TotalMilliseconds;
-        _canvasStale = _renderer!.Render(world);
-        double presentAt = clock.Elapsed.TotalMilliseconds;
+        long t1 = Stopwatch.GetTimestamp();
+        _renderer!.Prepare(world);
+        // The last frame goes on screen now: its fill ran on the GL threads during the step and
+        // this frame's draw list.
+        long t2 = Stopwatch.GetTimestamp();
+        ShowPending();
+        long t3 = Stopwatch.GetTimestamp();
+        box = CurrentLetterbox();
+        if (box.FillsWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            // The window is the canvas: draw straight into it, one full-screen pass fewer.
+            Raylib.BeginDrawing();
+            _canvasStale = _renderer.SubmitToWindow();
+            _canvasCurrent = false;
+            _pending = PendingFrame.InWindow;
+        }
+        else
+        {
+            _canvasStale = _renderer.SubmitToCanvas();
+            _canvasCurrent = true;
+            _pending = PendingFrame.InCanvas;
+        }
         LastQuads = Rendering.QuadWriter.Quads;
-        LastDrawCalls = Rendering.QuadWriter.Batches + 1; // + the letterboxed canvas
-
-        Raylib.BeginDrawing();
-        _renderer.Present(CurrentLetterbox());
-        Raylib.EndDrawing();
+        LastDrawCalls = Rendering.QuadWriter.Batches + (_canvasCurrent ? 1 : 0); // + the letterboxed canvas
+        if (!GlQueue.Kick() && !_kickMissingLogged)
+        {
+            _kickMissingLogged = true;
+            _log.Warn("cannot call glFlush in libGL.so.1: each frame is filled when it is shown");
+        }
+        LastStepUs = Us(t1 - t0);
+        LastPresentUs = Us(t3 - t2);
         if (FirstFrameBreakdown.Length == 0)
-            FirstFrameBreakdown = $"input {stepAt:0} ms, step {renderAt - stepAt:0} ms, draw {presentAt - renderAt:0} ms, present {clock.Elapsed.TotalMilliseconds - presentAt:0} ms";
-        // With a frame rate EndDrawing also waits; only unlimited frames measure the work alone.
+            FirstFrameBreakdown = $"input {stepAt:0} ms, step {LastStepUs / 1000:0} ms, draw {(Us(t2 - t1) + Us(Stopwatch.GetTimestamp() - t3)) / 1000:0} ms, " +
+                                  $"present {LastPresentUs / 1000:0} ms";
+        // With a frame rate showing a frame also waits; only unlimited frames measure the work alone.
         if (unlimited) _frameMs.Add(clock.Elapsed.TotalMilliseconds);
     }
+
+    static double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+
+    /// <summary>
+    /// Shows the frame drawn last and ends raylib's frame (swap, frame-rate wait, input events). A
+    /// frame drawn into the canvas is letterboxed now, into the window as it is now.
+    /// </summary>
+    void ShowPending()
+    {
+        var pending = _pending;
+        _pending = PendingFrame.None;
+        if (pending == PendingFrame.InCanvas)
+        {
+            Raylib.BeginDrawing();
+            _renderer!.Present(CurrentLetterbox());
+        }
+        if (pending != PendingFrame.None) Raylib.EndDrawing();
+    }
+
+    enum PendingFrame { None, InWindow, InCanvas }
 
     void HandleWindowKeys()
     {
@@ -217,6 +271,7 @@ public sealed class DesktopHost : IDisposable
         if (_input.KeyDown(Key.F11) || (alt && _input.KeyDown(Key.Enter)))
         {
             if (alt) _input.SetKey(Key.Enter, false, true); // Alt+Enter is the window's, not a button press
+            ShowPending(); // drawn for the old size
             Display.ToggleFullScreen();
         }
     }
@@ -229,7 +284,8 @@ public sealed class DesktopHost : IDisposable
     {
         var world = RequireWorld();
         // A rebake at the end of the last frame means that frame missed a few glyphs: draw it again.
-        if (_canvasStale) _canvasStale = _renderer!.Render(world);
+        // A frame drawn straight into the window left the canvas texture behind: draw it there.
+        if (_canvasStale || !_canvasCurrent) { _canvasStale = _renderer!.Render(world); _canvasCurrent = true; }
         return Screenshot.Save(_renderer!.Target, path);
     }
 

@@ -19,6 +19,10 @@ public readonly record struct Letterbox(float X, float Y, float Width, float Hei
         return new Letterbox(MathF.Floor((windowWidth - w) / 2), MathF.Floor((windowHeight - h) / 2), w, h, scale);
     }
 
+    /// <summary>The canvas covers the window pixel for pixel: it can be drawn straight into it.</summary>
+    public bool FillsWindow(int windowWidth, int windowHeight) =>
+        Scale == 1 && X == 0 && Y == 0 && Width == windowWidth && Height == windowHeight;
+
     /// <summary>Window pixels to canvas pixels; null when the point lies on a bar or off the window.</summary>
     public Vector2? ToCanvas(Vector2 window, int canvasWidth, int canvasHeight)
     {

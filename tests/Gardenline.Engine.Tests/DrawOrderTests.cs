@@ -53,6 +53,42 @@ public class DrawOrderTests
         Assert.Equal(expected, Draw(scene));
     }
 
+    [Theory]
+    // G (order 1) holds a:1; H (order 2) holds b:0 and, one level down under "mid", n:-1.
+    [InlineData("", "a n b")]        // nothing moved: the second collection uses each component's cached group
+    [InlineData("a>H", "n b a")]     // a changes group
+    [InlineData("mid>G", "n a b")]   // a whole branch changes group; n's group is its grandparent's
+    [InlineData("a>none", "a n b")]  // a leaves every group: its own order 1 still sorts it before H
+    [InlineData("mid+", "n a b")]    // mid becomes a group (order 0): the nearest group decides, so n sorts before G
+    public void Groups_follow_the_hierarchy_from_one_collection_to_the_next(string change, string expected)
+    {
+        var w = TestWorld.Make();
+        var g = w.Make("G");
+        g.AddComponent<SortingGroup>().SortingOrder = 1;
+        var h = w.Make("H");
+        h.AddComponent<SortingGroup>().SortingOrder = 2;
+        var mid = w.Make("mid", parent: h);
+        var objects = new Dictionary<string, SceneObject> { ["G"] = g, ["H"] = h, ["mid"] = mid };
+        foreach (var (name, order, parent) in new[] { ("a", 1, g), ("b", 0, h), ("n", -1, mid) })
+        {
+            var sr = (objects[name] = w.Make(name, parent: parent)).AddComponent<SpriteRenderer>();
+            sr.Sprite = Dot;
+            sr.SortingOrder = order;
+        }
+        var items = new List<DrawItem>();
+        w.CollectDrawItems(items);
+        Assert.Equal("a n b", string.Join(" ", items.Select(i => Owner(w, i))));
+
+        if (change.EndsWith('+')) objects[change[..^1]].AddComponent<SortingGroup>();
+        else if (change.Length > 0)
+        {
+            var (what, to) = (change[..change.IndexOf('>')], change[(change.IndexOf('>') + 1)..]);
+            objects[what].SetParent(to == "none" ? null : objects[to]);
+        }
+        w.CollectDrawItems(items);
+        Assert.Equal(expected, string.Join(" ", items.Select(i => Owner(w, i))));
+    }
+
     [Fact]
     public void DrawItem_CarriesTheImageTintFlashAndFlips()
     {

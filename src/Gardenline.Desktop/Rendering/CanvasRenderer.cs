@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Gardenline.Desktop.Atlas;
 using Gardenline.Desktop.Fonts;
@@ -25,6 +26,8 @@ public sealed class CanvasRenderer : IDisposable
     readonly List<Sprite> _missing = new();
     readonly HashSet<int> _missingSeen = new();
     RenderTexture2D _target;
+    Raylib_cs.Color _background;
+    double _listUs, _quadsUs;
 
     public CanvasRenderer(SpriteAtlas atlas, FontBook fonts, DebugLog log)
     {
@@ -38,12 +41,29 @@ public sealed class CanvasRenderer : IDisposable
 
     public RenderTexture2D Target => _target;
 
-    /// <summary>Draws the world into the canvas. Returns whether the font was rebaked afterwards
-    /// (the canvas may then lack a few glyphs until it is drawn again).</summary>
+    /// <summary>Where the last drawing of the world spent its time.</summary>
+    public RenderTiming Timing { get; private set; }
+
+    static double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+
+    /// <summary>Draws the world into the canvas texture. Returns whether the font was rebaked
+    /// afterwards (the canvas may then lack a few glyphs until it is drawn again).</summary>
     public bool Render(World world)
     {
+        Prepare(world);
+        return SubmitToCanvas();
+    }
+
+    /// <summary>
+    /// The CPU half of drawing: the sorted draw list (baking sprites it lacks) and every quad,
+    /// kept until a submit. Draws nothing yet, so it may run while GL still fills the last frame.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        long t0 = Stopwatch.GetTimestamp();
         world.CollectDrawItems(_items);
         BakeMissingSprites();
+        long t1 = Stopwatch.GetTimestamp();
 
         var camera = world.MainCamera;
         // Without a camera the world is seen from the origin at the usual scale.
@@ -51,21 +71,46 @@ public sealed class CanvasRenderer : IDisposable
         var view = View(camera?.Object.Position ?? Vector3.Zero, ppu);
         // Label layout is in canvas pixels (y down); one pixel is 1/ppu world units.
         var textLocal = Matrix3x2.CreateScale(1 / ppu, -1 / ppu);
+        _background = Opaque(camera?.Background ?? Engine.Color.Black);
 
         QuadWriter.ResetCounts();
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Opaque(camera?.Background ?? Engine.Color.Black));
-        Rlgl.DisableBackfaceCulling(); // flipped sprites wind the other way
-        // Premultiplied colour and alpha: the canvas keeps a correct alpha where translucent sprites overlap.
-        Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         foreach (var item in _items)
         {
             if (item.Image is Sprite s) DrawSprite(s, item, view);
             else if (item.Text is TextLabel t) _text.Draw(t, textLocal * item.Matrix * view, item.Tint);
         }
-        Raylib.EndBlendMode();
+        _listUs = Us(t1 - t0);
+        _quadsUs = Us(Stopwatch.GetTimestamp() - t1);
+    }
+
+    /// <summary>Draws the prepared frame into the canvas texture; returns as <see cref="Render"/>.</summary>
+    public bool SubmitToCanvas()
+    {
+        Raylib.BeginTextureMode(_target);
+        bool stale = Submit();
         Raylib.EndTextureMode();
+        return stale;
+    }
+
+    /// <summary>
+    /// Draws the prepared frame straight into the window, which must be exactly canvas-sized: the
+    /// same picture as <see cref="SubmitToCanvas"/> then <see cref="Present"/>, without the second
+    /// full-screen pass. Call between BeginDrawing and EndDrawing; the canvas texture is left as it was.
+    /// </summary>
+    public bool SubmitToWindow() => Submit();
+
+    /// <summary>Draws the prepared quads into whatever is bound (the canvas texture or the window), both y down.</summary>
+    bool Submit()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        Raylib.ClearBackground(_background);
+        Rlgl.DisableBackfaceCulling(); // flipped sprites wind the other way
+        // Premultiplied colour and alpha: the canvas keeps a correct alpha where translucent sprites overlap.
+        Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        QuadWriter.Flush();
+        Raylib.EndBlendMode();
+        Timing = new RenderTiming(_listUs, _quadsUs, Us(Stopwatch.GetTimestamp() - t0));
         return _fonts.RebakeIfNeeded();
     }
 
@@ -180,6 +225,7 @@ public sealed class CanvasRenderer : IDisposable
 
     public void Dispose()
     {
+        QuadWriter.Unload();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
     }

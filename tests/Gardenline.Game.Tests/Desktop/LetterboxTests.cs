@@ -38,6 +38,18 @@ public class LetterboxTests
         Assert.Equal(cy, p.Value.Y, 2);
     }
 
+    [Theory]
+    // Only a window exactly the canvas's size is drawn into directly; one pixel more must show a bar.
+    [InlineData(1280, 720, true)]
+    [InlineData(1281, 720, false)]
+    [InlineData(1280, 721, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(640, 360, false)]
+    public void The_canvas_fills_only_a_window_of_its_own_size(int w, int h, bool fills)
+    {
+        Assert.Equal(fills, Letterbox.Fit(w, h, 1280, 720).FillsWindow(w, h));
+    }
+
     [Fact]
     public void A_minimised_window_has_no_canvas_and_no_pointer()
     {
