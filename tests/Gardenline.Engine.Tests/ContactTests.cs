@@ -129,4 +129,53 @@ public class ContactTests
         w.Run(3, 0.02f);
         Assert.Equal((aCalls, bCalls), (pa.Calls, pb.Calls));
     }
+
+    sealed class Recorder : Component
+    {
+        public readonly HashSet<string> Touched = new();
+        public int Begins;
+        protected internal override void OnContactBegin(Collider other) { Touched.Add(other.Object.Name); Begins++; }
+    }
+
+    // The pass splits the lawn into strips: it must find exactly the pairs a plain all-pairs test
+    // finds, for boxes of every height, spread short or tall, and for boxes with no finite place.
+    [Theory]
+    [InlineData(1, 60, 10f, 1f)]
+    [InlineData(2, 120, 5f, 0.3f)]
+    [InlineData(3, 80, 200f, 3f)]    // taller than the strips allow: they get taller
+    [InlineData(4, 40, 0.5f, 6f)]    // every box reaches many strips
+    public void The_strips_find_exactly_the_pairs_of_a_plain_test(int seed, int count, float spreadY, float maxHeight)
+    {
+        var w = TestWorld.Make();
+        var random = new Random(seed);
+        var boxes = new List<(SceneObject o, Collider c, Recorder r)>();
+        for (int i = 0; i < count; i++)
+        {
+            var o = w.Make("b" + i, (float)random.NextDouble() * 12 - 6, (float)random.NextDouble() * spreadY - spreadY / 2);
+            if (i == 3) o.Position = new Vector3(1, float.NaN, 0);
+            if (i == 5) o.Position = new Vector3(float.NaN, 0.5f, 0);
+            var c = o.AddComponent<Collider>();
+            c.Size = new Vector2(0.2f + (float)random.NextDouble(), 0.1f + (float)random.NextDouble() * maxHeight);
+            boxes.Add((o, c, o.AddComponent<Recorder>()));
+        }
+        w.Run(1, 0.02f);
+        foreach (var (o, c, r) in boxes)
+        {
+            var (a0, a1) = c.Bounds;
+            var expected = new HashSet<string>();
+            foreach (var (p, d, _) in boxes)
+            {
+                if (p == o) continue;
+                var (b0, b1) = d.Bounds;
+                // The single sweep's test: sorted by left edge, x overlap, then y overlap (NaN overlaps).
+                bool aFirst = a0.X.CompareTo(b0.X) < 0 || (a0.X.CompareTo(b0.X) == 0 && c.Serial < d.Serial);
+                var (l0, l1, r0) = aFirst ? (a0, a1, b0) : (b0, b1, a0);
+                if (r0.X > l1.X) continue;
+                if (b0.Y > a1.Y || a0.Y > b1.Y) continue;
+                expected.Add(p.Name);
+            }
+            Assert.True(expected.SetEquals(r.Touched), $"{o.Name}: expected {string.Join(",", expected.Order())}, got {string.Join(",", r.Touched.Order())}");
+            Assert.Equal(r.Touched.Count, r.Begins); // each pair found once
+        }
+    }
 }
