@@ -16,6 +16,9 @@ namespace Gardenline.Desktop.Atlas;
 public sealed unsafe class SpriteAtlas : IDisposable
 {
     public const int DefaultPageSize = 2048;
+    // Pages are half as tall as wide: software GL keeps every texel of a page whether used or not,
+    // and the menu filled a fifth of a square page. Blocks over SoloSide get textures of their own,
+    // so every shared block still fits.
     /// <summary>A block wider or taller than this gets a texture of its own.</summary>
     public const int SoloSide = 1024;
     /// <summary>Sprites up to this many visible pixels get their silhouette at once.</summary>
@@ -199,7 +202,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
                 if (_packers[p]?.TryPack(b.Width, b.Height, out x, out y) == true) page = p;
             if (page < 0)
             {
-                page = AddTexture(_pageSize, _pageSize, packed: true);
+                page = AddTexture(_pageSize, Math.Max(SoloSide + 2 * Padding, _pageSize / 2), packed: true);
                 if (!_packers[page]!.TryPack(b.Width, b.Height, out x, out y)) return (-1, 0, 0);
             }
             _familyPage[family] = page;
@@ -240,7 +243,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
             used += p.UsedArea;
             total += (long)p.Width * p.Height;
         }
-        return $"{pages} page(s) of {_pageSize}², {(total == 0 ? 0 : 100.0 * used / total):0}% used, " +
+        return $"{pages} page(s) of {_pageSize}×{Math.Max(SoloSide + 2 * Padding, _pageSize / 2)}, {(total == 0 ? 0 : 100.0 * used / total):0}% used, " +
                $"{_textures.Count - pages} image(s) of their own; {texels * 4 / 1048576.0:0} MiB of texels";
     }
 

@@ -35,11 +35,22 @@ public sealed class CanvasRenderer : IDisposable
         _atlas = atlas;
         _fonts = fonts;
         _text = new TextDrawer(fonts);
-        _target = Raylib.LoadRenderTexture(Camera.CanvasWidth, Camera.CanvasHeight);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
 
-    public RenderTexture2D Target => _target;
+    /// <summary>The canvas texture, made when first needed: a window of exactly the canvas size is
+    /// drawn into directly, so it needs the canvas only for screenshots (7 MiB kept off the heap).</summary>
+    public RenderTexture2D Target
+    {
+        get
+        {
+            if (_target.Id == 0)
+            {
+                _target = Raylib.LoadRenderTexture(Camera.CanvasWidth, Camera.CanvasHeight);
+                Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            }
+            return _target;
+        }
+    }
 
     /// <summary>Where the last drawing of the world spent its time.</summary>
     public RenderTiming Timing { get; private set; }
@@ -86,7 +97,7 @@ public sealed class CanvasRenderer : IDisposable
     /// <summary>Draws the prepared frame into the canvas texture; returns as <see cref="Render"/>.</summary>
     public bool SubmitToCanvas()
     {
-        Raylib.BeginTextureMode(_target);
+        Raylib.BeginTextureMode(Target);
         bool stale = Submit();
         Raylib.EndTextureMode();
         return stale;
@@ -219,7 +230,7 @@ public sealed class CanvasRenderer : IDisposable
         // Render textures are stored bottom-up: a negative source height flips them upright.
         var src = new Rectangle(0, 0, Camera.CanvasWidth, -Camera.CanvasHeight);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(Target.Texture, src, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndBlendMode();
     }
 
