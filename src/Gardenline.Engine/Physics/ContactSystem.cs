@@ -49,7 +49,8 @@ public sealed class ContactSystem
 
     internal ContactSystem(World world) => _world = world;
 
-    public int ColliderCount => _colliders.Count;
+    /// <summary>Entries in the collider list, those of removed objects not yet compacted included.</summary>
+    internal int ColliderCount => _colliders.Count;
     internal List<Collider> All => _colliders;
 
     internal void Add(Collider c) => _colliders.Add(c);
