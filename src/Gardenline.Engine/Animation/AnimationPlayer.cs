@@ -86,8 +86,7 @@ public sealed class AnimationPlayer : Component
         if (fade <= 0) { Play(state, normalizedTime); return; }
         for (int c = 0; c < _channels.Count; c++)
         {
-            var ch = _channels[c];
-            _from[c] = _parts[ch.Part].Read(ch.Property);
+            _from[c] = _chPart[c].Read(_chProp[c]);
             _fadeSet[c] = _written[c];
         }
         Begin(next, normalizedTime);

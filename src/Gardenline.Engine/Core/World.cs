@@ -287,7 +287,7 @@ public sealed class World
     {
         get
         {
-            if (_goneObjects > 0) { _objects.RemoveAll(static o => o.IsGone); _goneObjects = 0; }
+            CompactObjects();
             return _objects;
         }
     }
@@ -489,6 +489,12 @@ public sealed class World
 
     static bool Due(int gone, int count) => gone > 0 && gone >= 32 + count / 8;
 
+    void CompactObjects()
+    {
+        if (_goneObjects > 0) _objects.RemoveAll(static o => o.IsGone);
+        _goneObjects = 0;
+    }
+
     static void Compact<T>(List<T> list, ref int gone, bool force) where T : Component
     {
         if (!force && !Due(gone, list.Count)) return;
@@ -555,7 +561,7 @@ public sealed class World
         _marked.Clear();
         // A scene load drops everything: compact at once, so nothing of the old scene is held.
         bool all = _pendingScene != null || _objects.Count == _goneObjects;
-        if (all || Due(_goneObjects, _objects.Count)) { _objects.RemoveAll(static o => o.IsGone); _goneObjects = 0; }
+        if (all || Due(_goneObjects, _objects.Count)) CompactObjects();
         if (all) { CompactIndices(_byName); CompactIndices(_byTag); }
         if (_pendingStart.Count > 0) _pendingStart.RemoveAll(static c => c.Object.IsGone);
         Compact(_updaters, ref _goneUpdaters, all);
@@ -564,7 +570,7 @@ public sealed class World
         Compact(_cameras, ref _goneCameras, all);
         Compact(_emitters, ref _goneEmitters, all);
         Compact(Animators, ref _goneAnimators, all);
-        if (all || Due(_goneColliders, Physics.ColliderCount)) { Physics.Sweep(); _goneColliders = 0; }
+        Compact(Physics.All, ref _goneColliders, all);
         Pointer.Sweep();
         _sweeping = false;
     }

@@ -49,13 +49,9 @@ public sealed class ContactSystem
 
     internal ContactSystem(World world) => _world = world;
 
-    /// <summary>Entries in the collider list, those of removed objects not yet compacted included.</summary>
-    internal int ColliderCount => _colliders.Count;
     internal List<Collider> All => _colliders;
 
     internal void Add(Collider c) => _colliders.Add(c);
-
-    internal void Sweep() => _colliders.RemoveAll(static c => c.Object.IsGone);
 
     void AddBox(ref int n, Collider c)
     {

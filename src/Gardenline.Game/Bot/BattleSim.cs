@@ -81,28 +81,32 @@ public static class BattleSim
         First? main = null;
         var phases = Profile != null ? new double[FrameProfile.PhaseCount] : null;
         long frames = 0;
+        double botUs = 0;
         while (true)
         {
             long botStart = System.Diagnostics.Stopwatch.GetTimestamp();
             bot.Drive(world, world.Input);
             if (phases != null)
             {
-                BotMicroseconds += System.Diagnostics.Stopwatch.GetElapsedTime(botStart).TotalMicroseconds;
+                botUs += System.Diagnostics.Stopwatch.GetElapsedTime(botStart).TotalMicroseconds;
                 frames++;
             }
             world.Step(Frame);
             if (phases != null)
                 for (int p = 0; p < phases.Length; p++) phases[p] += world.Profile.Microseconds((FramePhase)p);
-            if (phases != null && Finished(world, start, maxSeconds)) Profile!(Describe(phases, frames));
             if (Trace != null && (int)(world.Time.Now / 5) != (int)((world.Time.Now - Frame) / 5)) Trace(Snapshot(world));
             // The controller of the battle stays the same until a scene load replaces it.
             if (main == null || main.Object.IsGone) main = First.Find(world);
             double t = world.Time.Now - start;
             int total = First.zombieChuguai.Length;
             int waves = Math.Min(main?.wellen ?? 0, total);
-            if (main != null && main.isWin) return new SimResult(SimOutcome.Victory, waves, total, t, bot.Planted);
-            if (GotIn(world) is { } z) return new SimResult(SimOutcome.Defeat, waves, total, t, bot.Planted, Describe(world, z));
-            if (t >= maxSeconds || world.QuitRequested) return new SimResult(SimOutcome.Timeout, waves, total, t, bot.Planted);
+            SimResult? end = null;
+            if (main != null && main.isWin) end = new SimResult(SimOutcome.Victory, waves, total, t, bot.Planted);
+            else if (GotIn(world) is { } z) end = new SimResult(SimOutcome.Defeat, waves, total, t, bot.Planted, Describe(world, z));
+            else if (t >= maxSeconds || world.QuitRequested) end = new SimResult(SimOutcome.Timeout, waves, total, t, bot.Planted);
+            if (end == null) continue;
+            if (phases != null) Profile!(Describe(phases, botUs, frames));
+            return end;
         }
     }
 
@@ -110,17 +114,12 @@ public static class BattleSim
 
     /// <summary>Receives, at the end, where the frames' time went phase by phase (sim profiling).</summary>
     public static Action<string>? Profile { get; set; }
-    static double BotMicroseconds;
 
-    static bool Finished(World world, double start, double maxSeconds) =>
-        First.Find(world) is { isWin: true } || GotIn(world) != null || world.Time.Now - start >= maxSeconds || world.QuitRequested;
-
-    static string Describe(double[] phases, long frames)
+    static string Describe(double[] phases, double botUs, long frames)
     {
         var sb = new System.Text.StringBuilder($"profile: {frames} frames, µs per frame:");
         for (int p = 0; p < phases.Length; p++) sb.Append($" {((FramePhase)p).ToString().ToLowerInvariant()}={phases[p] / frames:0.0}");
-        sb.Append($" bot={BotMicroseconds / frames:0.0}\n");
-        BotMicroseconds = 0;
+        sb.Append($" bot={botUs / frames:0.0}\n");
         return sb.ToString();
     }
 

@@ -13,13 +13,11 @@ public static class ContactLayers
 
     static uint Bit(int layer) => 1u << layer;
 
-    /// <summary>Puts the object's collider on <paramref name="layer"/>, hearing the given layers and the default one.</summary>
-    public static void Set(SceneObject o, int layer, params int[] hears)
+    /// <summary>Puts the object's collider on <paramref name="layer"/>, hearing <paramref name="hears"/> and the default layer.</summary>
+    public static void Set(SceneObject o, int layer, int hears)
     {
         if (o.GetComponent<Collider>() is not { } box) return;
         box.Layer = layer;
-        uint mask = Bit(Default);
-        foreach (var h in hears) mask |= Bit(h);
-        box.Mask = mask;
+        box.Mask = Bit(Default) | Bit(hears);
     }
 }

@@ -27,7 +27,7 @@ public sealed class nanduxianshi1 : Component
     {
         long writes = SaveFile.Writes;
         double now = Time.RealNow;
-        if (writes == _seenWrites && now - _seenAt < OutsideCheckEvery && now >= _seenAt) return;
+        if (writes == _seenWrites && now - _seenAt < OutsideCheckEvery) return;
         _seenWrites = writes;
         _seenAt = now;
         nanduxianshiShow.Show(World, text);

@@ -5,6 +5,7 @@ using Gardenline.Game.Art.Battle;
 using Gardenline.Game.Audio;
 using Gardenline.Game.Battle;
 using Gardenline.Game.Lawn;
+using Gardenline.Game.UI;
 
 namespace Gardenline.Game.Scenes;
 
@@ -115,10 +116,9 @@ public static partial class SampleScene
                 var cell = world.CreateObject($"gezi {c},{r}", lawn);
                 cell.Tag = "gezi";
                 cell.Position = BattleLayout.Cell(c, r);
-                var box = cell.AddComponent<Collider>();
-                box.Size = new Vector2(BattleLayout.CellWidth, BattleLayout.RowTop(r) - BattleLayout.RowBottom(r));
+                // Cells take presses; what stands on them has its own box.
+                var box = cell.AddPointerBox(new Vector2(BattleLayout.CellWidth, BattleLayout.RowTop(r) - BattleLayout.RowBottom(r)));
                 box.Offset = new Vector2(0, (BattleLayout.RowTop(r) + BattleLayout.RowBottom(r)) / 2 - BattleLayout.CellY(r));
-                box.PointerOnly = true; // cells take presses; what stands on them has its own box
                 cell.AddComponent<SoundSource>();
                 var g = cell.AddComponent<gezi>();
                 g.geziX = c;

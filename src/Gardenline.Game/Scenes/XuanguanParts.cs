@@ -51,10 +51,7 @@ internal static class XuanguanParts
         var root = world.CreateObject("guanqia" + level, parent);
         root.LocalPosition = at;
         root.AddComponent<SortingGroup>().SortingOrder = order;
-        var collider = root.AddComponent<Collider>();
-        collider.Size = hitSize;
-        collider.Offset = hitOffset;
-        collider.PointerOnly = true;
+        root.AddPointerBox(hitSize).Offset = hitOffset;
 
         var piece = Place(world, "anYj1", up, Vector3.Zero, 0, root);
         var window = world.CreateObject(guanqiaClick.CaptionWindow, root);
