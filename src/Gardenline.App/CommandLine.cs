@@ -57,7 +57,8 @@ public static class CommandLine
           --difficulty D           0 normal, 1 easy, 2 hard (default 0)
           --cards LIST             owned plant IDs, e.g. 0,1,5 (default: the cards a player
                                    usually has on reaching the level)
-          --bot NAME               basic (default) or idle (never plants)
+          --bot NAME               strong (default: plans income and answers each zombie
+                                   kind), basic (the plain plan) or idle (never plants)
           --max-seconds T          game seconds before giving up (default 1800)
           sim never touches the player's save: it plays in a temporary folder unless
           --data-dir is given
@@ -185,7 +186,7 @@ public static class CommandLine
         if (!values.TryGetValue("--level", out var levelText)) return Fail("sim needs --level N");
         if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || !s_levels.Contains(level))
             return Fail($"--level wants a level number (0-19, 30, 100 or 101), not '{levelText}'");
-        request = request with { Level = level, Bot = "basic", MaxSeconds = DefaultSimSeconds };
+        request = request with { Level = level, Bot = Gardenline.Game.Bot.BattleBot.Default, MaxSeconds = DefaultSimSeconds };
         if (values.TryGetValue("--difficulty", out var dText))
         {
             if (!int.TryParse(dText, NumberStyles.None, CultureInfo.InvariantCulture, out var d) || d > 2)
@@ -232,7 +233,7 @@ public static class CommandLine
         {
             if (bot.Length > 0 && !Gardenline.Game.Bot.BattleBot.Names.Contains(bot))
                 return Fail($"--bot wants one of {string.Join(", ", Gardenline.Game.Bot.BattleBot.Names)}, not '{bot}'");
-            request = request with { Bot = bot.Length > 0 ? bot : "basic" };
+            request = request with { Bot = bot.Length > 0 ? bot : Gardenline.Game.Bot.BattleBot.Default };
         }
 
         if (values.TryGetValue("--after", out var afterText))

@@ -26,7 +26,7 @@ public static class SimRunner
             int seed = request.Seed ?? 1;
             int level = request.Level!.Value;
             var cards = request.Cards ?? BattleSim.TypicalCards(level);
-            var bot = BattleBot.Create(request.Bot ?? "basic")!;
+            var bot = BattleBot.Create(request.Bot ?? BattleBot.Default)!;
 
             if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_TRACE") == "1") BattleSim.Trace = Console.Write;
             if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_PROFILE") == "1") BattleSim.Profile = Console.Write;

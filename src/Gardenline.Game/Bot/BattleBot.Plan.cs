@@ -85,7 +85,7 @@ public sealed partial class BattleBot
     {
         int last = -1;
         for (int c = 0; c < BattleLayout.Columns; c++)
-            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && PlantRoles.Of(cell.Id).Role == BotRole.Shooter) last = c;
+            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && RoleOf(cell.Id).Role == BotRole.Shooter) last = c;
         return last;
     }
 
@@ -93,7 +93,7 @@ public sealed partial class BattleBot
     {
         int last = LastShooter(row);
         for (int c = last + 1; c < BattleLayout.Columns; c++)
-            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && PlantRoles.Of(cell.Id).Role == BotRole.Wall) return true;
+            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && RoleOf(cell.Id).Role == BotRole.Wall) return true;
         return false;
     }
 
@@ -126,7 +126,7 @@ public sealed partial class BattleBot
             {
                 var cell = _grid[c, r];
                 if (!cell.Taken || cell.PotOnly) continue;
-                var info = PlantRoles.Of(cell.Id);
+                var info = RoleOf(cell.Id);
                 if (info.Role == BotRole.Producer) _producers++;
                 if (info.Role != BotRole.Shooter) continue;
                 if (info.AnyRow) _globalPower += info.Power;
@@ -233,9 +233,9 @@ public sealed partial class BattleBot
 
     bool PlaceShooter(World world, int row)
     {
-        foreach (var card in _cards.OrderByDescending(c => PlantRoles.Of(c.PlantId).Power))
+        foreach (var card in _cards.OrderByDescending(c => RoleOf(c.PlantId).Power))
         {
-            var info = PlantRoles.Of(card.PlantId);
+            var info = RoleOf(card.PlantId);
             if (info.Role != BotRole.Shooter) continue;
             for (int col = info.MinColumn; col <= info.MaxColumn; col++)
                 if (Free(world, col, row, card.PlantId)) { Place(world, card, col, row); return true; }
@@ -256,7 +256,7 @@ public sealed partial class BattleBot
             {
                 var cell = _grid[c, r];
                 if (!cell.Taken || cell.PotOnly) continue;
-                var role = PlantRoles.Of(cell.Id).Role;
+                var role = RoleOf(cell.Id).Role;
                 if (role == BotRole.Shooter) { lastShooter = c; wall = false; }
                 else if (role == BotRole.Wall && c > lastShooter) wall = true;
             }
@@ -297,7 +297,7 @@ public sealed partial class BattleBot
     {
         foreach (var card in _cards)
         {
-            if (PlantRoles.Of(card.PlantId).Role != role) continue;
+            if (RoleOf(card.PlantId).Role != role) continue;
             for (int d = 0; d <= spread; d++)
                 foreach (int c in onlyLeft ? new[] { col - d } : d == 0 ? new[] { col } : new[] { col - d, col + d })
                     if (Free(world, c, row, card.PlantId)) { Place(world, card, c, row); return true; }

@@ -1,0 +1,387 @@
+using Gardenline.Engine;
+using Gardenline.Game.Battle;
+using Gardenline.Game.Lawn;
+using Gardenline.Game.Plants;
+using Gardenline.Game.Zombies;
+
+namespace Gardenline.Game.Bot;
+
+/// <summary>
+/// The strong player: the same eyes and hands as the basic one, a better plan. It builds income
+/// first where the sky gives none, but never into a row a zombie is walking down; holds lanes
+/// with cheap stoppers while the income grows; meets vaulters with a sacrificial plant far out,
+/// sprinters with a cheap plant that takes their strike, armoured runners with blasts; walls
+/// every row when the tray holds no shooter; and has a use for every card of the fixed trays.
+/// </summary>
+public sealed partial class BattleBot
+{
+    /// <summary>A zombie this far right (or further left) is walking down its row: no producer goes there.</summary>
+    public const float ReachX = LawnEdge + 0.8f;
+
+    bool _noShooter;
+    bool _noSky;
+
+    void PlantStrong(World world, First main)
+    {
+        Measure(world);
+        double running = world.Time.Now - _runningSince;
+        _noSky = First.BG != 0 || First.guanqiaxuhao == 9;
+        _noShooter = !_trayRoles.Contains(BotRole.Shooter) && !_trayRoles.Contains(BotRole.Random);
+        if (_cards.Count == 0) return;
+        if (Emergency(world)) return;
+        if (RandomPlants(world)) return;
+        if (_noShooter)
+        {
+            if (HoldWithWalls(world, running)) return;
+            EconomyStrong(world, running, main);
+            return;
+        }
+        if (PoleAnswer(world)) return;
+        if (SprinterAnswer(world)) return;
+        if (ArmouredAnswer(world)) return;
+        if (Stoppers(world, main)) return;
+        if (Defend(world, threatenedOnly: true, running)) return;
+        if (SavingPays(main)) return;
+        if (EconomyStrong(world, running, main)) return;
+        if (Defend(world, threatenedOnly: false, running)) return;
+        if (Walls(world)) return;
+        if (PotsForPampered(world)) return;
+        Spare(world, main);
+    }
+
+    // ---- what the strong player looks at beyond the basic one -----------------------------------
+
+    readonly HashSet<BotRole> _trayRoles = new();
+    readonly HashSet<int> _trayIds = new();
+
+    /// <summary>Every card in the tray, ready or not: what the plan can count on.</summary>
+    void LookTray(World world)
+    {
+        _trayRoles.Clear();
+        _trayIds.Clear();
+        world.FindAllWithTag(CardClick.CardTag, _scan);
+        foreach (var o in _scan)
+            if (o.GetComponent<CardClick>() is { cardState: CardClick.InTray } && o.GetComponent<Cardproperties>() is { } d && o.ActiveInHierarchy)
+            {
+                _trayIds.Add(d.plantId);
+                _trayRoles.Add(RoleOf(d.plantId).Role);
+            }
+    }
+
+    /// <summary>A zombie is on the lawn (or a step from it) in this row.</summary>
+    bool Walking(int row) => _zombies.Any(z => z.Row == row && z.X < ReachX);
+
+    static bool IsPole(Zombie z) => z.Id is 4 or 5 && z.zhuangtai == 2;
+
+    // ---- income --------------------------------------------------------------------------------
+
+    bool EconomyStrong(World world, double running, First main)
+    {
+        // Without sky sun the producers are the whole income: more of them, sooner.
+        int target = _noSky ? Math.Min(10, 3 + (int)(running / 12)) : Math.Min(8, 3 + (int)(running / 20));
+        if (_noShooter) target = Math.Min(target, 4);
+        int early = _noSky ? 4 : 3;
+        // The one-shot bag of sun pays at once: open with it where the sky is empty.
+        if (_noSky && PlaceSafe(world, 11, new[] { 3, 2, 1, 0 })) return true;
+        if (_producers >= target) return false;
+        if (_producers >= early && AboutToFall()) return false;
+        return PlaceProducer(world);
+    }
+
+    /// <summary>A row whose front zombie will reach its first plant soon and meets no fire and no stopper.</summary>
+    bool AboutToFall()
+    {
+        for (int r = 0; r < BattleLayout.Rows; r++)
+            if (_threat[r] > 0.1f && RowPower(r) <= 0 && !HasMineAhead(r) && !HasWallAhead(r) && _front[r] < 6.5f) return true;
+        return false;
+    }
+
+    bool PlaceProducer(World world)
+    {
+        foreach (var card in _cards.OrderBy(c => c.Cost))
+        {
+            var info = RoleOf(card.PlantId);
+            if (info.Role != BotRole.Producer || card.PlantId == 11) continue;
+            for (int col = info.MinColumn; col <= Math.Min(info.MaxColumn, 2); col++)
+                foreach (int r in Enumerable.Range(0, BattleLayout.Rows).OrderBy(r => Math.Abs(r - 2)))
+                {
+                    if (Walking(r)) continue;
+                    if (Free(world, col, r, card.PlantId)) { Place(world, card, col, r); return true; }
+                }
+        }
+        return false;
+    }
+
+    /// <summary>Places card <paramref name="id"/> on the first free cell of the listed columns in a row nobody walks.</summary>
+    bool PlaceSafe(World world, int id, int[] columns)
+    {
+        var card = _cards.FirstOrDefault(c => c.PlantId == id);
+        if (card.Card == null) return false;
+        foreach (int col in columns)
+            foreach (int r in Enumerable.Range(0, BattleLayout.Rows).OrderBy(r => Math.Abs(r - 2)))
+                if (!Walking(r) && Free(world, col, r, id)) { Place(world, card, col, r); return true; }
+        return false;
+    }
+
+    /// <summary>
+    /// Saving for a shooter is worth it only while the zombie is still far: when the sun would
+    /// come after the zombie reaches the house side, spend on what is ready now instead.
+    /// </summary>
+    bool SavingPays(First main)
+    {
+        if (_cheapestShooter == int.MaxValue || main.Sun >= _cheapestShooter) return false;
+        float income = Math.Max(0.2f, _producers * 25f / 24f + (_noSky ? 0 : 25f / 8.9f));
+        float wait = (_cheapestShooter - main.Sun) / income;
+        for (int r = 0; r < BattleLayout.Rows; r++)
+        {
+            if (!(_front[r] < LawnEdge) || RowPower(r) > 0 || HasMineAhead(r)) continue;
+            float pace = _zombies.Where(z => z.Row == r).Select(z => z.Zombie.walkSpeed).DefaultIfEmpty(1f).Max();
+            float arrives = (_front[r] - BattleLayout.CellX(1)) / (0.26f * pace);
+            if (wait < arrives) return true;
+        }
+        return false;
+    }
+
+    // ---- cheap stoppers ------------------------------------------------------------------------
+
+    /// <summary>
+    /// A threatened row with no fire gets what the sun allows now: a mine where the zombie will be
+    /// when it arms, or a 25-sun shooter; the income keeps growing meanwhile.
+    /// </summary>
+    bool Stoppers(World world, First main)
+    {
+        foreach (int r in RowsByNeed(middleFirst: false))
+        {
+            if (!(_front[r] < LawnEdge) || RowPower(r) > 0 || HasMineAhead(r)) continue;
+            // The shooter we have the sun for goes first; a mine when none is ready.
+            var cheap = _cards.Where(c => RoleOf(c.PlantId).Role == BotRole.Shooter && !RoleOf(c.PlantId).AnyRow)
+                              .OrderByDescending(c => RoleOf(c.PlantId).Power).ToList();
+            foreach (var card in cheap)
+            {
+                var info = RoleOf(card.PlantId);
+                for (int col = info.MinColumn; col <= info.MaxColumn; col++)
+                    if (BattleLayout.CellX(col) < _front[r] - 1f && Free(world, col, r, card.PlantId)) { Place(world, card, col, r); return true; }
+            }
+            float pace = _zombies.Where(z => z.Row == r).Select(z => z.Zombie.walkSpeed).DefaultIfEmpty(1f).Max();
+            int mineCol = Column(_front[r] - 0.26f * pace * 17.5f);
+            if (_front[r] > BattleLayout.CellX(2) && PlaceCard(world, BotRole.Mine, Math.Max(mineCol, 1), r, spread: 1)) return true;
+        }
+        return false;
+    }
+
+    // ---- answers to kinds ------------------------------------------------------------------------
+
+    /// <summary>
+    /// Vaulters jump the first plant they meet: give them a cheap one far out, then let the row's
+    /// fire (or frost) work on the walker that lands. With no fire in the row, fire comes first.
+    /// </summary>
+    bool PoleAnswer(World world)
+    {
+        for (int r = 0; r < BattleLayout.Rows; r++)
+        {
+            if (!_zombies.Any(z => z.Row == r && IsPole(z.Zombie) && z.X < LawnEdge + 1.5f)) continue;
+            if (RowPower(r) <= 0.5f && PlaceShooter(world, r)) return true;
+            if (Sacrificed(r)) continue;
+            float front = _zombies.Where(z => z.Row == r && IsPole(z.Zombie)).Min(z => z.X);
+            int col = Math.Min(BattleLayout.Columns - 1, Column(front) - 1);
+            if (col <= LastPlant(r)) continue;
+            // Cheapest first: the plant is there to be jumped, not to last.
+            foreach (var card in _cards.OrderBy(c => c.Cost))
+            {
+                var role = RoleOf(card.PlantId).Role;
+                if (role is not (BotRole.Wall or BotRole.Mine or BotRole.Shooter or BotRole.Pot) || card.Cost > 75) continue;
+                if (RoleOf(card.PlantId).AnyRow) continue;
+                for (int c = col; c > LastPlant(r) && c >= col - 2; c--)
+                    if (Free(world, c, r, card.PlantId)) { Place(world, card, c, r); return true; }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The row already has a plant out in front of everything for a vaulter to jump.</summary>
+    bool Sacrificed(int row)
+    {
+        int last = -1, lastShooter = LastShooter(row);
+        for (int c = 0; c < BattleLayout.Columns; c++)
+            if (_grid[c, row].Taken) last = c;
+        return last > lastShooter && last >= 0;
+    }
+
+    int LastPlant(int row)
+    {
+        int last = -1;
+        for (int c = 0; c < BattleLayout.Columns; c++)
+            if (_grid[c, row].Taken) last = c;
+        return last;
+    }
+
+    /// <summary>A sprinter strikes the first plant it meets for 500: let that be a cheap one in front of what matters.</summary>
+    bool SprinterAnswer(World world)
+    {
+        for (int r = 0; r < BattleLayout.Rows; r++)
+        {
+            if (!_zombies.Any(z => z.Row == r && z.Zombie.Id == 3 && !z.Zombie.zombieChufa && z.X < LawnEdge + 1.5f)) continue;
+            if (LastPlant(r) < 0) continue;
+            var front = _grid[LastPlant(r), r];
+            var role = RoleOf(front.Id).Role;
+            if (role is BotRole.Wall or BotRole.Mine) continue;
+            float x = _zombies.Where(z => z.Row == r && z.Zombie.Id == 3).Min(z => z.X);
+            int col = LastPlant(r) + 1;
+            if (col >= BattleLayout.Columns || BattleLayout.CellX(col) > x - 1f) continue;
+            foreach (var card in _cards.OrderBy(c => c.Cost))
+            {
+                var cr = RoleOf(card.PlantId).Role;
+                if (cr is not (BotRole.Wall or BotRole.Mine or BotRole.Pot) && !(cr == BotRole.Shooter && card.Cost <= 25)) continue;
+                if (Free(world, col, r, card.PlantId)) { Place(world, card, col, r); return true; }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Armoured runners shrug off a lone shooter: blast or crush them early, slow them where we can.</summary>
+    bool ArmouredAnswer(World world)
+    {
+        for (int r = 0; r < BattleLayout.Rows; r++)
+        {
+            var big = _zombies.Where(z => z.Row == r && z.Zombie.Id is 9 or 10 && z.X < 6.5f).OrderBy(z => z.X).ToList();
+            if (big.Count == 0 || RowPower(r) >= 2.5f) continue;
+            var z = big[0];
+            int col = Column(z.X);
+            if (PlaceCard(world, BotRole.Squash, Math.Max(0, col - 1), r, spread: 1, onlyLeft: true)) return true;
+            if (z.X < 4f && PlaceCard(world, BotRole.Blast, col, r, spread: 1)) return true;
+            if (!HasWallAhead(r) && LastShooter(r) >= 0 && PlaceCard(world, BotRole.Wall, Math.Min(col - 1, LastShooter(r) + 2), r, spread: 1)) return true;
+        }
+        return false;
+    }
+
+    // ---- trays without a shooter -----------------------------------------------------------------
+
+    /// <summary>
+    /// No shooter: walls in every row, a fresh one behind a worn one before it falls, blasts kept
+    /// for crowds. Producers only in rows nobody walks.
+    /// </summary>
+    bool HoldWithWalls(World world, double running)
+    {
+        // A crowd of three or more over three rows is what a blast is for.
+        for (int r = 0; r < BattleLayout.Rows; r++)
+            if (CrowdAround(r, out int col) >= 3 && _front[r] < 6f && PlaceCard(world, BotRole.Blast, col, r)) return true;
+        foreach (int r in Enumerable.Range(0, BattleLayout.Rows).OrderBy(r => _front[r]))
+        {
+            int wall = FrontWall(r, out float share);
+            // Walls stand at column 5 and behind; the one behind goes up while the front one still holds.
+            if (wall < 0)
+            {
+                if (PlaceWall(world, r, 5)) return true;
+            }
+            else if (share < 0.5f && WallsIn(r) < 2 && PlaceWall(world, r, wall - 1)) return true;
+        }
+        return false;
+    }
+
+    bool PlaceWall(World world, int row, int col)
+    {
+        foreach (var card in _cards.OrderByDescending(c => PlantKinds.Get(c.PlantId).HP))
+        {
+            if (RoleOf(card.PlantId).Role != BotRole.Wall) continue;
+            for (int c = col; c >= Math.Max(1, col - 3); c--)
+                if (Free(world, c, row, card.PlantId) && (!(_front[row] < LawnEdge) || BattleLayout.CellX(c) < _front[row] - 0.5f))
+                { Place(world, card, c, row); return true; }
+        }
+        return false;
+    }
+
+    /// <summary>Column of the right-most wall of the row and its health share, or −1.</summary>
+    int FrontWall(int row, out float share)
+    {
+        share = 0;
+        for (int c = BattleLayout.Columns - 1; c >= 0; c--)
+            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && RoleOf(cell.Id).Role == BotRole.Wall)
+            {
+                share = cell.Plant is { } p && p.maxHP > 0 ? p.HP / (float)p.maxHP : 1f;
+                return c;
+            }
+        return -1;
+    }
+
+    int WallsIn(int row)
+    {
+        int n = 0;
+        for (int c = 0; c < BattleLayout.Columns; c++)
+            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && RoleOf(cell.Id).Role == BotRole.Wall) n++;
+        return n;
+    }
+
+    // ---- the random plant --------------------------------------------------------------------------
+
+    /// <summary>
+    /// The random plant turns into anything: plant it where a plant helps most, in the neediest
+    /// row, between the producers' columns and the street.
+    /// </summary>
+    bool RandomPlants(World world)
+    {
+        var card = _cards.FirstOrDefault(c => RoleOf(c.PlantId).Role == BotRole.Random);
+        if (card.Card == null) return false;
+        foreach (int r in RowsByNeed(middleFirst: false))
+            for (int col = 1; col <= 6; col++)
+                if ((!(_front[r] < LawnEdge) || BattleLayout.CellX(col) < _front[r] - 1f) && Free(world, col, r, card.PlantId))
+                { Place(world, card, col, r); return true; }
+        for (int r = 0; r < BattleLayout.Rows; r++)
+            if (Free(world, 0, r, card.PlantId)) { Place(world, card, 0, r); return true; }
+        return false;
+    }
+
+    // ---- pots ------------------------------------------------------------------------------------
+
+    /// <summary>A pampered shooter in the tray and no pot for it: put a pot down behind the line.</summary>
+    bool PotsForPampered(World world)
+    {
+        bool pampered = _cards.Any(c => PlantKinds.Get(c.PlantId).plantState == PlantKinds.Pampered && RoleOf(c.PlantId).Role == BotRole.Shooter);
+        if (!pampered) return false;
+        for (int c = 1; c <= 4; c++)
+            for (int r = 0; r < BattleLayout.Rows; r++)
+                if (_grid[c, r] is { Taken: true, PotOnly: true }) return false;
+        var pot = _cards.FirstOrDefault(c => c.PlantId == 17);
+        if (pot.Card == null) return false;
+        foreach (int r in RowsByNeed(middleFirst: false))
+            for (int c = 1; c <= 3; c++)
+                if (Free(world, c, r, 17)) { Place(world, pot, c, r); return true; }
+        return false;
+    }
+
+    // ---- the tray ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The strong player's tray: income that fits the lawn, a cheap stopper, blasts, a wall, the
+    /// strongest shooters, and the answers the level's zombies ask for (frost against runners).
+    /// </summary>
+    public static List<int> StrongTray(IReadOnlyCollection<int> offered, int lawn, IReadOnlyCollection<int> pool, int slots)
+    {
+        var want = new List<int>();
+        void Add(params int[] ids)
+        {
+            foreach (var id in ids)
+                if (offered.Contains(id) && !want.Contains(id) && want.Count < slots) { want.Add(id); return; }
+        }
+        bool poles = pool.Any(z => z is 4 or 5), runners = pool.Any(z => z is 9 or 10), sprinters = pool.Contains(3);
+        // Income: the night mushroom is a 25-sun producer away from day lawns.
+        if (lawn != 0) Add(33);
+        Add(1, 19);
+        if (lawn != 0) Add(11);
+        // A cheap stopper and the cheap shooters while the income grows.
+        Add(3);
+        if (lawn != 0) { Add(20); Add(34); }
+        // Fire: the strongest shooters the player owns.
+        Add(37, 27, 22, 9, 0, 26, 31, 28, 40, 7, 24, 8, 6);
+        Add(5, 2, 12);
+        Add(10, 39);
+        Add(23);
+        Add(35, 36);
+        if (poles || runners || sprinters) Add(7, 21, 23);
+        Add(37, 27, 22, 9, 0, 26, 31, 28, 40, 24, 8, 6);
+        if (lawn == 2) Add(16);
+        // Whatever is still free: the basic order, then anything the player knows a use for.
+        foreach (var id in PlantRoles.ChoiceOrder(lawn)) Add(id);
+        foreach (var id in offered.Order()) if (PlantRoles.StrongOf(id).Role != BotRole.None) Add(id);
+        return want;
+    }
+}
