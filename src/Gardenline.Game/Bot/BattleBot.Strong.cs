@@ -18,6 +18,8 @@ public sealed partial class BattleBot
     /// <summary>A zombie this far right (or further left) is walking down its row: no producer goes there.</summary>
     public const float ReachX = LawnEdge + 0.8f;
 
+    static readonly string s_off = Environment.GetEnvironmentVariable("BOTOFF") ?? "";
+    static bool Off(string what) => s_off.Contains(what);
     bool _noShooter;
     bool _noSky;
 
@@ -32,16 +34,19 @@ public sealed partial class BattleBot
         if (RandomPlants(world)) return;
         if (_noShooter)
         {
-            if (HoldWithWalls(world, running)) return;
-            EconomyStrong(world, running, main);
+            HoldWithWalls(world, running, main);
             return;
         }
-        if (PoleAnswer(world)) return;
-        if (SprinterAnswer(world)) return;
-        if (ArmouredAnswer(world)) return;
-        if (Stoppers(world, main)) return;
+        if (!Off("mines") && Mines(world)) return;
+        if (!Off("pole") && PoleAnswer(world)) return;
+        if (!Off("sprint") && SprinterAnswer(world)) return;
+        if (!Off("armour") && ArmouredAnswer(world)) return;
+        if (Off("fast") == false && Off("basicfast") && FastOnes(world)) return;
+        // The first producers come before anything that is not yet needed.
+        if (_noSky && _producers < 4 && !AboutToFall() && EconomyStrong(world, running, main)) return;
+        if (!Off("stop") && Stoppers(world, main)) return;
         if (Defend(world, threatenedOnly: true, running)) return;
-        if (SavingPays(main)) return;
+        if (Off("saving") ? Short(main) : SavingPays(main)) return;
         if (EconomyStrong(world, running, main)) return;
         if (Defend(world, threatenedOnly: false, running)) return;
         if (Walls(world)) return;
@@ -53,17 +58,21 @@ public sealed partial class BattleBot
 
     readonly HashSet<BotRole> _trayRoles = new();
     readonly HashSet<int> _trayIds = new();
+    /// <summary>Tray cards whose cool-down is over, whether or not the sun covers them.</summary>
+    readonly HashSet<int> _cooledIds = new();
 
     /// <summary>Every card in the tray, ready or not: what the plan can count on.</summary>
     void LookTray(World world)
     {
         _trayRoles.Clear();
         _trayIds.Clear();
+        _cooledIds.Clear();
         world.FindAllWithTag(CardClick.CardTag, _scan);
         foreach (var o in _scan)
             if (o.GetComponent<CardClick>() is { cardState: CardClick.InTray } && o.GetComponent<Cardproperties>() is { } d && o.ActiveInHierarchy)
             {
                 _trayIds.Add(d.plantId);
+                if (d.nowcoolDown <= 0) _cooledIds.Add(d.plantId);
                 _trayRoles.Add(RoleOf(d.plantId).Role);
             }
     }
@@ -81,7 +90,8 @@ public sealed partial class BattleBot
         int target = _noSky ? Math.Min(10, 3 + (int)(running / 12)) : Math.Min(8, 3 + (int)(running / 20));
         if (_noShooter) target = Math.Min(target, 4);
         int early = _noSky ? 4 : 3;
-        // The one-shot bag of sun pays at once: open with it where the sky is empty.
+        // The one-shot bag of sun pays more than it costs at once: where the sky is empty, use it
+        // whenever it is ready.
         if (_noSky && PlaceSafe(world, 11, new[] { 3, 2, 1, 0 })) return true;
         if (_producers >= target) return false;
         if (_producers >= early && AboutToFall()) return false;
@@ -150,9 +160,11 @@ public sealed partial class BattleBot
     /// </summary>
     bool Stoppers(World world, First main)
     {
+        // Without sky sun every sun spent early is income lost: shoot only at what is close.
+        float near = _noSky ? 6.5f : LawnEdge;
         foreach (int r in RowsByNeed(middleFirst: false))
         {
-            if (!(_front[r] < LawnEdge) || RowPower(r) > 0 || HasMineAhead(r)) continue;
+            if (!(_front[r] < near) || RowPower(r) > 0 || HasMineAhead(r)) continue;
             // The shooter we have the sun for goes first; a mine when none is ready.
             var cheap = _cards.Where(c => RoleOf(c.PlantId).Role == BotRole.Shooter && !RoleOf(c.PlantId).AnyRow)
                               .OrderByDescending(c => RoleOf(c.PlantId).Power).ToList();
@@ -162,9 +174,22 @@ public sealed partial class BattleBot
                 for (int col = info.MinColumn; col <= info.MaxColumn; col++)
                     if (BattleLayout.CellX(col) < _front[r] - 1f && Free(world, col, r, card.PlantId)) { Place(world, card, col, r); return true; }
             }
-            float pace = _zombies.Where(z => z.Row == r).Select(z => z.Zombie.walkSpeed).DefaultIfEmpty(1f).Max();
-            int mineCol = Column(_front[r] - 0.26f * pace * 17.5f);
-            if (_front[r] > BattleLayout.CellX(2) && PlaceCard(world, BotRole.Mine, Math.Max(mineCol, 1), r, spread: 1)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A mine where the front zombie of an unguarded row will be when the mine has armed.</summary>
+    bool Mines(World world)
+    {
+        foreach (int r in RowsByNeed(middleFirst: false))
+        {
+            if (!(_front[r] < LawnEdge) || RowPower(r) > 1.5f || HasMineAhead(r)) continue;
+            var front = _zombies.Where(z => z.Row == r && z.X < LawnEdge).OrderBy(z => z.X).First();
+            // Vaulters jump mines; the armoured ones are worth one.
+            if (IsPole(front.Zombie)) continue;
+            int mineCol = Column(front.X - 0.28f * front.Zombie.walkSpeed * 17.5f);
+            if (mineCol < 1) continue;
+            if (PlaceCard(world, BotRole.Mine, mineCol, r, spread: 1, onlyLeft: true)) return true;
         }
         return false;
     }
@@ -257,33 +282,72 @@ public sealed partial class BattleBot
     // ---- trays without a shooter -----------------------------------------------------------------
 
     /// <summary>
-    /// No shooter: walls in every row, a fresh one behind a worn one before it falls, blasts kept
-    /// for crowds. Producers only in rows nobody walks.
+    /// No shooter: walls in every row, the one that hurts its biter at the back and a cheap one in
+    /// front to take a sprinter's strike, a fresh wall behind a worn one before it falls, blasts
+    /// kept for crowds, producers in rows nobody walks while no row is about to fall.
     /// </summary>
-    bool HoldWithWalls(World world, double running)
+    bool HoldWithWalls(World world, double running, First main)
     {
         // A crowd of three or more over three rows is what a blast is for.
         for (int r = 0; r < BattleLayout.Rows; r++)
-            if (CrowdAround(r, out int col) >= 3 && _front[r] < 6f && PlaceCard(world, BotRole.Blast, col, r)) return true;
-        foreach (int r in Enumerable.Range(0, BattleLayout.Rows).OrderBy(r => _front[r]))
+            if (CrowdAround(r, out int col) >= 3 && _front[r] < 6f && PlaceCard(world, BotRole.Blast, col, r, spread: 2)) return true;
+        var rows = Enumerable.Range(0, BattleLayout.Rows).OrderBy(r => _front[r]).ToList();
+        bool Coming(int r) => _front[r] < LawnEdge + 1.5f || _zombies.Any(z => z.Row == r && z.X < LawnEdge + 1.5f);
+        // Income comes first while the row's mower can still take the first zombie: the sky alone
+        // does not pay for walls as fast as the waves grow.
+        int target = Math.Min(8, 2 + (int)(running / 12));
+        bool rich = _producers >= target;
+        if (!rich && rows.All(r => !Coming(r) || _mower[r] || HasBiter(r)) && PlaceProducer(world)) return true;
+        // A crowd is forming and the blast has cooled down: keep its sun for it.
+        bool blastSoon = _cooledIds.Any(id => RoleOf(id).Role == BotRole.Blast) && !_cards.Any(c => RoleOf(c.PlantId).Role == BotRole.Blast) &&
+                         Enumerable.Range(0, BattleLayout.Rows).Any(r => CrowdAround(r, out _) >= 3);
+        // A zombie coming down a row without a wall: a wall that bites now; a cheap one only where
+        // no mower is left.
+        foreach (int r in rows)
+            if (Coming(r) && WallsIn(r) == 0 && PlaceWall(world, r, HoldColumn, biting: true)) return true;
+        foreach (int r in rows)
+            if (Coming(r) && WallsIn(r) == 0 && !_mower[r] && PlaceWall(world, r, HoldColumn, biting: false)) return true;
+        if (blastSoon) return false;
+        foreach (int r in rows)
+            if (Coming(r) && !HasBiter(r) && PlaceWall(world, r, HoldColumn, biting: true)) return true;
+        // A worn wall in a row with zombies gets a fresh one behind it before it falls.
+        foreach (int r in rows)
         {
-            int wall = FrontWall(r, out float share);
-            // Walls stand at column 5 and behind; the one behind goes up while the front one still holds.
-            if (wall < 0)
-            {
-                if (PlaceWall(world, r, 5)) return true;
-            }
-            else if (share < 0.5f && WallsIn(r) < 2 && PlaceWall(world, r, wall - 1)) return true;
+            int front = FrontWall(r, out float share);
+            if (Coming(r) && front >= 0 && share < 0.5f && WallsIn(r) < 3 && PlaceWall(world, r, front - 1, biting: null)) return true;
         }
+        // A cheap wall in front of the biting one takes the strike and holds the zombie a while.
+        if (main.Sun >= 100)
+            foreach (int r in rows)
+                if (Coming(r) && HasBiter(r) && FrontWall(r, out _) <= HoldColumn && PlaceWall(world, r, HoldColumn + 1, biting: false, depth: 0)) return true;
+        if (!rich && PlaceProducer(world)) return true;
+        // Spare sun: a biting wall in every row before it is needed.
+        if (main.Sun < 150) return false;
+        foreach (int r in rows)
+            if (!HasBiter(r) && PlaceWall(world, r, HoldColumn, biting: true)) return true;
         return false;
     }
 
-    bool PlaceWall(World world, int row, int col)
+    /// <summary>Where the walls of a tray without shooters stand.</summary>
+    const int HoldColumn = 4;
+
+    /// <summary>Walls whose biters take damage (the spiny burr): the ones that kill.</summary>
+    static bool Bites(int id) => id == 2;
+
+    bool HasBiter(int row)
     {
-        foreach (var card in _cards.OrderByDescending(c => PlantKinds.Get(c.PlantId).HP))
+        for (int c = 0; c < BattleLayout.Columns; c++)
+            if (_grid[c, row] is { Taken: true } cell && Bites(cell.Id)) return true;
+        return false;
+    }
+
+    /// <summary>A wall at <paramref name="col"/> or just behind it; <paramref name="biting"/> picks the kind (null: the toughest ready).</summary>
+    bool PlaceWall(World world, int row, int col, bool? biting, int depth = 3)
+    {
+        foreach (var card in _cards.OrderByDescending(c => Bites(c.PlantId)).ThenByDescending(c => PlantKinds.Get(c.PlantId).HP))
         {
-            if (RoleOf(card.PlantId).Role != BotRole.Wall) continue;
-            for (int c = col; c >= Math.Max(1, col - 3); c--)
+            if (RoleOf(card.PlantId).Role != BotRole.Wall || (biting is bool b && Bites(card.PlantId) != b)) continue;
+            for (int c = Math.Min(col, BattleLayout.Columns - 1); c >= Math.Max(1, col - depth); c--)
                 if (Free(world, c, row, card.PlantId) && (!(_front[row] < LawnEdge) || BattleLayout.CellX(c) < _front[row] - 0.5f))
                 { Place(world, card, c, row); return true; }
         }
