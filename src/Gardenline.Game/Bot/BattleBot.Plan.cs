@@ -152,7 +152,9 @@ public sealed partial class BattleBot
         // A crowd anywhere on the lawn is worth a blast even before it breaks through.
         for (int r = 0; r < BattleLayout.Rows; r++)
             if (CrowdAround(r, out int col) >= 5 && PlaceCard(world, BotRole.Blast, col, r)) return true;
-        // Mines need time to arm: bury one where the front zombie will be by then.
+        // Mines need time to arm: bury one where the front zombie will be by then. (The strong
+        // player weighs mines against its income in its own plan.)
+        if (_strong) return false;
         for (int r = 0; r < BattleLayout.Rows; r++)
         {
             if (!(_front[r] < LawnEdge) || _front[r] < 3.5f) continue;

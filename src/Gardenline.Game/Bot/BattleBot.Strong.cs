@@ -18,8 +18,6 @@ public sealed partial class BattleBot
     /// <summary>A zombie this far right (or further left) is walking down its row: no producer goes there.</summary>
     public const float ReachX = LawnEdge + 0.8f;
 
-    static readonly string s_off = Environment.GetEnvironmentVariable("BOTOFF") ?? "";
-    static bool Off(string what) => s_off.Contains(what);
     bool _noShooter;
     bool _noSky;
 
@@ -37,16 +35,20 @@ public sealed partial class BattleBot
             HoldWithWalls(world, running, main);
             return;
         }
-        if (!Off("mines") && Mines(world)) return;
-        if (!Off("pole") && PoleAnswer(world)) return;
-        if (!Off("sprint") && SprinterAnswer(world)) return;
-        if (!Off("armour") && ArmouredAnswer(world)) return;
-        if (Off("fast") == false && Off("basicfast") && FastOnes(world)) return;
-        // The first producers come before anything that is not yet needed.
-        if (_noSky && _producers < 4 && !AboutToFall() && EconomyStrong(world, running, main)) return;
-        if (!Off("stop") && Stoppers(world, main)) return;
+        // Without sky sun the producers come before anything that is not yet needed, and their
+        // sun is kept for them while no row is about to fall.
+        if (_noSky && !AboutToFall())
+        {
+            if (EconomyStrong(world, running, main)) return;
+            if (SaveForProducer(main, running)) return;
+        }
+        if (Mines(world)) return;
+        if (PoleAnswer(world)) return;
+        if (SprinterAnswer(world)) return;
+        if (ArmouredAnswer(world)) return;
+        if (Stoppers(world, main)) return;
         if (Defend(world, threatenedOnly: true, running)) return;
-        if (Off("saving") ? Short(main) : SavingPays(main)) return;
+        if (SavingPays(main)) return;
         if (EconomyStrong(world, running, main)) return;
         if (Defend(world, threatenedOnly: false, running)) return;
         if (Walls(world)) return;
@@ -87,7 +89,7 @@ public sealed partial class BattleBot
     bool EconomyStrong(World world, double running, First main)
     {
         // Without sky sun the producers are the whole income: more of them, sooner.
-        int target = _noSky ? Math.Min(10, 3 + (int)(running / 12)) : Math.Min(8, 3 + (int)(running / 20));
+        int target = ProducerTarget(running);
         if (_noShooter) target = Math.Min(target, 4);
         int early = _noSky ? 4 : 3;
         // The one-shot bag of sun pays more than it costs at once: where the sky is empty, use it
@@ -96,6 +98,23 @@ public sealed partial class BattleBot
         if (_producers >= target) return false;
         if (_producers >= early && AboutToFall()) return false;
         return PlaceProducer(world);
+    }
+
+    /// <summary>The producer count the income plan wants by now.</summary>
+    int ProducerTarget(double running) =>
+        _noSky ? Math.Min(10, 3 + (int)(running / 12)) : Math.Min(8, 3 + (int)(running / 20));
+
+    /// <summary>
+    /// A producer has cooled down but the sun does not cover it yet: keep the sun, as long as some
+    /// income is coming in to reach it.
+    /// </summary>
+    bool SaveForProducer(First main, double running)
+    {
+        if (_producers == 0 || _producers >= ProducerTarget(running)) return false;
+        int cost = int.MaxValue;
+        foreach (var id in _cooledIds)
+            if (RoleOf(id).Role == BotRole.Producer && id != 11) cost = Math.Min(cost, CardCatalogue.Get(id).cost);
+        return cost != int.MaxValue && main.Sun < cost;
     }
 
     /// <summary>A row whose front zombie will reach its first plant soon and meets no fire and no stopper.</summary>
@@ -184,6 +203,8 @@ public sealed partial class BattleBot
         foreach (int r in RowsByNeed(middleFirst: false))
         {
             if (!(_front[r] < LawnEdge) || RowPower(r) > 1.5f || HasMineAhead(r)) continue;
+            // Without sky sun a mine waits until the zombie is close enough to matter.
+            if (_noSky && _front[r] > 7f) continue;
             var front = _zombies.Where(z => z.Row == r && z.X < LawnEdge).OrderBy(z => z.X).First();
             // Vaulters jump mines; the armoured ones are worth one.
             if (IsPole(front.Zombie)) continue;
