@@ -46,6 +46,7 @@ public sealed partial class BattleBot
         if (PoleAnswer(world)) return;
         if (SprinterAnswer(world)) return;
         if (ArmouredAnswer(world)) return;
+        if (PotsForBlocked(world)) return;
         if (Stoppers(world, main)) return;
         if (Defend(world, threatenedOnly: true, running)) return;
         if (SavingPays(main)) return;
@@ -433,6 +434,39 @@ public sealed partial class BattleBot
         return false;
     }
 
+    /// <summary>
+    /// A row whose cells are all blocked (the paved yard's middle row) takes plants only on pots:
+    /// when a zombie comes down it and nothing there can shoot, put a pot where a shooter belongs.
+    /// </summary>
+    bool PotsForBlocked(World world)
+    {
+        if (First.BG != 2) return false;
+        for (int r = 0; r < BattleLayout.Rows; r++)
+        {
+            if (_threat[r] <= 0 || RowPower(r) >= Need(r) || OpenShooterCell(world, r)) continue;
+            foreach (var card in _cards.OrderBy(c => c.Cost))
+            {
+                if (RoleOf(card.PlantId).Role != BotRole.Pot) continue;
+                for (int c = 1; c <= 4; c++)
+                    if (BattleLayout.CellX(c) < _front[r] - 1f && Free(world, c, r, card.PlantId)) { Place(world, card, c, r); return true; }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Some shooter of the tray would find a cell in this row as it stands.</summary>
+    bool OpenShooterCell(World world, int row)
+    {
+        foreach (var id in _trayIds)
+        {
+            var info = RoleOf(id);
+            if (info.Role != BotRole.Shooter || info.AnyRow) continue;
+            for (int c = info.MinColumn; c <= info.MaxColumn; c++)
+                if (Free(world, c, row, id)) return true;
+        }
+        return false;
+    }
+
     // ---- the tray ------------------------------------------------------------------------------
 
     /// <summary>
@@ -452,6 +486,8 @@ public sealed partial class BattleBot
         if (lawn != 0) Add(33);
         Add(1, 19);
         if (lawn != 0) Add(11);
+        // The paved yard's middle row takes plants only on pots.
+        if (lawn == 2) Add(41, 17);
         // A cheap stopper and the cheap shooters while the income grows.
         Add(3);
         if (lawn != 0) { Add(20); Add(34); }
@@ -463,7 +499,7 @@ public sealed partial class BattleBot
         Add(35, 36);
         if (poles || runners || sprinters) Add(7, 21, 23);
         Add(37, 27, 22, 9, 0, 26, 31, 28, 40, 24, 8, 6);
-        if (lawn == 2) Add(16);
+        if (lawn == 2) { Add(16); Add(41, 17); }
         // Whatever is still free: the basic order, then anything the player knows a use for.
         foreach (var id in PlantRoles.ChoiceOrder(lawn)) Add(id);
         foreach (var id in offered.Order()) if (PlantRoles.StrongOf(id).Role != BotRole.None) Add(id);
