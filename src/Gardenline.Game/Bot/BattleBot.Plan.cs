@@ -239,6 +239,9 @@ public sealed partial class BattleBot
         {
             var info = RoleOf(card.PlantId);
             if (info.Role != BotRole.Shooter) continue;
+            // Once the income stands, the cheap short-range shooters only hold empty lanes: the
+            // sun goes to real fire power.
+            if (_strong && _producers >= 6 && info.Power < 1 && RowPower(row) > 0) continue;
             for (int col = info.MinColumn; col <= info.MaxColumn; col++)
                 if (Free(world, col, row, card.PlantId)) { Place(world, card, col, row); return true; }
         }

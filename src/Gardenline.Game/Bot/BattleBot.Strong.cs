@@ -323,12 +323,11 @@ public sealed partial class BattleBot
         // A crowd is forming and the blast has cooled down: keep its sun for it.
         bool blastSoon = _cooledIds.Any(id => RoleOf(id).Role == BotRole.Blast) && !_cards.Any(c => RoleOf(c.PlantId).Role == BotRole.Blast) &&
                          Enumerable.Range(0, BattleLayout.Rows).Any(r => CrowdAround(r, out _) >= 3);
-        // A zombie coming down a row without a wall: a wall that bites now; a cheap one only where
-        // no mower is left.
+        // A zombie coming down a row without a wall: a wall that bites now, else a cheap one.
         foreach (int r in rows)
             if (Coming(r) && WallsIn(r) == 0 && PlaceWall(world, r, HoldColumn, biting: true)) return true;
         foreach (int r in rows)
-            if (Coming(r) && WallsIn(r) == 0 && !_mower[r] && PlaceWall(world, r, HoldColumn, biting: false)) return true;
+            if (Coming(r) && WallsIn(r) == 0 && PlaceWall(world, r, HoldColumn, biting: false)) return true;
         if (blastSoon) return false;
         foreach (int r in rows)
             if (Coming(r) && !HasBiter(r) && PlaceWall(world, r, HoldColumn, biting: true)) return true;

@@ -44,7 +44,9 @@ public class CommandLineTests
         Assert.Equal((3, 2, 2, "idle", 60.0), (q.Level, q.Seed, q.Difficulty, q.Bot, q.MaxSeconds));
         Assert.Equal(new[] { 0, 1, 5 }, q.Cards);
         var plain = CommandLine.Parse(Split("sim --level 1")).Request!;
-        Assert.Equal(("basic", CommandLine.DefaultSimSeconds, null), (plain.Bot, plain.MaxSeconds, plain.Cards));
+        Assert.Equal(("strong", CommandLine.DefaultSimSeconds, null), (plain.Bot, plain.MaxSeconds, plain.Cards));
+        // The plain plan is still there by name.
+        Assert.Equal("basic", CommandLine.Parse(Split("sim --level 1 --bot basic")).Request!.Bot);
     }
 
     [Theory]
