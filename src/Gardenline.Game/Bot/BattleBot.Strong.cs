@@ -334,18 +334,25 @@ public sealed partial class BattleBot
         // A worn wall in a row with zombies gets a fresh one behind it before it falls.
         foreach (int r in rows)
         {
-            int front = FrontWall(r, out float share);
-            if (Coming(r) && front >= 0 && share < 0.5f && WallsIn(r) < 3 && PlaceWall(world, r, front - 1, biting: null)) return true;
+            // The biting wall is what kills; the cheap ones only hold, so only it is renewed.
+            int front = FrontWall(r, out float share, bitingOnly: true);
+            if (Coming(r) && front >= 0 && share < 0.5f && WallsIn(r) < 3 && PlaceWall(world, r, front - 1, biting: true)) return true;
         }
         // A cheap wall in front of the biting one takes the strike and holds the zombie a while.
         if (main.Sun >= 100)
             foreach (int r in rows)
                 if (Coming(r) && HasBiter(r) && FrontWall(r, out _) <= HoldColumn && PlaceWall(world, r, HoldColumn + 1, biting: false, depth: 0)) return true;
         if (!rich && PlaceProducer(world)) return true;
-        // Spare sun: a biting wall in every row before it is needed.
+        // Spare sun: a biting wall in every row before it is needed, then depth: a second biting
+        // wall behind the first and cheap ones further out to spread the crowd's strikes.
         if (main.Sun < 150) return false;
         foreach (int r in rows)
             if (!HasBiter(r) && PlaceWall(world, r, HoldColumn, biting: true)) return true;
+        foreach (int r in rows)
+            if (Biters(r) < 2 && FrontWall(r, out _, bitingOnly: true) is int f && f >= 1 && PlaceWall(world, r, f - 1, biting: true, depth: 1)) return true;
+        foreach (int r in rows)
+            for (int c = HoldColumn + 1; c <= HoldColumn + 2; c++)
+                if (PlaceWall(world, r, c, biting: false, depth: 0)) return true;
         return false;
     }
 
@@ -354,6 +361,14 @@ public sealed partial class BattleBot
 
     /// <summary>Walls whose biters take damage (the spiny burr): the ones that kill.</summary>
     static bool Bites(int id) => id == 2;
+
+    int Biters(int row)
+    {
+        int n = 0;
+        for (int c = 0; c < BattleLayout.Columns; c++)
+            if (_grid[c, row] is { Taken: true } cell && Bites(cell.Id)) n++;
+        return n;
+    }
 
     bool HasBiter(int row)
     {
@@ -376,11 +391,11 @@ public sealed partial class BattleBot
     }
 
     /// <summary>Column of the right-most wall of the row and its health share, or −1.</summary>
-    int FrontWall(int row, out float share)
+    int FrontWall(int row, out float share, bool bitingOnly = false)
     {
         share = 0;
         for (int c = BattleLayout.Columns - 1; c >= 0; c--)
-            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && RoleOf(cell.Id).Role == BotRole.Wall)
+            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && RoleOf(cell.Id).Role == BotRole.Wall && (!bitingOnly || Bites(cell.Id)))
             {
                 share = cell.Plant is { } p && p.maxHP > 0 ? p.HP / (float)p.maxHP : 1f;
                 return c;

@@ -36,7 +36,7 @@ public static class PlantKinds
     {
         new(0,  300, 1.4f, zidan: Pea),
         new(1,  300),
-        new(2,  3000),
+        new(2,  4500),
         new(3,  300, diai: true, sound: SoundPaths.PotatoMine),
         new(4,  300, 1.49f),
         new(5,  4200),
