@@ -207,8 +207,9 @@ public sealed partial class BattleBot
             // Without sky sun a mine waits until the zombie is close enough to matter.
             if (_noSky && _front[r] > 7f) continue;
             var front = _zombies.Where(z => z.Row == r && z.X < LawnEdge).OrderBy(z => z.X).First();
-            // Vaulters jump mines; the armoured ones are worth one.
-            if (IsPole(front.Zombie)) continue;
+            // Vaulters jump mines and runners are past before one arms; the armoured walkers are
+            // worth one.
+            if (IsPole(front.Zombie) || front.Zombie.walkSpeed > 2f) continue;
             int mineCol = Column(front.X - 0.28f * front.Zombie.walkSpeed * 17.5f);
             if (mineCol < 1) continue;
             if (PlaceCard(world, BotRole.Mine, mineCol, r, spread: 1, onlyLeft: true)) return true;

@@ -37,7 +37,7 @@ public static class ProjectileTemplates
     // slows, 15 row splash that pushes, 16 calls down three, 17 a spore that counts as a lob.
     public static readonly Shot[] Shots =
     {
-        new(Pea,        0,  zidan.Straight, 20,  7f,   ShotLook.Pea,        Splash.Green, 0.3f,  "plants 0, 27 (both shots), 37, 38"),
+        new(Pea,        0,  zidan.Straight, 25,  7f,   ShotLook.Pea,        Splash.Green, 0.3f,  "plants 0, 27 (both shots), 37, 38"),
         new(FirePea,    11, zidan.Straight, 20,  7f,   ShotLook.FirePea,    Splash.Fire,  0.3f,  "plant 6"),
         new(FrostPea,   9,  zidan.Straight, 20,  7f,   ShotLook.FrostPea,   Splash.Ice,   0.3f,  "plant 7"),
         new(VenomPea,   10, zidan.Straight, 15,  6.5f, ShotLook.VenomPea,   Splash.Venom, 0.3f,  "plant 26"),
