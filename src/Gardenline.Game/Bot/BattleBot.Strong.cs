@@ -103,7 +103,9 @@ public sealed partial class BattleBot
 
     /// <summary>The producer count the income plan wants by now.</summary>
     int ProducerTarget(double running) =>
-        _noSky ? Math.Min(10, 3 + (int)(running / 12)) : Math.Min(8, 3 + (int)(running / 20));
+        // The paved yard has five open columns in four rows: producers may not crowd out the fire.
+        First.BG == 2 ? Math.Min(7, 3 + (int)(running / 12))
+        : _noSky ? Math.Min(10, 3 + (int)(running / 12)) : Math.Min(8, 3 + (int)(running / 20));
 
     /// <summary>
     /// A producer has cooled down but the sun does not cover it yet: keep the sun, as long as some
@@ -132,7 +134,7 @@ public sealed partial class BattleBot
         {
             var info = RoleOf(card.PlantId);
             if (info.Role != BotRole.Producer || card.PlantId == 11) continue;
-            for (int col = info.MinColumn; col <= Math.Min(info.MaxColumn, 2); col++)
+            for (int col = info.MinColumn; col <= Math.Min(info.MaxColumn, First.BG == 2 ? 1 : 2); col++)
                 foreach (int r in Enumerable.Range(0, BattleLayout.Rows).OrderBy(r => Math.Abs(r - 2)))
                 {
                     if (Walking(r)) continue;
@@ -269,7 +271,19 @@ public sealed partial class BattleBot
         for (int r = 0; r < BattleLayout.Rows; r++)
         {
             if (!_zombies.Any(z => z.Row == r && z.Zombie.Id == 3 && !z.Zombie.zombieChufa && z.X < LawnEdge + 1.5f)) continue;
-            if (LastPlant(r) < 0) continue;
+            if (LastPlant(r) < 0)
+            {
+                // An empty row: anything cheap well out takes the strike and turns the runner
+                // into a walker that a shooter has time for.
+                foreach (var card in _cards.OrderBy(c => c.Cost))
+                {
+                    var cr = RoleOf(card.PlantId);
+                    if (cr.Role is not (BotRole.Wall or BotRole.Mine or BotRole.Shooter) || cr.AnyRow || card.Cost > 100) continue;
+                    for (int c = 4; c >= 2; c--)
+                        if (Free(world, c, r, card.PlantId)) { Place(world, card, c, r); return true; }
+                }
+                continue;
+            }
             var front = _grid[LastPlant(r), r];
             var role = RoleOf(front.Id).Role;
             if (role is BotRole.Wall or BotRole.Mine) continue;

@@ -37,8 +37,8 @@ public static class CardCatalogue
     // 27 s, long before that first zombie arrives. At night the first token (3.2 s) already buys
     // a 25-sun spore shooter, which holds the lane while the flowers build up.
     //
-    // Strength. A pea does 20 and a shooter fires about every 1.4 s; the basic walker has 280
-    // (see ZombieKinds), so a 100-sun shooter stops one walker in about 20 s. Level 0's final
+    // Strength. A pea does 25 and a shooter fires about every 1.4 s; the basic walker has 280
+    // (see ZombieKinds), so a 100-sun shooter stops one walker in about 16 s. Level 0's final
     // wave of 12 walkers is about 2.4 per row, which two shooters per row clear before they
     // arrive. Shooters with extra effects (slow, splash, poison, stun, two or four shots, any
     // row) cost 150–250 for what they add; the super shooter of the reward draw 350.
@@ -52,7 +52,10 @@ public static class CardCatalogue
     // (23) alone, so 23 costs 75. Level 14 (night, 150 sun, cards 1 19 11 14 23 6 6 6): the sun
     // pouch (11, 75) returns five tokens at once, so the opening affords a producer and a
     // self-wearing shooter (6, 100) before the first zombie. Level 101 (100 sun, cards
-    // 1 1 2 2 2 30 30 23) opens with a flower and a wall or two.
+    // 1 1 2 2 2 30 30 23, sprinters only) opens with a flower and a wall or two, and then lives
+    // on how fast the walls come back: the spiny burr (50, 10 s) and the ghost shell (25, 10 s)
+    // are priced for that tray's final waves of some thirty sprinters. The night mushroom
+    // producer (33) is 15: without sky sun the first minute is all flowers and mushrooms.
     static readonly CardInfo[] s_cards =
     {
         new(0,  100, 7.5f, false, "青豆炮手", "朝本行的僵尸一颗接一颗地射出青豆。"),

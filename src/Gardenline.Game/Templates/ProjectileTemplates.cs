@@ -31,7 +31,7 @@ public static class ProjectileTemplates
 
     public enum Splash { Green, Ice, Fire, Venom, Teal, Ghost, Gold, Red, Wood, Spore, Grey }
 
-    // Damage is against the basic walker's 280 and the plain pea's 20. Kinds: 0 plain, 1
+    // Damage is against the basic walker's 280 and the plain pea's 25. Kinds: 0 plain, 1
     // accelerating any-row thorn, 2 stun or knock-back, 3 hits plants, 6 three-row splash, 7/8
     // short-range (8 slows), 9 slows, 10 poisons, 11 row splash that thaws, 12 row splash that
     // slows, 15 row splash that pushes, 16 calls down three, 17 a spore that counts as a lob.
