@@ -80,6 +80,15 @@ public sealed partial class BattleBot
             }
     }
 
+    /// <summary>Fire power of the strongest row shooter in the tray whose cool-down is over, sun or not.</summary>
+    float BestCooledShooter()
+    {
+        float best = 0;
+        foreach (var id in _cooledIds)
+            if (RoleOf(id) is { Role: BotRole.Shooter, AnyRow: false } info) best = Math.Max(best, info.Power);
+        return best;
+    }
+
     /// <summary>A zombie is on the lawn (or a step from it) in this row.</summary>
     bool Walking(int row) => _zombies.Any(z => z.Row == row && z.X < ReachX);
 
