@@ -21,9 +21,9 @@ public static class PlantKinds
     // cross the lawn: the plain shell (5, 50 sun) holds some 45 s; the spiny burr (2, 50) holds
     // about as long and hurts the biter 15 a chomp (280 in about 11 s), which makes it the wall
     // that kills — a tray with no shooter stands on it, so it outlasts two sprinters' strikes
-    // and meals; the fused nut (12, 150) holds less and then blows up, the ghost shell (25 sun)
-    // is met by only half the zombies. The nuts' health is a multiple of three so that two
-    // thirds is a whole number of health.
+    // and meals; the fused nut (12, 150) holds less and then blows up; the ghost shell (25 sun,
+    // 3000) is met by only half the zombies but holds those a long while. The nuts' health is a
+    // multiple of three so that two thirds is a whole number of health.
     //
     // Intervals. A pea does 25; the plain shooter fires every 1.4 s (18 a second), which is what
     // the card costs assume. Lobbers throw heavier, slower shots every 2.8 s; the four-shot
@@ -66,7 +66,7 @@ public static class PlantKinds
         new(27, 300, 1.4f, zidan: Pea, zidan2: Pea),
         new(28, 300, 1.4f, zidan: StunPea),
         new(29, 300, 2.0f, plantState: Pampered, vanishEffect: Lash, vanishEffect2: Wither, vanishEffect3: Drain, sound: SoundPaths.Splat2),
-        new(30, 1800),
+        new(30, 3000),
         new(31, 300, 1.6f, zidan: Seed),
         new(32, 300, 30f, vanishEffect: Stare),
         new(33, 300),
