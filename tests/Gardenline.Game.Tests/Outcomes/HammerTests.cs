@@ -38,16 +38,16 @@ public sealed class HammerTests
         // Pressing on a zombie's body, as a player (or the bot) would.
         var at = first.Object.Position + new Vector3(0, 0.8f, 0);
         b.Press(at);
-        Assert.Equal(hp - Chuizi.Damage, first.ZombieHp);
+        Assert.Equal(hp - 510, first.ZombieHp);
         Assert.Equal(hp, second.ZombieHp);
-        Assert.Equal(Chuizi.StrikeState, Hammer(b).GetComponent<AnimationPlayer>()!.CurrentState);
+        Assert.Equal("chui", Hammer(b).GetComponent<AnimationPlayer>()!.CurrentState);
 
         shielded.WudiTime = 5;
         b.Press(shielded.Object.Position + new Vector3(0, 0.8f, 0));
         Assert.Equal(shieldedHp - 1, shielded.ZombieHp);
 
         b.Press(new Vector3(-3, 3.5f, 0)); // nothing there
-        Assert.Equal(hp - Chuizi.Damage, first.ZombieHp);
+        Assert.Equal(hp - 510, first.ZombieHp);
     }
 
     [Fact]
