@@ -44,7 +44,7 @@ public sealed class ShooterTests
         public double TriggerNext()
         {
             Plant.liveTime = Plant.shootTime;
-            if (Plant.ID == 4) Plant.liveTime = Planting.QuanxiInterval;
+            if (Plant.ID == 4) Plant.liveTime = 1.49f;
             return Bed.World.Time.Now + PlantBed.Frame;
         }
 
@@ -64,7 +64,7 @@ public sealed class ShooterTests
         public void Dispose() => Bed.Dispose();
     }
 
-    public enum Spot { Ahead, AtLawnEdge, JustBehind, Behind, OtherRow }
+    public enum Spot { Ahead, InsideLawnEdge, AtLawnEdge, InsideBehind, JustBehind, Behind, OtherRow }
 
     public static IEnumerable<object[]> TriggerCases() =>
         from id in new[] { 0, 4, 8, 9, 31, 34, 37, 40 }
@@ -81,15 +81,19 @@ public sealed class ShooterTests
         r.Zombie(spot switch
         {
             Spot.Ahead or Spot.OtherRow => px + 4,
-            Spot.AtLawnEdge => Planting.LawnEdge,
-            Spot.JustBehind => px - Planting.BehindReach,
+            // A zombie is on the lawn left of x 9.4, and ahead from the plant's x − 0.5.
+            Spot.InsideLawnEdge => 9.39f,
+            Spot.AtLawnEdge => 9.4f,
+            Spot.InsideBehind => px - 0.49f,
+            Spot.JustBehind => px - 0.5f,
             _ => px - 1,
         }, spot == Spot.OtherRow ? Row - 1 : Row);
         r.TriggerNext();
         r.Step(1.5f, oneVolley: true);
 
         // The hologram pea looks both ways along its row.
-        bool fires = spot == Spot.Ahead || (id == 4 && spot is Spot.JustBehind or Spot.Behind);
+        bool fires = spot is Spot.Ahead or Spot.InsideLawnEdge or Spot.InsideBehind
+                     || (id == 4 && spot is Spot.JustBehind or Spot.Behind);
         Assert.Equal(fires, r.Shots.Count > 0);
     }
 
