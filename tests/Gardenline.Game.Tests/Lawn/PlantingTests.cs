@@ -90,7 +90,7 @@ public class PlantingTests
         var p = plant.GetComponent<Planting>()!;
 
         Assert.Equal((col, row), (p.X, p.Y));
-        Assert.Equal(LawnBattle.CellAt(col, row) + new Vector3(gezi.PlantOffsetX, gezi.PlantOffsetY, 0), plant.Position);
+        Assert.Equal(LawnBattle.CellAt(col, row) + new Vector3(-0.133f, 0.233f, 0), plant.Position);
         Assert.Equal(200 * row + col + 10, plant.GetComponent<SortingGroup>()!.SortingOrder);
         Assert.Equal(Orders(reference).Select(o => o - 30), Orders(plant));
         Assert.True(b.Cell(col, row).thisPlant);
@@ -109,7 +109,7 @@ public class PlantingTests
         b.Hold(16);
         b.Press(LawnBattle.CellAt(3, 2));
 
-        Assert.Equal(y + Planting.PotLift, standing.Position.Y, Tolerance);
+        Assert.Equal(y + 0.2f, standing.Position.Y, Tolerance);
         Assert.True(standing.GetComponent<Planting>()!.plantHavePot);
         var pot = b.PlantsOn(3, 2).Single(p => p.ID == 16);
         Assert.False(pot.plantHavePot);

@@ -194,6 +194,27 @@ public sealed class ShooterTests
         });
     }
 
+    /// <summary>
+    /// Its seeds keep to its row whatever their tilt: a zombie of its own row far ahead takes every
+    /// seed of the volley, zombies of the rows above and below take none.
+    /// </summary>
+    [Fact]
+    public void The_seed_spitter_keeps_every_seed_to_its_own_row()
+    {
+        using var r = new Range();
+        r.Put(31, col: 1);
+        var ahead = r.Zombie(r.PlantX + 6.5f);
+        var above = r.Zombie(r.PlantX + 3, Row - 1);
+        var below = r.Zombie(r.PlantX + 3, Row + 1);
+        r.TriggerNext();
+        r.Step(2f, oneVolley: true);
+
+        Assert.InRange(r.Shots.Count, 2, 4);
+        Assert.All(r.Shots, s => Assert.Equal(zidan.Straight, s.Shot.yundongState));
+        Assert.Equal(r.Shots.Sum(s => s.Shot.damage), ahead.maxZombieHp - ahead.ZombieHp);
+        Assert.Equal((above.maxZombieHp, below.maxZombieHp), (above.ZombieHp, below.ZombieHp));
+    }
+
     [Theory]
     [InlineData(0, 1f, 1f, true)]
     [InlineData(-1, 1f, 1f, true)]
