@@ -14,7 +14,9 @@ namespace Gardenline.Game.Plants;
 /// </summary>
 public sealed partial class Planting
 {
+    /// <summary>The hologram pea (4) fires at this fixed interval.</summary>
     public const float QuanxiInterval = 1.49f;
+    /// <summary>The two intervals the bamboo (40) alternates between when its template starts on one of them.</summary>
     public const float ZhuziShort = 1.33f, ZhuziLong = 3.33f;
     /// <summary>How far a seed of plant 31 rises within its row per degree of its tilt.</summary>
     public const float SeedLift = 0.006f;
