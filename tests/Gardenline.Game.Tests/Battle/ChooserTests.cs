@@ -70,7 +70,7 @@ public sealed class ChooserTests
         Assert.Empty(b.TrayCards);
         Assert.Equal(HudLayout.TrayHidden, b.World.FindByName("kacao")!.LocalPosition);
         var lone = Assert.Single(b.Plants);
-        Assert.Equal((First.LonePlantId, 0, 2), (lone.ID, lone.X, lone.Y));
+        Assert.Equal((38, 0, 2), (lone.ID, lone.X, lone.Y));
         Assert.Equal((999999, 999999, 1f), (lone.HP, lone.maxHP, lone.shootTime));
     }
 }

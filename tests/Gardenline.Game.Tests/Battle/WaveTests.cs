@@ -105,7 +105,7 @@ public sealed class WaveTests
         var c = b.Controller;
         Assert.Equal(60, c.lineZombieCount.Sum());
         foreach (var g in order.GroupBy(z => z.line))
-            Assert.Equal(Enumerable.Range(1, g.Count()).Select(n => SortingSet.ZombieOrder(g.Key, n)), g.Select(z => z.sortingGroup!.SortingOrder));
+            Assert.Equal(Enumerable.Range(1, g.Count()).Select(n => (2 * g.Key + 1) * 100 + n), g.Select(z => z.sortingGroup!.SortingOrder));
     }
 
     [Fact]
@@ -200,7 +200,7 @@ public sealed class WaveTests
         Assert.Equal((1, 2), (pea.X, pea.Y));
         Assert.True(b.Cell(1, 2).thisPlant);
         var z = b.SpawnZombie(0, row: 2, x: 8);
-        Assert.Equal((2, SortingSet.ZombieOrder(2, 1)), (z.line, z.sortingGroup!.SortingOrder));
+        Assert.Equal((2, 501), (z.line, z.sortingGroup!.SortingOrder));
         Assert.Contains(z, b.Zombies);
     }
 }

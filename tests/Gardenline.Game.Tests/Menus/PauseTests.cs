@@ -63,7 +63,7 @@ public class PauseTests
         Assert.Equal(2, First.gameState);
         Assert.Equal(1, b.World.Time.TimeScale);
         Assert.False(anniuClick.PauseMenuShown(b.World));
-        Assert.Equal(anniuClick.SpeedOneText, SpeedButton(b).text!.Text);
+        Assert.Equal("点击加速", SpeedButton(b).text!.Text);
     }
 
     [Fact]
@@ -147,9 +147,9 @@ public class PauseTests
 
     public static TheoryData<float, float, string> SpeedSteps => new()
     {
-        { 1f, 2f, anniuClick.SpeedTwoText },
-        { 2f, 1f, anniuClick.SpeedOneText },
-        { 3f, 1f, anniuClick.SpeedOneText },
+        { 1f, 2f, "当前速度2X" },
+        { 2f, 1f, "点击加速" },
+        { 3f, 1f, "点击加速" },
     };
 
     [Theory]

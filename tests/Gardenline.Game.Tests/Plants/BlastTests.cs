@@ -294,7 +294,7 @@ public sealed class BlastTests
         if (!triggers) return;
         Assert.False(bed.Cell(7, Row).thisPlant);
         Assert.Equal(look, squash.Object.Find("body")!.GetComponent<AnimationPlayer>()!.CurrentState);
-        Assert.Equal(SortingSet.WoguaJumpOrder, squash.GetComponent<SortingGroup>()!.SortingOrder);
+        Assert.Equal(900, squash.GetComponent<SortingGroup>()!.SortingOrder);
     }
 
     // kind, body, first armour → body left
