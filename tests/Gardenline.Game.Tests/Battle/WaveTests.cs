@@ -19,18 +19,30 @@ public sealed class WaveTests
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(20f)]   // halted (menu) before: the wave and sky-sun clocks stand still meanwhile
-    public void The_first_wave_comes_13_running_seconds_in(float halted)
+    [InlineData(0f, false)]
+    [InlineData(20f, false)]  // halted (menu) before: the wave and sky-sun clocks stand still meanwhile
+    [InlineData(20f, true)]   // the same through the pause key, as a player pauses
+    public void The_first_wave_comes_13_running_seconds_in(float halted, bool byPauseKey)
     {
         using var b = BattleFixture.Start(level: 0);
-        First.gameState = 1;
+        void Tap()
+        {
+            b.World.Input.SetKey(Key.Escape, down: true, held: true);
+            b.World.Step(BattleFixture.Frame);
+            b.World.Input.SetKey(Key.Escape, down: false, held: false);
+        }
+        double haltedAt = b.World.Time.Now;
+        if (byPauseKey) Tap(); else First.gameState = 1;
+        Assert.Equal(1, First.gameState);
         b.Step(halted);
-        First.gameState = 2;
+        if (byPauseKey) Tap(); else First.gameState = 2;
+        Assert.Equal(2, First.gameState);
+        // Game time that passed while halted (a pause freezes time itself 0.02 s in).
+        double haltedFor = b.World.Time.Now - haltedAt;
         Assert.Equal(0, b.Controller.wellen);
         Assert.DoesNotContain(b.World.Objects, o => o.GetComponent<Sun>() != null);
         Assert.True(b.StepUntil(() => b.Controller.wellen == 1, 20));
-        Assert.InRange(b.RunningTime - halted, 13 - 1e-4, 13 + 2 * F);
+        Assert.InRange(b.RunningTime - haltedFor, 13 - 1e-4 - (byPauseKey ? F : 0), 13 + 2 * F);
     }
 
     [Theory]

@@ -77,7 +77,7 @@ public class CardPickTests
 
         Assert.Equal(0, held.GetComponent<Planting>()!.ID);
         Assert.Equal(1, held.GetComponent<Planting>()!.xifenID);
-        Assert.Equal(SortingSet.CopyOrder, held.GetComponent<SortingGroup>()!.SortingOrder);
+        Assert.Equal(1001, held.GetComponent<SortingGroup>()!.SortingOrder);
         Assert.Equal(0, held.Find("Circle")!.GetComponent<SpriteRenderer>()!.Alpha);
         Assert.Equal(Orders(reference).Select(o => o + 200), Orders(held));
         // The picked card looks used while its plant is held.

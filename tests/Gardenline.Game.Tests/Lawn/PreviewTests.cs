@@ -21,7 +21,7 @@ public class PreviewTests
         var preview = b.World.FindAllWithTag(Planting.PreviewTag).Single();
         var reference = b.World.Create(b.Controller.IDTakePlant(0)!, Vector3.Zero);
         Assert.Equal(LawnBattle.CellAt(3, 1) + new Vector3(-0.133f, 0.233f, 0), preview.Position);
-        Assert.Equal(SortingSet.PreviewOrder, preview.GetComponent<SortingGroup>()!.SortingOrder);
+        Assert.Equal(1000, preview.GetComponent<SortingGroup>()!.SortingOrder);
         Assert.Equal(0.55f, preview.GetComponent<PlantMaterial>()!.sharedMT!.Tint.A);
         Assert.Null(preview.FindDeep(gezi.ShadowName));
         Assert.Contains(gezi.ShadowRemovedLog, b.Log);

@@ -95,7 +95,7 @@ public sealed class ChoukaTests
         var all = GroupCards.ToList();
         Assert.Equal(34, all.Count);
         Assert.Equal(all.Count, all.Distinct().Count());
-        Assert.DoesNotContain(all, id => Starting.Contains(id) || Chouka.SpecialCards.Contains(id));
+        Assert.DoesNotContain(all, id => Starting.Contains(id) || new[] { 17, 20, 25, 33, 41 }.Contains(id));
         Assert.Equal(Chouka.getXiyouGroup(0), Chouka.getXiyouGroup(6));
         Assert.Equal(Chouka.getXiyouGroup(0), Chouka.getXiyouGroup(-1));
         Assert.Equal(1, Chouka.GroupOf(25));
