@@ -1,5 +1,6 @@
 using Gardenline.Engine;
 using Gardenline.Game.Battle;
+using Gardenline.Game.Menus;
 using Gardenline.Game.Save;
 using Gardenline.Game.Scenes;
 using Gardenline.Game.Tests.Battle;
@@ -140,10 +141,16 @@ public sealed class VictoryTests
     [Fact]
     public void The_falling_curtain_covers_the_battle_buttons_too()
     {
-        First.zuobi = true;   // the debug buttons stand on screen as well
         try
         {
-            using var b = Won(0, new GameData { scores = Starting.ToList(), Maoxian = 1 });
+            using var b = BattleFixture.Start(level: 0, save: new GameData { scores = Starting.ToList(), Maoxian = 1 }, waves: new[] { 0 });
+            // Debug mode on and the battle played again: the debug buttons stand on screen as well.
+            First.zuobi = true;
+            anniuClick.Restart(b.World);
+            b.StepFrames(2);
+            b.RunOpening();
+            Assert.Contains(b.Controller.anniuGroup, o => o.Position.X < 100);
+            Assert.True(b.StepUntil(() => b.Controller.isWin, 20), "no victory");
             b.Step(2);
             PressTrophy(b);
             b.Step(4);
