@@ -134,7 +134,7 @@ public static class XuanguanSettingsScene
         shown.Color = UiArt.ToColor(Palette.TitleGold);
         shown.AddComponent<fenbianlv>().text = shown;
         var row = new (string text, int id, float x)[] { (FullScreenText, 23, 215), (ResolutionText, 24, 380), (NativeText, 25, 545) };
-        foreach (var (text, id, x) in row) Button(world, "Screen" + id, text, id, ButtonScheme.Wood, 2.4f, x, 525, 22);
+        foreach (var (text, id, x) in row) Button(world, "Screen" + id, text, id, ButtonScheme.Wood, 2.4f, x, 525, 26);
     }
 
     static void Comfort(World world)
