@@ -39,6 +39,8 @@ public static class XuanguanAlmanacScene
     const int Columns = 7, Pitch = 80, ListTop = 200;
     const float ListCentreX = 342, DetailX = 938;
     public const int AboutWidth = 15;
+    /// <summary>The pot the pampered plants stand on.</summary>
+    const int PampererPot = 17;
 
 
     /// <summary>Short notes for the zombie pages, in the kinds' Id order.</summary>
@@ -155,14 +157,18 @@ public static class XuanguanAlmanacScene
         if (!owned) return (UnknownName, "", DescriptionWrap.Wrap(UnownedAbout, AboutWidth));
         var card = CardCatalogue.Get(id);
         var kind = PlantKinds.Get(id);
-        // A mushroom's two prices get a line of their own, with the reason below.
-        var stats = card.isMogu
-            ? $"阳光 {CardCatalogue.CostText(id)}\n冷却 {Seconds(card.coolDown)} · 生命 {kind.HP}"
+        // Two lines at most, so the page never runs into the name above or the note below. A
+        // mushroom's price depends on the lawn: both prices, named by lawn, say why they differ.
+        var first = card.isMogu
+            ? $"阳光 {CardCatalogue.CostText(id)} · 冷却 {Seconds(card.coolDown)}"
             : $"阳光 {card.cost} · 冷却 {Seconds(card.coolDown)} · 生命 {kind.HP}";
-        if (kind.zidan != null && kind.shootTime > 0) stats += $"\n每 {Seconds(kind.shootTime)} 出手一次";
-        if (card.isMogu) stats += "\n" + CardCatalogue.MushroomCostReason;
-        if (kind.plantState == PlantKinds.Pampered) stats += "\n只肯种在水盆上";
-        else if (kind.plantState == PlantKinds.Pot) stats += "\n花盆：垫在别的植物下面";
+        var second = new List<string>();
+        if (card.isMogu) second.Add($"生命 {kind.HP}");
+        if (kind.zidan != null && kind.shootTime > 0) second.Add($"每 {Seconds(kind.shootTime)} 出手一次");
+        // The placement rule: such a plant goes only on the clay pot (card 17).
+        if (kind.plantState == PlantKinds.Pampered) second.Add($"只肯种在{CardCatalogue.Get(PampererPot).namea}里");
+        else if (kind.plantState == PlantKinds.Pot) second.Add("花盆：垫在别的植物下面");
+        var stats = second.Count == 0 ? first : first + "\n" + string.Join(" · ", second);
         return (card.namea, stats, DescriptionWrap.Wrap(card.jieshao, AboutWidth));
     }
 

@@ -60,18 +60,37 @@ public class AlmanacSceneTests
         }
     }
 
-    /// <summary>A mushroom's page gives both prices, 75 apart, and why; a plain plant one price; an unowned plant none.</summary>
+    /// <summary>A mushroom's page gives both prices by lawn, 75 apart; a plain plant one price; an unowned plant none; never more than two lines.</summary>
     [Theory]
-    [InlineData(20, true, "阳光 白天 100 / 夜间 25", true)]
-    [InlineData(21, true, "阳光 白天 125 / 夜间 50", true)]
-    [InlineData(1, true, "阳光 50 ·", false)]
-    [InlineData(20, false, null, false)]
-    public void Plant_pages_show_the_price_by_lawn(int id, bool owned, string? price, bool reason)
+    [InlineData(20, true, "阳光 白天 100 / 夜间 25 ·")]
+    [InlineData(21, true, "阳光 白天 125 / 夜间 50 ·")]
+    [InlineData(34, true, "阳光 白天 100 / 夜间 25 ·")]
+    [InlineData(1, true, "阳光 50 ·")]
+    [InlineData(0, true, "阳光 100 ·")]
+    [InlineData(38, true, "阳光 350 ·")]
+    [InlineData(29, true, "阳光 125 ·")]
+    [InlineData(16, true, "阳光 50 ·")]
+    [InlineData(20, false, null)]
+    public void Plant_pages_show_the_price_by_lawn(int id, bool owned, string? price)
     {
         var (_, stats, _) = XuanguanAlmanacScene.PlantPage(id, owned);
         if (price == null) Assert.Equal("", stats);
         else Assert.StartsWith(price, stats);
-        Assert.Equal(reason, stats.Contains("白天草坪上要多付 75 阳光"));
+        Assert.True(stats.Split('\n').Length <= 2, stats);
+    }
+
+    /// <summary>The plants the placement rule keeps off bare ground say they want the clay pot, by that card's name.</summary>
+    [Theory]
+    [InlineData(29, true)]
+    [InlineData(38, true)]
+    [InlineData(0, false)]
+    [InlineData(17, false)]
+    public void Pages_of_plants_that_need_the_clay_pot_name_it(int id, bool needsPot)
+    {
+        Assert.Equal(needsPot, Gardenline.Game.Plants.PlantKinds.Get(id).plantState == 1);
+        var (_, stats, _) = XuanguanAlmanacScene.PlantPage(id);
+        Assert.Equal(needsPot, stats.Contains("只肯种在陶土盆里"));
+        Assert.DoesNotContain("水盆", stats);
     }
 
     [Fact]
