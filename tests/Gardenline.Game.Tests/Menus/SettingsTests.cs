@@ -272,13 +272,13 @@ public class SettingsTests
     {
         using var ui = Settings();
         var label = Named(ui.World, "Debug").GetComponent<ButtonFrame>()!.text;
-        Assert.Equal(anniuClick.DebugOffText, label.Text);
+        Assert.Equal("Debug ： 关", label.Text);
         Click(ui, "Debug");
         Assert.True(First.zuobi);
-        Assert.Equal(anniuClick.DebugOnText, label.Text);
+        Assert.Equal("Debug ： 开", label.Text);
         Click(ui, "Debug");
         Assert.False(First.zuobi);
-        Assert.Equal(anniuClick.DebugOffText, label.Text);
+        Assert.Equal("Debug ： 关", label.Text);
     }
 
     [Theory]
@@ -293,11 +293,13 @@ public class SettingsTests
         var frame = ButtonKit.Create(ui.World, "b", "x", ButtonScheme.Wood, anniuClick.PiecesFor(id), 2, 0.8f, System.Numerics.Vector3.Zero);
         frame.AddComponent<anniuClick>().anniuId = id;
         ui.PointAt(new System.Numerics.Vector3(5, 4, 0));
-        Assert.Equal(anniuClick.RestColor(id), frame.text.Color);
+        // Button 12 rests blue, 13 red, every other green; the pointer over any lights it pale green.
+        var rest = id switch { 12 => new Color(0f, 0.8285f, 1f, 1f), 13 => new Color(1f, 0f, 0.1f, 1f), _ => new Color(0.0442f, 1f, 0f, 1f) };
+        Assert.Equal(rest, frame.text.Color);
         ui.PointAt(System.Numerics.Vector3.Zero);
-        Assert.Equal(anniuClick.HoverColor, frame.text.Color);
+        Assert.Equal(new Color(0.8405228f, 1f, 0.8333333f, 1f), frame.text.Color);
         ui.PointAt(new System.Numerics.Vector3(5, 4, 0));
-        Assert.Equal(id switch { 12 => anniuClick.NormalBlue, 13 => anniuClick.HardRed, _ => anniuClick.RestGreen }, frame.text.Color);
+        Assert.Equal(rest, frame.text.Color);
     }
 
     [Theory]
