@@ -66,15 +66,22 @@ public class PauseTests
         Assert.Equal("点击加速", SpeedButton(b).text!.Text);
     }
 
-    [Fact]
-    public void Focus_loss_leaves_the_battle_running_when_the_setting_is_off()
+    /// <summary>Focus loss pauses only a played battle with the setting on; a screenshot run plays on.</summary>
+    [Theory]
+    //          setting on  shot run  paused
+    [InlineData(false,      false,    false)]
+    [InlineData(true,       false,    true)]
+    [InlineData(true,       true,     false)]
+    [InlineData(false,      true,     false)]
+    public void Focus_loss_pauses_only_a_played_battle_with_the_setting_on(bool setting, bool shot, bool paused)
     {
         using var b = BattleFixture.Start(cards: new[] { 0 });
-        Gardenline.Game.Save.PreferencesFile.Update(b.World, p => p.PauseOnFocusLoss = false);
+        Gardenline.Game.Save.PreferencesFile.Update(b.World, p => p.PauseOnFocusLoss = setting);
+        LaunchOptions.Shot = shot;
         LoseFocus(b);
         b.Step(0.1f);
-        Assert.Equal(2, First.gameState);
-        Assert.Equal(1, b.World.Time.TimeScale);
+        Assert.Equal(paused ? 1 : 2, First.gameState);
+        Assert.Equal(paused ? 0 : 1, b.World.Time.TimeScale);
     }
 
     [Fact]

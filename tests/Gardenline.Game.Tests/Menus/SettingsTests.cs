@@ -137,8 +137,10 @@ public class SettingsTests
     [Fact]
     public void The_resolution_cycle_steps_through_three_sizes_and_stops_in_native_mode()
     {
+        // A 3000 × 1600 screen: every size of the cycle fits, and the native size is the screen's own.
         var display = new NullDisplay();
-        display.Resolutions.Add(new Resolution(2400, 1080));
+        display.Resolutions.Clear();
+        display.Resolutions.AddRange(Gardenline.Desktop.DesktopDisplay.ListFor(new Resolution(3000, 1600)));
         using var ui = new UiWorld(display);
         var sizes = new List<(int, int)>();
         for (int i = 0; i < 3; i++)
@@ -153,16 +155,75 @@ public class SettingsTests
         anniuClick.ToggleNative(ui.World);
         var native = SaveFile.Read(ui.World);
         Assert.True(native.pingban);
-        Assert.Equal((2400, 1080), (native.heng, native.shu));
-        Assert.Equal((2400, 1080), (display.Width, display.Height));
+        Assert.Equal((3000, 1600), (native.heng, native.shu));
+        Assert.Equal((3000, 1600), (display.Width, display.Height));
         anniuClick.CycleResolution(ui.World);
-        Assert.Equal(2400, SaveFile.Read(ui.World).heng);
+        Assert.Equal((3000, 1600), (SaveFile.Read(ui.World).heng, SaveFile.Read(ui.World).shu));
 
         anniuClick.ToggleNative(ui.World);
         var back = SaveFile.Read(ui.World);
         Assert.False(back.pingban);
         Assert.Equal((1280, 720), (back.heng, back.shu));
         Assert.False(back.quanping);
+    }
+
+    /// <summary>The cycle skips sizes the screen cannot show; the caption says the size the window has.</summary>
+    [Theory]
+    //          screen       the sizes the button steps through (from a new save)   caption after the first press
+    [InlineData(1280, 720,   new[] { 1280, 1280, 1280 },                            "1280*720，窗口")]
+    [InlineData(1366, 768,   new[] { 1280, 1280, 1280 },                            "1280*720，窗口")]
+    [InlineData(1920, 1080,  new[] { 1920, 1280, 1920 },                            "1920*1080，窗口")]
+    [InlineData(1919, 1080,  new[] { 1280, 1280, 1280 },                            "1280*720，窗口")]
+    [InlineData(2560, 1440,  new[] { 1920, 2560, 1280 },                            "1920*1080，窗口")]
+    [InlineData(2560, 1439,  new[] { 1920, 1280, 1920 },                            "1920*1080，窗口")]
+    public void The_resolution_cycle_skips_sizes_the_screen_cannot_show(int screenW, int screenH, int[] widths, string caption)
+    {
+        var display = new NullDisplay();
+        display.Resolutions.Clear();
+        display.Resolutions.AddRange(Gardenline.Desktop.DesktopDisplay.ListFor(new Resolution(screenW, screenH)));
+        using var ui = Settings(display);
+        var seen = new List<int>();
+        for (int i = 0; i < widths.Length; i++)
+        {
+            Click(ui, "Screen24");
+            ui.Step();
+            var d = SaveFile.Read(ui.World);
+            Assert.True(d.heng <= screenW && d.shu <= screenH, $"stored {d.heng}×{d.shu} on a {screenW}×{screenH} screen");
+            Assert.Equal(d.heng, display.Width);
+            seen.Add(d.heng);
+            if (i == 0) Assert.Equal(caption, Named(ui.World, "fenbianlv").GetComponent<TextLabel>()!.Text);
+        }
+        Assert.Equal(widths, seen);
+    }
+
+    /// <summary>A size stored before (another screen, an older build) that the screen cannot show is captioned as the window has it.</summary>
+    [Theory]
+    [InlineData(1920, 1080, false, "1280*720，窗口")]
+    [InlineData(1920, 1080, true, "1920*1080，全屏")]
+    [InlineData(1280, 720, false, "1280*720，窗口")]
+    public void The_caption_on_a_small_screen_says_what_is_shown(int w, int h, bool full, string caption)
+    {
+        var display = new NullDisplay();
+        display.Resolutions.Clear();
+        display.Resolutions.AddRange(Gardenline.Desktop.DesktopDisplay.ListFor(new Resolution(1280, 720)));
+        using var ui = Settings(display);
+        SaveFile.Update(ui.World, d => { d.heng = w; d.shu = h; d.quanping = full; });
+        ui.Step();
+        Assert.Equal(caption, Named(ui.World, "fenbianlv").GetComponent<TextLabel>()!.Text);
+    }
+
+    /// <summary>The window key's full screen is stored, so the caption follows it.</summary>
+    [Theory]
+    [InlineData(true, "1280*720，全屏")]
+    [InlineData(false, "1280*720，窗口")]
+    public void The_window_key_stores_the_mode_and_the_caption_follows(bool full, string caption)
+    {
+        using var ui = Settings(new NullDisplay());
+        SaveFile.Update(ui.World, d => d.quanping = !full);
+        anniuClick.StoreFullScreen(ui.World, full);
+        ui.Step();
+        Assert.Equal(full, SaveFile.Read(ui.World).quanping);
+        Assert.Equal(caption, Named(ui.World, "fenbianlv").GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]
