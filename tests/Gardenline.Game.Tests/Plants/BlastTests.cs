@@ -87,6 +87,23 @@ public sealed class BlastTests
         Assert.Empty(bed.World.FindAllByName("huijin"));
     }
 
+    /// <summary>A cherry bomb (10, 23) blasts 1.01 s after it is planted.</summary>
+    [Theory]
+    [InlineData(10, 1.0f, false)]
+    [InlineData(10, 1.02f, true)]
+    [InlineData(23, 1.0f, false)]
+    [InlineData(23, 1.02f, true)]
+    public void A_cherry_bomb_blasts_1_01_s_after_it_is_planted(int id, float after, bool blasted)
+    {
+        using var bed = new PlantBed();
+        var bomb = bed.Plant(id, Col, Row);
+        var z = bed.Zombie(0, Row, bomb.PlantX() + 1);
+        double planted = bed.World.Time.Now;
+        while (bed.World.Time.Now - planted < after - 1e-4) bed.StepFrames(1);
+        Assert.Equal(blasted, bomb.Object.IsRemoved);
+        Assert.Equal(blasted, z.Object.IsRemoved || z.ZombieHp < z.maxZombieHp);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -194,6 +194,29 @@ public sealed class ZombieEatingTests
         if (id == 11) Assert.False(z.Object.FindDeep(P.OuterArmUpper)!.ActiveSelf);
     }
 
+    /// <summary>
+    /// The meal ends 0.093 s after the last contact. Contacts come every 0.02 s physics step, so
+    /// the last one lies up to 0.02 s before the plant goes: 0.07 s after it the zombie still eats,
+    /// 0.10 s after it walks.
+    /// </summary>
+    [Theory]
+    [InlineData(0.07f, true)]
+    [InlineData(0.10f, false)]
+    public void A_meal_ends_0_093_s_after_the_last_contact(float after, bool stillEating)
+    {
+        using var lawn = ZombieLawn.Start();
+        var plant = PlantAt(lawn, 5);
+        var z = lawn.Send(0, Row, x: 12);
+        StartMeal(lawn, z, plant);
+        lawn.Step(0.5f);
+        Assert.True(z.isPeng);
+        lawn.World.Remove(plant.Object);
+        lawn.World.Step(1f / 120);
+        double gone = lawn.World.Time.Now;
+        while (lawn.World.Time.Now - gone < after - 1e-4) lawn.World.Step(1f / 120);
+        Assert.Equal(stillEating, z.isPeng);
+    }
+
     [Fact]
     public void Stunned_zombie_goes_on_biting()
     {
