@@ -42,8 +42,10 @@ public static class SimRunner
                               $"cards {string.Join(",", cards)}; {r.Planted} plants planted; " +
                               $"{r.GameSeconds / Math.Max(wall, 1e-6):0} game s per wall s");
             if (r.Detail.Length > 0) Console.WriteLine($"sim: {r.Detail}");
+            // A failed component is isolated so the battle goes on, but the result is not the game's.
+            Console.WriteLine(r.FailedKinds == 0 ? "sim: failed components: 0" : $"sim: failed components: {r.FailedKinds} ({r.Failures}; the log has the first errors)");
             Console.WriteLine(r.ToString());
-            return 0;
+            return r.FailedKinds == 0 ? 0 : 1;
         }
         finally
         {

@@ -196,6 +196,26 @@ public class AnimationTests
         Assert.True(w.Log.Contains("ghost"));
     }
 
+    [Theory]
+    [InlineData("arm", "arm", false)]          // the part taken off
+    [InlineData("arm", "arm/hand", false)]     // ... and what it held
+    [InlineData("arm", "armour", true)]        // a name that only starts the same is another part
+    [InlineData("arm", "ghost", true)]         // a path that never was still warns
+    [InlineData(null, "arm", true)]            // gone without a word: warned
+    public void A_part_taken_off_on_purpose_drops_its_tracks_quietly(string? forgotten, string path, bool warned)
+    {
+        var (w, anim, arm) = Unit();
+        w.Make("hand", 0, 0, arm);
+        if (forgotten != null) anim.ForgetPart(arm);
+        w.Remove(arm);
+        w.Run(1, 0.1f);
+        anim.AddClip(new AnimationClip("later", 1).Add(Linear(path, AnimProperty.Rotation, (0, 5))));
+        anim.Play("later");
+        w.Run(2, 0.1f);
+        Assert.Equal("later", anim.CurrentState);
+        Assert.Equal(warned, w.Log.Contains("has no part at that path"));
+    }
+
     [Fact]
     public void Advance_DoesNotAllocate()
     {

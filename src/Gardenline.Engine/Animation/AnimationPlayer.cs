@@ -137,7 +137,11 @@ public sealed class AnimationPlayer : Component
     {
         if (track.Keys.Length == 0) return -1;
         var obj = track.Path.Length == 0 ? Object : Object.Find(track.Path);
-        if (obj == null) { Warn(clip, track, "has no part at that path"); return -1; }
+        if (obj == null)
+        {
+            if (!WasForgotten(track.Path)) Warn(clip, track, "has no part at that path");
+            return -1;
+        }
         int part = -1;
         for (int i = 0; i < _parts.Count; i++) if (_parts[i].Object == obj) { part = i; break; }
         if (part < 0) { _parts.Add(new AnimatedPart(obj, additive: obj == Object)); part = _parts.Count - 1; }
@@ -156,6 +160,28 @@ public sealed class AnimationPlayer : Component
         _chPart[_channels.Count - 1] = _parts[part];
         _chProp[_channels.Count - 1] = track.Property;
         return _channels.Count - 1;
+    }
+
+    /// <summary>
+    /// Says a part is being taken off on purpose (a zombie's head falls): tracks of clips bound
+    /// later that aim at it or below it are dropped without a warning.
+    /// </summary>
+    public void ForgetPart(SceneObject part)
+    {
+        var names = new List<string>();
+        for (var o = part; o != null && o != Object; o = o.Parent) names.Add(o.Name);
+        names.Reverse();
+        (_forgotten ??= new(StringComparer.Ordinal)).Add(string.Join("/", names));
+    }
+
+    HashSet<string>? _forgotten;
+
+    bool WasForgotten(string path)
+    {
+        if (_forgotten == null) return false;
+        foreach (var gone in _forgotten)
+            if (path.StartsWith(gone, StringComparison.Ordinal) && (path.Length == gone.Length || path[gone.Length] == '/')) return true;
+        return false;
     }
 
     void Warn(AnimationClip clip, AnimationTrack track, string what)
@@ -313,7 +339,11 @@ public sealed class AnimationPlayer : Component
     bool Raise(string name, int generation)
     {
         try { EventRaised?.Invoke(name); }
-        catch (Exception e) { Log.Error($"animation event {name} on {Object.Name} failed: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception e)
+        {
+            World.CountFailure($"animation event {name}");
+            Log.Error($"animation event {name} on {Object.Name} failed: {e.GetType().Name}: {e.Message}");
+        }
         return generation == _generation && _state != null;
     }
 }

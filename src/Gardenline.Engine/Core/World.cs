@@ -38,6 +38,7 @@ public sealed class World
     long _delaySeq;
     readonly Dictionary<string, Action<World>> _scenes = new(StringComparer.Ordinal);
     readonly Dictionary<(Type, string), int> _errorCounts = new();
+    readonly Dictionary<string, int> _failures = new(StringComparer.Ordinal);
     long _serial;
     float _physicsAccumulator;
     string? _pendingScene;
@@ -343,7 +344,11 @@ public sealed class World
         Routines.Clear();
         ActiveScene = name;
         try { _scenes[name](this); }
-        catch (Exception e) { Log.Error($"building scene {name} failed: {e}"); }
+        catch (Exception e)
+        {
+            CountFailure($"scene {name}");
+            Log.Error($"building scene {name} failed: {e}");
+        }
     }
 
     // ---- the frame ------------------------------------------------------------------------------
@@ -445,6 +450,25 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// What failed so far and was isolated (a component's callback, a routine, a tween, an
+    /// animation event, a scene's builder), by kind ("Planting.Update"), with how many times.
+    /// Players never see these; tests and the sim fail on any.
+    /// </summary>
+    public IReadOnlyDictionary<string, int> Failures => _failures;
+    /// <summary>Every isolated failure so far, of every kind.</summary>
+    public int FailureCount { get; private set; }
+
+    internal void CountFailure(string kind)
+    {
+        _failures.TryGetValue(kind, out var n);
+        _failures[kind] = n + 1;
+        FailureCount++;
+    }
+
+    /// <summary>The failures in one line: "Planting.Update ×3, routine of First ×1"; empty when none.</summary>
+    public string DescribeFailures() => string.Join(", ", _failures.Select(f => $"{f.Key} ×{f.Value}"));
+
     /// <summary>Runs a callback; a failure stops only that handler and is logged (a few times per kind).</summary>
     internal void Guard(Component c, string what, Action<Component> call)
     {
@@ -464,6 +488,7 @@ public sealed class World
         var key = (c.GetType(), what);
         _errorCounts.TryGetValue(key, out var n);
         _errorCounts[key] = n + 1;
+        CountFailure($"{c.GetType().Name}.{what}");
         if (n < 3) Log.Error($"{c.GetType().Name}.{what} on {(c.IsAttached ? c.Object.Name : "?")} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
     }
 

@@ -12,6 +12,11 @@ public enum SimOutcome { Victory, Defeat, Timeout }
 /// <summary>How a simulated battle ended.</summary>
 public readonly record struct SimResult(SimOutcome Outcome, int Waves, int TotalWaves, double GameSeconds, int Planted, string Detail = "")
 {
+    /// <summary>Kinds of component (callback, routine, tween ...) that failed and were isolated during the battle.</summary>
+    public int FailedKinds { get; init; }
+    /// <summary>The same with how many times each failed ("Planting.Update ×3"); empty when none.</summary>
+    public string Failures { get; init; } = "";
+
     /// <summary>The line the sim command ends with.</summary>
     public override string ToString() =>
         $"result: {Outcome.ToString().ToLowerInvariant()} waves={Waves}/{TotalWaves} game_s={GameSeconds:0.0}";
@@ -106,7 +111,7 @@ public static class BattleSim
             else if (t >= maxSeconds || world.QuitRequested) end = new SimResult(SimOutcome.Timeout, waves, total, t, bot.Planted);
             if (end == null) continue;
             if (phases != null) Profile!(Describe(phases, botUs, frames));
-            return end;
+            return end.Value with { FailedKinds = world.Failures.Count, Failures = world.DescribeFailures() };
         }
     }
 

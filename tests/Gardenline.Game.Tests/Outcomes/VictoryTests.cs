@@ -102,6 +102,8 @@ public sealed class VictoryTests
         b.Step(2);
         PressTrophy(b);
         b.Step(1.5f);
+        b.ExpectWarning("存档写入失败");
+        b.ExpectWarning("胜利存档未写入");
         // A full disk: every write of the save fails.
         using (AtomicFile.InjectFaults((step, _) => step == "write")) b.Step(2);
         Assert.Equal(XuanguanScene.Name, b.World.ActiveScene);
