@@ -118,6 +118,8 @@ public static class AppRunner
         if (!shot)
         {
             host.Run();
+            // What must be written before the game ends (a victory drawn but not yet saved).
+            world.RunExitActions();
             WindowMemory.Remember(world, host.Display);
             // Changes that waited for another copy of the game to let go of the save.
             if (!SaveFile.FlushPending(log, TimeSpan.FromSeconds(signals.Signalled ? 0.3 : 2))) log.Error("退出时仍有存档修改未能写入（另一个游戏进程占用存档锁）");

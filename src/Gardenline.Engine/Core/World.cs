@@ -450,6 +450,30 @@ public sealed class World
         }
     }
 
+    readonly List<Action> _atExit = new();
+
+    /// <summary>
+    /// Registers something that must happen before the game quits (the window closed, a quit
+    /// asked for, a signal) if it has not happened by then; the host runs these at exit.
+    /// </summary>
+    public void AtExit(Action action) { lock (_atExit) _atExit.Add(action); }
+
+    /// <summary>Runs and forgets every exit action, each on its own: a failure is logged and counted.</summary>
+    public void RunExitActions()
+    {
+        Action[] due;
+        lock (_atExit) { due = _atExit.ToArray(); _atExit.Clear(); }
+        foreach (var action in due)
+        {
+            try { action(); }
+            catch (Exception e)
+            {
+                CountFailure("exit action");
+                Log.Error($"exit action failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
     /// <summary>
     /// What failed so far and was isolated (a component's callback, a routine, a tween, an
     /// animation event, a scene's builder), by kind ("Planting.Update"), with how many times.
