@@ -19,7 +19,11 @@ public static class AppRunner
 
     public static int Run(LaunchRequest request)
     {
-        var dataFolder = DataFolder.Resolve(request.DataDir);
+        if (DataFolder.TryResolve(request.DataDir, out var noFolder) is not string dataFolder)
+        {
+            Console.Error.WriteLine($"gardenline: {noFolder}");
+            return 1;
+        }
         using var log = new DebugLog();
         using var signals = new ShutdownSignals(log);
         log.OpenFile(dataFolder);

@@ -81,7 +81,7 @@ public sealed class World
     public PointerRouter Pointer { get; }
     public TweenManager Tweens { get; }
     /// <summary>The persistent data folder (save file and log).</summary>
-    public string DataFolder { get; set; } = Engine.DataFolder.Resolve();
+    public string DataFolder { get; set; } = Engine.DataFolder.TryResolve(null, out _) ?? Path.Combine(Path.GetTempPath(), "gardenline");
     public string ActiveScene { get; private set; } = "";
     public int ObjectCount => _objects.Count - _goneObjects;
     /// <summary>Set by the host when the window was asked to close (the game may ask too).</summary>

@@ -30,6 +30,8 @@ public readonly record struct SimResult(SimOutcome Outcome, int Waves, int Total
 public static class BattleSim
 {
     public const float Frame = GameClock.FixedStep;
+    /// <summary>Ends the battle being simulated at the end of its frame (a signal asked the sim to stop).</summary>
+    public static volatile bool StopRequested;
     /// <summary>The house line: a living zombie past it has got in.</summary>
     public const float HouseLine = -5.8f;
 
@@ -108,7 +110,7 @@ public static class BattleSim
             SimResult? end = null;
             if (main != null && main.isWin) end = new SimResult(SimOutcome.Victory, waves, total, t, bot.Planted);
             else if (GotIn(world) is { } z) end = new SimResult(SimOutcome.Defeat, waves, total, t, bot.Planted, Describe(world, z));
-            else if (t >= maxSeconds || world.QuitRequested) end = new SimResult(SimOutcome.Timeout, waves, total, t, bot.Planted);
+            else if (t >= maxSeconds || world.QuitRequested || StopRequested) end = new SimResult(SimOutcome.Timeout, waves, total, t, bot.Planted);
             if (end == null) continue;
             if (phases != null) Profile!(Describe(phases, botUs, frames));
             return end.Value with { FailedKinds = world.Failures.Count, Failures = world.DescribeFailures() };
