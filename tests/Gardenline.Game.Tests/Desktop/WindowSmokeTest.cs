@@ -92,6 +92,30 @@ public class WindowSmokeTest
         }
     }
 
+    [Theory]
+    // The battle of level 0 begins running after its opening, about ten seconds in: the plants go down then.
+    [InlineData("1", 1)]
+    [InlineData("12", 0)]
+    public void Plants_asked_for_before_the_battle_begins_are_named_and_exit_code_1(string after, int exit)
+    {
+        var temp = Directory.CreateTempSubdirectory("gardenline-plants-");
+        try
+        {
+            var png = Path.Combine(temp.FullName, "lawn.png");
+            var (code, output) = RunApp(temp.FullName, needsDisplay: true, display: null,
+                "shot", "--scene", "SampleScene", "--level", "0", "--plants", "0@1,1", "--after", after, "--out", png,
+                "--data-dir", Path.Combine(temp.FullName, "data"));
+            Assert.True(code == exit, $"exit code {code}\n{output}");
+            Assert.Equal(exit == 0, File.Exists(png));
+            if (exit != 0)
+                Assert.Contains($"gardenline: --after {after} ends before the battle begins, so the --plants are never placed (it begins ", output);
+        }
+        finally
+        {
+            try { temp.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
     static (int Code, string Output) RunApp(string temp, bool needsDisplay, string? display, params string[] args)
     {
         var dll = typeof(AppRunner).Assembly.Location;
