@@ -56,7 +56,9 @@ sealed class SaveSlot
         if (_state == State.Missing && !_missingNoted)
         {
             _missingNoted = true;
-            log.Warn($"存档文件不存在，按新存档的值读取: {_path}");
+            log.Warn(_record != null && _record == _lastGood
+                ? $"存档文件不存在，沿用本次运行最后读到的有效记录，下次保存时写回: {_path}"
+                : $"存档文件不存在，按新存档的值读取: {_path}");
         }
         var record = _record ??= new GameData();
         if (_pending.Count == 0) return record;
@@ -102,6 +104,12 @@ sealed class SaveSlot
 
     bool Change(Func<GameData, GameData> change, DebugLog log)
     {
+        // A folder removed while the game runs is made again first, so the write holds the lock.
+        if (!Directory.Exists(_folder) && _folder.Length > 0)
+        {
+            try { Directory.CreateDirectory(_folder); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
         // Once a change waits for the lock, later ones queue behind it so their order holds.
         if (!Lock(log, _pending.Count == 0 ? LockWait : TimeSpan.Zero))
             return Queue(change, log);
@@ -287,7 +295,13 @@ sealed class SaveSlot
         if (parsed != null) { Accept(parsed, read.Bytes!, now, log, worthy: true, missing); return; }
 
         // Missing or damaged: look again while holding the lock (another copy may be repairing
-        // it this very moment), then repair.
+        // it this very moment), then repair. Without the folder there is nothing to repair from:
+        // reading does not make it again (the next write does).
+        if (read.Status == SafeReadStatus.Missing && _lockDepth == 0 && !Directory.Exists(_folder))
+        {
+            Restore(read.Problem, log);
+            return;
+        }
         if (_lockDepth == 0)
         {
             if (Lock(log, LockWait))
@@ -329,7 +343,9 @@ sealed class SaveSlot
         var backup = LoadBackup(out var bytes, out _);
         if (backup == null || _lockDepth == 0)
         {
-            if (_state != State.Missing) (_state, _record, _bytes, _missingNoted) = (State.Missing, backup, null, false);
+            // Gone while the game runs (the folder removed): what this run read and checked stays
+            // the base of the next write, as it is for a damaged file, so no progress is dropped.
+            if (_state != State.Missing) (_state, _record, _bytes, _missingNoted) = (State.Missing, backup ?? _lastGood, null, false);
             return;
         }
         if (AtomicFile.Write(WriteTarget(log), bytes!, backup: null, out _) is string error)
