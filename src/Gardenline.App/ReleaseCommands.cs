@@ -16,7 +16,8 @@ public static class ReleaseCommands
     public static bool TryRun(IReadOnlyList<string> args, out int exit)
     {
         exit = 0;
-        if (args.Count == 1 && args[0] is "--version" or "version")
+        // "--version" wins wherever it stands, as in most programs; "version" alone is the command form.
+        if (args.Contains("--version") || args is ["version"])
         {
             Console.WriteLine($"gardenline {GameVersion.Text}");
             return true;
