@@ -402,7 +402,9 @@ sealed class SaveSlot
             (_length, _stampUtc, _checkedUtc) = (info.Exists ? info.Length : 0, info.Exists ? info.LastWriteTimeUtc : default, now);
             return;
         }
-        log.Error($"{what}，原文件已另存为 {aside}；已改用{source}");
+        // A mended file lost only what its lines above name: a warning, not an error.
+        if (mended != null) log.Warn($"{what}，原文件已另存为 {aside}；已改用{source}");
+        else log.Error($"{what}，原文件已另存为 {aside}；已改用{source}");
         Accept(fallback, fallbackBytes, now, log, worthy, mended?.Missing);
     }
 
