@@ -1,6 +1,9 @@
 #!/usr/bin/env bash
 # Builds the Linux x64 release: a folder that runs without the .NET SDK and a .tar.gz of it.
-#   scripts/release.sh [--out DIR]        (also: ./gardenline release [--out DIR]; default out/release)
+#   scripts/release.sh [--out DIR] [--screenshot-url URL]
+#                          (also: ./gardenline release ...; default out/release)
+# AppStream wants the screenshots as web addresses: --screenshot-url names the folder where
+# share/screenshots/*.png will be published; without it the metainfo names the bundled files.
 # The folder holds the self-contained game (ReadyToRun, not trimmed) under lib/, the launcher
 # "gardenline", install.sh/uninstall.sh, the menu entry, the icons, the AppStream metainfo with
 # two screenshots taken by the release itself, and the licences of the bundled libraries.
@@ -8,11 +11,14 @@
 set -euo pipefail
 repo="$(cd "$(dirname "$(readlink -f "${BASH_SOURCE[0]}")")/.." && pwd)"
 out="$repo/out/release"
+shots_url="share/screenshots"
 while [ $# -gt 0 ]; do
   case "$1" in
     --out) [ $# -ge 2 ] || { echo "release: --out needs a folder" >&2; exit 2; }; out="$2"; shift 2 ;;
     --out=*) out="${1#--out=}"; shift ;;
-    *) echo "release: unknown argument '$1' (usage: release [--out DIR])" >&2; exit 2 ;;
+    --screenshot-url) [ $# -ge 2 ] || { echo "release: --screenshot-url needs an address" >&2; exit 2; }; shots_url="${2%/}"; shift 2 ;;
+    --screenshot-url=*) shots_url="${1#--screenshot-url=}"; shots_url="${shots_url%/}"; shift ;;
+    *) echo "release: unknown argument '$1' (usage: release [--out DIR] [--screenshot-url URL])" >&2; exit 2 ;;
   esac
 done
 [ -n "$out" ] || { echo "release: --out needs a folder" >&2; exit 2; }
@@ -102,7 +108,8 @@ shoot --scene Zhucaidan --after 1 --out "$shots/menu.png"
 shoot --seed 7 --scene SampleScene --level 0 --plants "1@0,1;1@0,3;0@1,1;0@1,2;0@1,3;5@3,2" --after 45 --out "$shots/battle.png"
 
 step "metainfo"
-sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$(date -u +%Y-%m-%d)/" "$repo/release/gardenline.metainfo.xml" \
+case "$shots_url" in *'|'*|*'&'*|*'<'*) echo "release: --screenshot-url may not hold | & <" >&2; exit 2 ;; esac
+sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$(date -u +%Y-%m-%d)/" -e "s|@SHOTS@|$shots_url|" "$repo/release/gardenline.metainfo.xml" \
   | install -D -m 644 /dev/stdin "$stage/share/metainfo/gardenline.metainfo.xml"
 
 cat >"$stage/README.txt" <<TXT
