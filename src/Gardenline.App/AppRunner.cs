@@ -27,6 +27,7 @@ public static class AppRunner
         using var log = new DebugLog();
         using var signals = new ShutdownSignals(log);
         log.OpenFile(dataFolder);
+        log.Info($"Gardenline {GameVersion.Text}");
         try
         {
             return RunIn(request, dataFolder, log, signals);

@@ -68,6 +68,7 @@ public static class CommandLine
           --seed N                 fix the random source for a repeatable run
           --dev                    also register the developer demo scenes (Dev.*)
           --help                   show this text
+          --version                print the version and exit
 
         environment: GARDENLINE_FONT=path[:index] picks the font; GARDENLINE_DATA the data folder.
         exit codes: 0 done, 1 failed (unknown scene, file not written, no window), 2 bad command line.

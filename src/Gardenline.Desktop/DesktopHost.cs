@@ -19,7 +19,7 @@ namespace Gardenline.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const string Title = "花园防线 Gardenline";
+    public static string Title { get; } = "花园防线 Gardenline " + GameVersion.Text;
 
     readonly DebugLog _log;
     readonly InputState _input = new();
