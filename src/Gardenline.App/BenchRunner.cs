@@ -133,7 +133,7 @@ public static class BenchRunner
         var submit = new double[frames];
         var present = new double[frames];
         var rest = new double[frames];
-        long objects = 0, bytes = 0;
+        long objects = 0, bytes = 0, layers = 0, bakes = 0;
         for (int i = 0; i < frames; i++)
         {
             battle.Refill();
@@ -143,6 +143,8 @@ public static class BenchRunner
             whole[i] = Us(Stopwatch.GetTimestamp() - t0);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             calls[i] = host.LastDrawCalls;
+            layers += host.LastLayers;
+            bakes += host.LastLayersBaked;
             quads[i] = host.LastQuads;
             step[i] = host.LastStepUs;
             list[i] = host.LastRender.DrawListUs;
@@ -155,7 +157,8 @@ public static class BenchRunner
         // The last frame as a picture, to compare renderers on the same deterministic battle.
         if (Environment.GetEnvironmentVariable("GARDENLINE_BENCH_SHOT") is { Length: > 0 } shot && host.SaveScreenshot(shot) is string why)
             Console.Error.WriteLine($"gardenline: bench screenshot failed: {why}");
-        Console.WriteLine($"bench --draw: {frames} drawn frames at 1280×720 after {WarmUpFrames} warm-up frames");
+        Console.WriteLine($"bench --draw: {frames} drawn frames at 1280×720 after {WarmUpFrames} warm-up frames; " +
+                          $"{request.BenchZombies} zombies, {request.BenchPlants} plants, {request.BenchProjectiles} projectiles asked");
         Console.WriteLine($"{"phase",-12} {"median_us",10} {"p95_us",10}");
         Row("step", step);
         Row("draw-list", list);
@@ -164,7 +167,8 @@ public static class BenchRunner
         Row("present", present);
         Row("not-step", rest);
         Row("drawn-frame", whole);
-        Console.WriteLine($"draw calls per frame (median): {Median(calls):0}; quads per frame (median): {Median(quads):0}");
+        Console.WriteLine($"draw calls per frame (median): {Median(calls):0}; quads per frame (median): {Median(quads):0}; " +
+                          $"settled layers per frame (mean): {layers / (double)frames:0.0}, baked in {bakes} of {frames} frames");
         Console.WriteLine($"memory: {Gardenline.Desktop.MemoryReport.Describe()}");
         long perFrame = bytes / frames;
         Console.WriteLine($"bench: median_us={Median(whole):0} p95_us={P95(whole):0} objects={objects / frames} bytes_per_frame={perFrame}");

@@ -22,6 +22,7 @@ public sealed class CanvasRenderer : IDisposable
     readonly SpriteAtlas _atlas;
     readonly FontBook _fonts;
     readonly TextDrawer _text;
+    readonly LayerCache _layers = new();
     readonly List<DrawItem> _items = new();
     readonly List<Sprite> _missing = new();
     readonly HashSet<int> _missingSeen = new();
@@ -85,11 +86,19 @@ public sealed class CanvasRenderer : IDisposable
         _background = Opaque(camera?.Background ?? Engine.Color.Black);
 
         QuadWriter.ResetCounts();
+        var settled = _layers.Items;
+        settled.Begin();
         foreach (var item in _items)
         {
+            int first = QuadWriter.Count;
             if (item.Image is Sprite s) DrawSprite(s, item, view);
             else if (item.Text is TextLabel t) _text.Draw(t, textLocal * item.Matrix * view, item.Tint);
+            int end = QuadWriter.Count;
+            ulong picture = 0;
+            for (int q = first; q < end; q++) picture = QuadWriter.Mix(picture, QuadWriter.HashOf(q));
+            settled.Add(SettledRuns.Key.Of(item), picture, first, end);
         }
+        _layers.Plan();
         _listUs = Us(t1 - t0);
         _quadsUs = Us(Stopwatch.GetTimestamp() - t1);
     }
@@ -98,7 +107,7 @@ public sealed class CanvasRenderer : IDisposable
     public bool SubmitToCanvas()
     {
         Raylib.BeginTextureMode(Target);
-        bool stale = Submit();
+        bool stale = Submit(Camera.CanvasWidth, Camera.CanvasHeight);
         Raylib.EndTextureMode();
         return stale;
     }
@@ -108,10 +117,15 @@ public sealed class CanvasRenderer : IDisposable
     /// same picture as <see cref="SubmitToCanvas"/> then <see cref="Present"/>, without the second
     /// full-screen pass. Call between BeginDrawing and EndDrawing; the canvas texture is left as it was.
     /// </summary>
-    public bool SubmitToWindow() => Submit();
+    public bool SubmitToWindow() => Submit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Settled runs of the draw list drawn from their layer textures, and the layers baked, in the last frame.</summary>
+    public int LayersDrawn => _layers.LastDrawn;
+    public int LayersBaked => _layers.LastBaked;
+    public long LayerBytes => _layers.Bytes;
 
     /// <summary>Draws the prepared quads into whatever is bound (the canvas texture or the window), both y down.</summary>
-    bool Submit()
+    bool Submit(int width, int height)
     {
         long t0 = Stopwatch.GetTimestamp();
         Raylib.ClearBackground(_background);
@@ -119,7 +133,7 @@ public sealed class CanvasRenderer : IDisposable
         // Premultiplied colour and alpha: the canvas keeps a correct alpha where translucent sprites overlap.
         Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        QuadWriter.Flush();
+        QuadWriter.Flush(width, height);
         Raylib.EndBlendMode();
         Timing = new RenderTiming(_listUs, _quadsUs, Us(Stopwatch.GetTimestamp() - t0));
         return _fonts.RebakeIfNeeded();
@@ -236,6 +250,7 @@ public sealed class CanvasRenderer : IDisposable
 
     public void Dispose()
     {
+        _layers.Dispose();
         QuadWriter.Unload();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
