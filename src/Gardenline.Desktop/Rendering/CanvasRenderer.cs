@@ -22,7 +22,7 @@ public sealed class CanvasRenderer : IDisposable
     readonly SpriteAtlas _atlas;
     readonly FontBook _fonts;
     readonly TextDrawer _text;
-    readonly LayerCache _layers = new();
+    readonly LayerCache _layers;
     readonly List<DrawItem> _items = new();
     readonly List<Sprite> _missing = new();
     readonly HashSet<int> _missingSeen = new();
@@ -36,6 +36,7 @@ public sealed class CanvasRenderer : IDisposable
         _atlas = atlas;
         _fonts = fonts;
         _text = new TextDrawer(fonts);
+        _layers = new LayerCache(log);
     }
 
     /// <summary>The canvas texture, made when first needed: a window of exactly the canvas size is

@@ -32,8 +32,10 @@ public sealed class LayerCache : IDisposable
     readonly List<QuadWriter.Layer> _planned = new();
     Dictionary<ulong, int> _seen = new(), _seenNow = new();
     readonly SettledRuns _settled = new();
-    long _frame;
-    static readonly bool s_trace = Environment.GetEnvironmentVariable("LAYER_TRACE") == "1";
+    readonly DebugLog? _log;
+    long _frame, _bakes;
+
+    public LayerCache(DebugLog? log = null) => _log = log;
 
     /// <summary>Off with GARDENLINE_LAYERS=0 (to compare pictures with every quad drawn).</summary>
     public bool Enabled { get; set; } = Environment.GetEnvironmentVariable("GARDENLINE_LAYERS") != "0";
@@ -74,7 +76,10 @@ public sealed class LayerCache : IDisposable
                 if (layer == null) continue;
                 bake = true;
                 LastBaked++;
-                if (s_trace) Console.Error.WriteLine($"layer bake frame {_frame}: items {run.FirstItem}..{run.EndItem} quads {run.Quads} at {layer.Picture.X},{layer.Picture.Y} {layer.Picture.Width}x{layer.Picture.Height}");
+                // The first bakes say that layers work here; later ones are counted only now and then.
+                if (++_bakes <= 3 || _bakes % 100 == 0)
+                    _log?.Info($"layers: bake {_bakes}: {run.Quads} quads of {run.EndItem - run.FirstItem} items into " +
+                               $"{layer.Picture.Width}×{layer.Picture.Height} at ({layer.Picture.X}, {layer.Picture.Y}); {_layers.Count} layers, {Bytes / 1048576.0:0.0} MiB");
             }
             layer.LastUsed = _frame;
             _planned.Add(new QuadWriter.Layer(run.FirstQuad, run.EndQuad, layer.Picture, bake));
