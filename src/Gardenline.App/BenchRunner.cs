@@ -170,6 +170,7 @@ public static class BenchRunner
         Console.WriteLine($"draw calls per frame (median): {Median(calls):0}; quads per frame (median): {Median(quads):0}; " +
                           $"settled layers per frame (mean): {layers / (double)frames:0.0}, baked in {bakes} of {frames} frames");
         Console.WriteLine($"memory: {Gardenline.Desktop.MemoryReport.Describe()}");
+        Console.WriteLine($"memory census: {Gardenline.Desktop.MemoryReport.LargeHolders(world)}");
         long perFrame = bytes / frames;
         Console.WriteLine($"bench: median_us={Median(whole):0} p95_us={P95(whole):0} objects={objects / frames} bytes_per_frame={perFrame}");
         return 0;

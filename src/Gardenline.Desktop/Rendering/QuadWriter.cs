@@ -66,6 +66,9 @@ public static unsafe class QuadWriter
     /// <summary>Draw calls of the last <see cref="Plan"/>: a new texture starts one, and so does each layer being baked.</summary>
     public static int Batches { get; private set; }
 
+    /// <summary>Bytes of the CPU-side vertex buffer and its per-quad tables.</summary>
+    public static long BufferBytes => (long)s_vertices.Length * sizeof(Vertex) + s_textures.Length * sizeof(uint) + s_hashes.Length * sizeof(ulong);
+
     /// <summary>Quads written since the last flush.</summary>
     public static int Count => s_quads;
 
