@@ -124,6 +124,8 @@ public static class BenchRunner
         Gardenline.Desktop.MemoryReport.ReturnFreeMemory(); // as the game does after its first frame
         for (int i = 0; i < WarmUpFrames; i++) { battle.Refill(); host.Frame(StressBattle.Frame, unlimited: true); }
         int frames = request.BenchFrames;
+        var breaks = new Dictionary<string, int>();
+        host.BatchBreaks = breaks;
         var whole = new double[frames];
         var calls = new double[frames];
         var quads = new double[frames];
@@ -154,6 +156,10 @@ public static class BenchRunner
             rest[i] = whole[i] - step[i];
             objects += world.ObjectCount;
         }
+        host.BatchBreaks = null;
+        // What starts each draw call: the texture before and the texture after, per frame.
+        foreach (var (what, n) in breaks.OrderByDescending(p => p.Value).Take(12))
+            Console.WriteLine($"draw call starts: {n / (double)frames,7:0.0} per frame  {what}");
         // The last frame as a picture, to compare renderers on the same deterministic battle.
         if (Environment.GetEnvironmentVariable("GARDENLINE_BENCH_SHOT") is { Length: > 0 } shot && host.SaveScreenshot(shot) is string why)
             Console.Error.WriteLine($"gardenline: bench screenshot failed: {why}");

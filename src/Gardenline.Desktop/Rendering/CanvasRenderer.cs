@@ -100,6 +100,7 @@ public sealed class CanvasRenderer : IDisposable
             settled.Add(SettledRuns.Key.Of(item), picture, first, end);
         }
         _layers.Plan();
+        if (BatchBreaks != null) CountBreaks(BatchBreaks);
         _listUs = Us(t1 - t0);
         _quadsUs = Us(Stopwatch.GetTimestamp() - t1);
     }
@@ -119,6 +120,34 @@ public sealed class CanvasRenderer : IDisposable
     /// full-screen pass. Call between BeginDrawing and EndDrawing; the canvas texture is left as it was.
     /// </summary>
     public bool SubmitToWindow() => Submit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>When set, every frame adds what started each of its draw calls ("page 0 → text", ...).</summary>
+    public Dictionary<string, int>? BatchBreaks { get; set; }
+    readonly List<uint> _runTextures = new();
+
+    void CountBreaks(Dictionary<string, int> into)
+    {
+        QuadWriter.RunTextures(_runTextures);
+        string last = "start";
+        foreach (var t in _runTextures)
+        {
+            string kind = Kind(t);
+            var key = $"{last} → {kind}";
+            into[key] = into.GetValueOrDefault(key) + 1;
+            last = kind;
+        }
+    }
+
+    string Kind(uint texture)
+    {
+        if (texture == _fonts.Font.Texture.Id) return "text";
+        if (_layers.Owns(texture)) return "layer";
+        var pages = _atlas.Pages;
+        for (int i = 0; i < pages.Count; i++)
+            if (pages[i].Id == texture)
+                return pages[i].Width == SpriteAtlas.DefaultPageSize ? $"page {i}" : "own image";
+        return "other";
+    }
 
     /// <summary>Settled runs of the draw list drawn from their layer textures, and the layers baked, in the last frame.</summary>
     public int LayersDrawn => _layers.LastDrawn;

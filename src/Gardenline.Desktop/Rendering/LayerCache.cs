@@ -91,6 +91,12 @@ public sealed class LayerCache : IDisposable
         QuadWriter.Plan(_planned);
     }
 
+    public bool Owns(uint texture)
+    {
+        foreach (var l in _layers) if (l.Picture.Texture == texture) return true;
+        return false;
+    }
+
     Layer? Find(ulong id)
     {
         foreach (var l in _layers) if (l.Id == id) return l;

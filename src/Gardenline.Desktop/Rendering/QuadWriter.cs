@@ -66,6 +66,13 @@ public static unsafe class QuadWriter
     /// <summary>Draw calls of the last <see cref="Plan"/>: a new texture starts one, and so does each layer being baked.</summary>
     public static int Batches { get; private set; }
 
+    /// <summary>The textures of the planned frame's draw calls in order (layer bakes not included).</summary>
+    public static void RunTextures(List<uint> into)
+    {
+        into.Clear();
+        foreach (var r in s_runs) into.Add(r.Texture);
+    }
+
     /// <summary>Bytes of the CPU-side vertex buffer and its per-quad tables.</summary>
     public static long BufferBytes => (long)s_vertices.Length * sizeof(Vertex) + s_textures.Length * sizeof(uint) + s_hashes.Length * sizeof(ulong);
 
