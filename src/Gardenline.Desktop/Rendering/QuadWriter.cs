@@ -46,6 +46,9 @@ public static unsafe class QuadWriter
     {
         public uint Texture, Framebuffer;
         public int X, Y, Width, Height;
+        /// <summary>The rectangles of the layer (y down) that hold pixels, known once it is baked.</summary>
+        public readonly List<(int X, int Y, int W, int H)> Spans = new();
+        public bool SpansKnown;
     }
 
     /// <summary>Quads [First, End) drawn from a layer's texture instead; with <see cref="BakeNow"/>
@@ -188,25 +191,78 @@ public static unsafe class QuadWriter
                 s_bakes.Add(b);
                 Batches += b.Runs.Count;
             }
-            int slot = s_quads + s_extra++;
-            if (slot >= s_textures.Length)
-            {
-                Array.Resize(ref s_textures, s_textures.Length * 2);
-                Array.Resize(ref s_hashes, s_hashes.Length * 2);
-            }
-            // Render textures are stored bottom-up: the layer's top row is its last.
             var p = l.Picture;
-            Write(slot, new Vector2(p.Width, p.Height), new Rectangle(0, p.Height, p.Width, -p.Height),
-                  new Vector2(p.X, p.Y), new Vector2(p.Width, 0), new Vector2(0, p.Height), 0xFFFFFFFFu);
-            s_textures[slot] = p.Texture;
-            s_runs.Add(new Run(p.Texture, slot, 1));
-            drawn++;
+            // Once baked, only the parts of the layer that hold pixels are drawn: a run of the
+            // tray at the top and the bar at the bottom does not fill the screen between them.
+            if (p.SpansKnown)
+                foreach (var (x, y, w, h) in p.Spans) LayerQuad(p, x, y, w, h);
+            else LayerQuad(p, 0, 0, p.Width, p.Height);
+            drawn += p.SpansKnown ? p.Spans.Count : 1;
             q = l.End;
         }
         AddRuns(s_runs, q, s_quads, s_textures);
         drawn += s_quads - q;
         Quads += drawn;
         Batches += s_runs.Count;
+    }
+
+    /// <summary>One quad of a layer's texture: the rectangle (<paramref name="x"/>, <paramref name="y"/>,
+    /// <paramref name="w"/>, <paramref name="h"/>) of the layer, y down, at its place on the canvas.</summary>
+    static void LayerQuad(LayerTexture p, int x, int y, int w, int h)
+    {
+        int slot = s_quads + s_extra++;
+        if (slot >= s_textures.Length)
+        {
+            Array.Resize(ref s_textures, s_textures.Length * 2);
+            Array.Resize(ref s_hashes, s_hashes.Length * 2);
+        }
+        // Render textures are stored bottom-up: the layer's top row is its last.
+        Write(slot, new Vector2(p.Width, p.Height), new Rectangle(x, p.Height - y, w, -h),
+              new Vector2(p.X + x, p.Y + y), new Vector2(w, 0), new Vector2(0, h), 0xFFFFFFFFu);
+        s_textures[slot] = p.Texture;
+        if (s_runs.Count > 0 && s_runs[^1] is var last && last.Texture == p.Texture && last.First + last.Count == slot && slot % ChunkQuads != 0)
+            s_runs[^1] = last with { Count = last.Count + 1 };
+        else s_runs.Add(new Run(p.Texture, slot, 1));
+    }
+
+    /// <summary>Side of the squares a baked layer is cut into to leave out its empty parts.</summary>
+    public const int SpanTile = 32;
+
+    /// <summary>
+    /// The parts of a layer that hold pixels: its <see cref="SpanTile"/>-pixel squares with any
+    /// texel that is not all zero, rows of neighbours joined, from its pixels as stored (bottom row first, RGBA).
+    /// </summary>
+    public static void FindSpans(ReadOnlySpan<byte> rgba, int width, int height, List<(int X, int Y, int W, int H)> into)
+    {
+        into.Clear();
+        for (int ty = 0; ty < height; ty += SpanTile)
+        {
+            int th = Math.Min(SpanTile, height - ty);
+            int start = -1;
+            // One step past the right edge closes the last span.
+            for (int tx = 0; tx < width + SpanTile; tx += SpanTile)
+            {
+                bool full = tx < width && AnyTexel(rgba, width, height, tx, ty, Math.Min(SpanTile, width - tx), th);
+                if (full && start < 0) start = tx;
+                else if (!full && start >= 0)
+                {
+                    into.Add((start, ty, Math.Min(tx, width) - start, th));
+                    start = -1;
+                }
+            }
+        }
+    }
+
+    static bool AnyTexel(ReadOnlySpan<byte> rgba, int width, int height, int x, int y, int w, int h)
+    {
+        for (int row = y; row < y + h; row++)
+        {
+            // Row "row" from the top is stored as row height - 1 - row.
+            var line = rgba.Slice(4 * ((height - 1 - row) * width + x), 4 * w);
+            // Premultiplied colour with no alpha still adds light: only all-zero texels are empty.
+            if (line.IndexOfAnyExcept((byte)0) >= 0) return true;
+        }
+        return false;
     }
 
     static void AddRuns(List<Run> runs, int first, int end, uint[] textures)
@@ -267,7 +323,12 @@ public static unsafe class QuadWriter
                 // is sampled: the layer is kept as a plain copy of what was drawn.
                 void* pixels = Rlgl.ReadTexturePixels(p.Texture, p.Width, p.Height, PixelFormat.UncompressedR8G8B8A8);
                 uint plain = pixels != null ? Rlgl.LoadTexture(pixels, p.Width, p.Height, PixelFormat.UncompressedR8G8B8A8, 1) : 0;
-                if (pixels != null) Raylib.MemFree(pixels);
+                if (pixels != null)
+                {
+                    FindSpans(new ReadOnlySpan<byte>(pixels, 4 * p.Width * p.Height), p.Width, p.Height, p.Spans);
+                    p.SpansKnown = plain != 0;
+                    Raylib.MemFree(pixels);
+                }
                 Rlgl.UnloadFramebuffer(p.Framebuffer);
                 p.Framebuffer = 0;
                 if (plain != 0)
