@@ -66,7 +66,8 @@ public sealed class LayerCache : IDisposable
         foreach (var run in _runs)
         {
             var layer = Find(run.Id);
-            bool bake = false;
+            // A layer whose bake was planned but never flushed is baked now.
+            bool bake = layer is { Picture.Baked: false };
             if (layer == null)
             {
                 int seen = _seen.GetValueOrDefault(run.Id) + 1;

@@ -49,6 +49,8 @@ public static unsafe class QuadWriter
         /// <summary>The rectangles of the layer (y down) that hold pixels, known once it is baked.</summary>
         public readonly List<(int X, int Y, int W, int H)> Spans = new();
         public bool SpansKnown;
+        /// <summary>Drawn into; until then the layer is baked by the next frame that uses it.</summary>
+        public bool Baked;
     }
 
     /// <summary>Quads [First, End) drawn from a layer's texture instead; with <see cref="BakeNow"/>
@@ -106,7 +108,7 @@ public static unsafe class QuadWriter
     /// </summary>
     public static void Quad(uint texture, Vector2 textureSize, Rectangle source, Vector2 topLeft, Vector2 xEdge, Vector2 yEdge, Color color)
     {
-        if (s_extra != 0) throw new InvalidOperationException("quads written after the frame was planned");
+        if (s_extra != 0) Unplan(); // a frame drawn again before it was flushed
         int q = s_quads++;
         if (q == s_textures.Length)
         {
@@ -171,10 +173,7 @@ public static unsafe class QuadWriter
     /// </summary>
     public static void Plan(IReadOnlyList<Layer> layers)
     {
-        s_runs.Clear();
-        foreach (var b in s_bakes) s_bakePool.Add(b);
-        s_bakes.Clear();
-        s_extra = 0;
+        Unplan();
         int drawn = 0;
         int q = 0;
         foreach (var l in layers)
@@ -265,6 +264,15 @@ public static unsafe class QuadWriter
         return false;
     }
 
+    /// <summary>Forgets the plan (layers that were to be baked stay unbaked and are asked for again).</summary>
+    static void Unplan()
+    {
+        s_runs.Clear();
+        foreach (var b in s_bakes) s_bakePool.Add(b);
+        s_bakes.Clear();
+        s_extra = 0;
+    }
+
     static void AddRuns(List<Run> runs, int first, int end, uint[] textures)
     {
         for (int q = first; q < end; q++)
@@ -331,6 +339,7 @@ public static unsafe class QuadWriter
                 }
                 Rlgl.UnloadFramebuffer(p.Framebuffer);
                 p.Framebuffer = 0;
+                p.Baked = true;
                 if (plain != 0)
                 {
                     for (int i = 0; i < s_runs.Count; i++)

@@ -30,9 +30,9 @@ public class LayerPictureTests
                 var args = new List<string> { "shot", "--scene", scene, "--after", after, "--seed", "1", "--out", png, "--data-dir", data };
                 if (level != null) args.AddRange(new[] { "--level", level });
                 var (code, output) = RunApp(temp.FullName, layers, args);
-                // A loaded virtual screen now and then refuses the window's connection: that start is
-                // not what this test is about, so it gets two more tries.
-                for (int retry = 0; retry < 2 && code != 0 && output.Contains("Failed to open display"); retry++)
+                // Under load a start now and then loses the window's display connection (a start-up
+                // race of its own, not what this test is about): such a start gets more tries.
+                for (int retry = 0; retry < 4 && code != 0 && output.Contains("Failed to open display"); retry++)
                     (code, output) = RunApp(temp.FullName, layers, args);
                 Assert.True(code == 0, $"GARDENLINE_LAYERS={layers}: exit code {code}\n{output}");
                 var log = File.ReadAllText(Path.Combine(data, "gardenline.log"));
