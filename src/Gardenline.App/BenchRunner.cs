@@ -124,7 +124,7 @@ public static class BenchRunner
         Gardenline.Desktop.MemoryReport.ReturnFreeMemory(); // as the game does after its first frame
         for (int i = 0; i < WarmUpFrames; i++) { battle.Refill(); host.Frame(StressBattle.Frame, unlimited: true); }
         int frames = request.BenchFrames;
-        var breaks = new Dictionary<string, int>();
+        var breaks = new Dictionary<(string From, string To), int>();
         host.BatchBreaks = breaks;
         var whole = new double[frames];
         var calls = new double[frames];
@@ -159,7 +159,7 @@ public static class BenchRunner
         host.BatchBreaks = null;
         // What starts each draw call: the texture before and the texture after, per frame.
         foreach (var (what, n) in breaks.OrderByDescending(p => p.Value).Take(12))
-            Console.WriteLine($"draw call starts: {n / (double)frames,7:0.0} per frame  {what}");
+            Console.WriteLine($"draw call starts: {n / (double)frames,7:0.0} per frame  {what.From} → {what.To}");
         // The last frame as a picture, to compare renderers on the same deterministic battle.
         if (Environment.GetEnvironmentVariable("GARDENLINE_BENCH_SHOT") is { Length: > 0 } shot && host.SaveScreenshot(shot) is string why)
             Console.Error.WriteLine($"gardenline: bench screenshot failed: {why}");

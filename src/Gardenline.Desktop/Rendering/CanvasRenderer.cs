@@ -121,18 +121,20 @@ public sealed class CanvasRenderer : IDisposable
     /// </summary>
     public bool SubmitToWindow() => Submit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    /// <summary>When set, every frame adds what started each of its draw calls ("page 0 → text", ...).</summary>
-    public Dictionary<string, int>? BatchBreaks { get; set; }
+    /// <summary>When set, every frame adds what started each of its draw calls (the kinds of texture
+    /// before and after: "page 1", "text", "layer", ...).</summary>
+    public Dictionary<(string From, string To), int>? BatchBreaks { get; set; }
     readonly List<uint> _runTextures = new();
+    readonly List<string> _pageNames = new();
 
-    void CountBreaks(Dictionary<string, int> into)
+    void CountBreaks(Dictionary<(string, string), int> into)
     {
         QuadWriter.RunTextures(_runTextures);
         string last = "start";
         foreach (var t in _runTextures)
         {
             string kind = Kind(t);
-            var key = $"{last} → {kind}";
+            var key = (last, kind);
             into[key] = into.GetValueOrDefault(key) + 1;
             last = kind;
         }
@@ -145,7 +147,11 @@ public sealed class CanvasRenderer : IDisposable
         var pages = _atlas.Pages;
         for (int i = 0; i < pages.Count; i++)
             if (pages[i].Id == texture)
-                return pages[i].Width == SpriteAtlas.DefaultPageSize ? $"page {i}" : "own image";
+            {
+                if (pages[i].Width != SpriteAtlas.DefaultPageSize) return "own image";
+                while (_pageNames.Count <= i) _pageNames.Add($"page {_pageNames.Count}");
+                return _pageNames[i];
+            }
         return "other";
     }
 

@@ -64,6 +64,7 @@ public static unsafe class QuadWriter
         public readonly List<Run> Runs = new();
     }
     static readonly List<Bake> s_bakePool = new();
+    static readonly List<Layer> s_noLayers = new();
 
     /// <summary>Quads drawn by the last <see cref="Plan"/> (a layer is one).</summary>
     public static int Quads { get; private set; }
@@ -171,7 +172,7 @@ public static unsafe class QuadWriter
     /// vertex chunk, each layer's quads replaced by one quad of its texture (and drawn into that
     /// texture first when it is to be baked now). Layers are in quad order and do not overlap.
     /// </summary>
-    public static void Plan(IReadOnlyList<Layer> layers)
+    public static void Plan(List<Layer> layers)
     {
         Unplan();
         int drawn = 0;
@@ -291,7 +292,7 @@ public static unsafe class QuadWriter
     /// </summary>
     public static void Flush(int width, int height)
     {
-        if (s_quads > 0 && s_runs.Count == 0) Plan(Array.Empty<Layer>());
+        if (s_quads > 0 && s_runs.Count == 0) Plan(s_noLayers);
         int total = s_quads + s_extra;
         if (total == 0) return;
         Rlgl.DrawRenderBatchActive(); // whatever raylib itself still holds goes first
