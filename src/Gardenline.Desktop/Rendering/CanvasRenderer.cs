@@ -89,7 +89,7 @@ public sealed class CanvasRenderer : IDisposable
         QuadWriter.ResetCounts();
         var settled = _layers.Items;
         settled.Begin();
-        foreach (var item in _items)
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
         {
             int first = QuadWriter.Count;
             if (item.Image is Sprite s) DrawSprite(s, item, view);
@@ -179,7 +179,7 @@ public sealed class CanvasRenderer : IDisposable
     {
         _missing.Clear();
         _missingSeen.Clear();
-        foreach (var item in _items)
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
             if (item.Image is Sprite s && !_atlas.Contains(s) && _missingSeen.Add(s.Index)) _missing.Add(s);
         if (_missing.Count > 0)
         {
@@ -194,7 +194,7 @@ public sealed class CanvasRenderer : IDisposable
         }
         // Large sprites get their silhouette before the frame that first flashes them.
         _missing.Clear();
-        foreach (var item in _items)
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
             if (item.Image is Sprite s && Flash(item) > MinFlash && _atlas.Find(s) is { Drawable: true, WhitePage: -1 }) _missing.Add(s);
         if (_missing.Count > 0) _atlas.BakeWhites(_missing);
     }
