@@ -100,6 +100,8 @@ public static class AppRunner
         double uploadedAt = stages.Elapsed.TotalMilliseconds;
 
         bool shot = request.Command == AppCommand.Shot;
+        // The settings' screen caption reads the save: the window key keeps it true.
+        host.FullScreenKey = full => Gardenline.Game.Menus.anniuClick.StoreFullScreen(world, full);
         if (request.Bot != null && Gardenline.Game.Bot.BattleBot.Create(request.Bot) is { } bot)
             host.Pilot = input => bot.Drive(world, input);
         // Music and effects are synthesised in the background so the first plays do not stall.

@@ -197,6 +197,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Writes the input of a built-in player over what the mouse and keys gave, each frame.</summary>
     public Action<InputState>? Pilot { get; set; }
 
+    /// <summary>Told the new mode after the window key (F11, Alt+Enter) toggled full screen.</summary>
+    public Action<bool>? FullScreenKey { get; set; }
+
     /// <summary>Quads and draw calls of the last frame's canvas (for the bench).</summary>
     public int LastQuads { get; private set; }
     public int LastDrawCalls { get; private set; }
@@ -292,6 +295,7 @@ public sealed class DesktopHost : IDisposable
             if (alt) _input.SetKey(Key.Enter, false, true); // Alt+Enter is the window's, not a button press
             ShowPending(); // drawn for the old size
             Display.ToggleFullScreen();
+            FullScreenKey?.Invoke(Display.FullScreen);
         }
     }
 

@@ -93,6 +93,7 @@ public static class BattleSim
         {
             long botStart = System.Diagnostics.Stopwatch.GetTimestamp();
             bot.Drive(world, world.Input);
+            world.Input.Focused = true; // no window to lose: a sim never pauses for focus
             if (phases != null)
             {
                 botUs += System.Diagnostics.Stopwatch.GetElapsedTime(botStart).TotalMicroseconds;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gardenline.Game.Battle;
 using Gardenline.Game.Lawn;
 using Gardenline.Game.Save;
@@ -25,7 +26,7 @@ public sealed class ChooserTests
         Assert.Equal(laid, ChooserCards(b));
         var first = b.World.FindByName("0")!.GetChild(0);
         Assert.Equal(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(first.LocalPosition.X, first.LocalPosition.Y));
-        Assert.Equal(BattleLayout.CardScale, first.LocalScale);
+        Assert.Equal(new Vector3(1.029246f, 0.7490278f, 0.008400473f), first.LocalScale);
         foreach (var line in logged) Assert.Contains(b.Log, l => l.Contains(line));
     }
 
@@ -55,7 +56,7 @@ public sealed class ChooserTests
         Assert.Equal(cards, tray.Select(t => t.GetComponent<Cardproperties>()!.plantId));
         Assert.Equal(Enumerable.Range(0, cards.Length), tray.Select(t => t.GetComponent<Cardproperties>()!.xifenID));
         Assert.All(tray, t => Assert.Equal(1, t.GetComponent<CardClick>()!.cardState));
-        Assert.All(tray, t => Assert.Equal(BattleLayout.CardScale, t.LocalScale));
+        Assert.All(tray, t => Assert.Equal(new Vector3(1.029246f, 0.7490278f, 0.008400473f), t.LocalScale));
         Assert.Equal(BattleLayout.TrayShown, b.World.FindByName("kacao")!.LocalPosition);
         // The chooser never showed.
         Assert.Equal(HudLayout.ChooserHidden, b.World.FindByName("xuanka")!.LocalPosition);
@@ -70,7 +71,7 @@ public sealed class ChooserTests
         Assert.Empty(b.TrayCards);
         Assert.Equal(HudLayout.TrayHidden, b.World.FindByName("kacao")!.LocalPosition);
         var lone = Assert.Single(b.Plants);
-        Assert.Equal((First.LonePlantId, 0, 2), (lone.ID, lone.X, lone.Y));
+        Assert.Equal((38, 0, 2), (lone.ID, lone.X, lone.Y));
         Assert.Equal((999999, 999999, 1f), (lone.HP, lone.maxHP, lone.shootTime));
     }
 }

@@ -63,6 +63,27 @@ public class WindowSmokeTest
         }
     }
 
+    /// <summary>Sound pointed at a card that does not exist: no device opens, and the sound library's own lines stay out of the output.</summary>
+    [Fact]
+    public void Without_a_sound_device_the_output_holds_one_line_of_ours_and_none_of_the_sound_library()
+    {
+        var temp = Directory.CreateTempSubdirectory("gardenline-smoke-");
+        try
+        {
+            var (code, output) = RunAppWithSound(temp.FullName, needsDisplay: true, display: null,
+                "pcm.!default { type hw card 57 }\nctl.!default { type hw card 57 }\n",
+                "shot", "--scene", "Zhucaidan", "--out", Path.Combine(temp.FullName, "m.png"), "--data-dir", Path.Combine(temp.FullName, "data"));
+            Assert.True(code == 0, $"exit code {code}\n{output}");
+            Assert.DoesNotContain("ALSA lib", output);
+            Assert.DoesNotContain("Failed to initialize playback device", output);
+            Assert.Single(output.Split('\n'), l => l.Contains("no audio device"));
+        }
+        finally
+        {
+            try { temp.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
     [Theory]
     // An X server whose last client leaves resets, dropping what connects meanwhile: the check
     // of the display must not be that last client (one start in five crashed on a busy machine).
@@ -116,7 +137,10 @@ public class WindowSmokeTest
         }
     }
 
-    static (int Code, string Output) RunApp(string temp, bool needsDisplay, string? display, params string[] args)
+    static (int Code, string Output) RunApp(string temp, bool needsDisplay, string? display, params string[] args) =>
+        RunAppWithSound(temp, needsDisplay, display, "pcm.!default { type null }\n", args);
+
+    static (int Code, string Output) RunAppWithSound(string temp, bool needsDisplay, string? display, string asoundrc, params string[] args)
     {
         var dll = typeof(AppRunner).Assembly.Location;
         Assert.True(File.Exists(Path.ChangeExtension(dll, ".runtimeconfig.json")), $"the app next to {dll} cannot be started with dotnet");
@@ -128,10 +152,10 @@ public class WindowSmokeTest
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
 
-        // A private HOME whose ALSA default is a null device: the audio path runs without sound hardware.
+        // A private HOME whose ALSA default is a null device (unless told otherwise): the audio path runs without sound hardware.
         var home = Path.Combine(temp, "home");
         Directory.CreateDirectory(home);
-        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), asoundrc);
         psi.Environment["HOME"] = home;
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(temp, "xdg");
         if (display != null) psi.Environment["DISPLAY"] = display;

@@ -1,5 +1,6 @@
 using Gardenline.Engine;
 using Gardenline.Game.Battle;
+using Gardenline.Game.Menus;
 using Gardenline.Game.Save;
 using Gardenline.Game.Scenes;
 using Gardenline.Game.Tests.Battle;
@@ -198,18 +199,29 @@ public sealed class VictoryTests
         Assert.Equal(2, data.Difficulty);
     }
 
-    [Fact]
-    public void The_trophy_takes_one_press_from_1_75_s_after_it_appears_and_undoes_the_speed_up()
+    /// <summary>
+    /// The trophy accepts a press from 1.75 game seconds after it appears. A press lands two frames
+    /// after the wait (the hover frame, then the press), so the game time it sees is given too.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 1.72f, false)]    // sees about 1.73 s
+    [InlineData(1f, 1.75f, true)]     // sees about 1.76 s
+    [InlineData(2f, 0.85f, false)]    // at double speed: sees about 1.72 game seconds
+    [InlineData(2f, 0.875f, true)]    // sees about 1.77 game seconds
+    public void The_trophy_takes_one_press_from_1_75_s_after_it_appears_and_undoes_the_speed_up(float timeScale, float wait, bool accepted)
     {
         using var b = Won(0, new GameData());
         var wins = Trophy(b);
-        b.World.Time.TimeScale = 2;
-        b.Step(0.7f); // 1.4 game seconds
+        b.World.Time.TimeScale = timeScale;
+        b.Step(wait);
         PressTrophy(b);
-        Assert.False(wins.Pressed);
-        b.Step(0.3f);
-        PressTrophy(b);
-        Assert.True(wins.Pressed);
+        Assert.Equal(accepted, wins.Pressed);
+        if (!accepted)
+        {
+            b.Step(0.1f);
+            PressTrophy(b);
+            Assert.True(wins.Pressed);
+        }
         Assert.Equal(1, b.World.Time.TimeScale);
         int drawn = wins.number;
         PressTrophy(b);
@@ -219,10 +231,16 @@ public sealed class VictoryTests
     [Fact]
     public void The_falling_curtain_covers_the_battle_buttons_too()
     {
-        First.zuobi = true;   // the debug buttons stand on screen as well
         try
         {
-            using var b = Won(0, new GameData { scores = Starting.ToList(), Maoxian = 1 });
+            using var b = BattleFixture.Start(level: 0, save: new GameData { scores = Starting.ToList(), Maoxian = 1 }, waves: new[] { 0 });
+            // Debug mode on and the battle played again: the debug buttons stand on screen as well.
+            First.zuobi = true;
+            anniuClick.Restart(b.World);
+            b.StepFrames(2);
+            b.RunOpening();
+            Assert.Contains(b.Controller.anniuGroup, o => o.Position.X < 100);
+            Assert.True(b.StepUntil(() => b.Controller.isWin, 20), "no victory");
             b.Step(2);
             PressTrophy(b);
             b.Step(4);
@@ -237,20 +255,20 @@ public sealed class VictoryTests
     }
 
     [Theory]
-    [InlineData(2)]   // takes its colour
-    [InlineData(1)]   // keeps the curtain's own
-    public void The_curtain_takes_the_group_colour_and_the_new_card_screen_lifts_it(int group)
+    [InlineData(2, 0.1352199f, 0.8741f, 1f)]   // takes its colour
+    [InlineData(5, 0.4f, 0f, 0f)]
+    [InlineData(1, 1f, 1f, 1f)]                // keeps the curtain's own (white)
+    public void The_curtain_takes_the_group_colour_and_the_new_card_screen_lifts_it(int group, float r, float g, float bl)
     {
-        var color = Chouka.CurtainColor(group);
         using var b = BattleFixture.Start(level: 0, running: false);
         First.cardID = Chouka.getXiyouGroup(group)[0];
         First.xiyoudu = group;
         b.World.LoadSceneNow(XuanguanNewCardScene.Name);
         b.StepFrames(1);
         var curtain = b.World.FindByName("baimu")!.GetComponent<SpriteRenderer>()!;
-        var expected = color ?? Color.White;
-        Assert.Equal(expected.R, curtain.Color.R, 3);
-        Assert.Equal(expected.B, curtain.Color.B, 3);
+        Assert.Equal(r, curtain.Color.R, 3);
+        Assert.Equal(g, curtain.Color.G, 3);
+        Assert.Equal(bl, curtain.Color.B, 3);
         var screen = b.World.FindByName("jicheng")!.GetComponent<jicheng>()!;
         Assert.NotNull(screen.Card);
         Assert.Equal(Gardenline.Game.Plants.CardCatalogue.Get(First.cardID).namea, screen.text1!.Text);

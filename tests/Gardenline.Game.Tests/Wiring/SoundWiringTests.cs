@@ -75,7 +75,7 @@ public sealed class SoundWiringTests
                 using var b = Quiet(sun: 5000);
                 Plant(b, 14, 2, 0);
                 Plant(b, 29, 1, 2); Standing(b, 0, 2, CellX(3));
-                Plant(b, 1, 0, 3).liveTime = Planting.SunCycle - 0.5f;
+                Plant(b, 1, 0, 3).liveTime = 24f - 0.5f;
                 Plant(b, 23, 6, 4); Standing(b, 0, 4, CellX(6));
                 Plant(b, 13, 4, 1); Standing(b, 0, 1, CellX(6));
                 b.Step(4);
@@ -103,7 +103,7 @@ public sealed class SoundWiringTests
                 b.Step(0.5f);
                 var mine = Plant(b, 3, 8, 2);
                 b.StepFrames(1);
-                mine.zhuangTai = Planting.MineArmedState;
+                mine.zhuangTai = 2;
                 Standing(b, 0, 2, mine.Object.Position.X);
                 b.Step(4);
                 return Played(b.World).ToList();
