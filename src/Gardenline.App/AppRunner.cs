@@ -27,6 +27,7 @@ public static class AppRunner
         using var log = new DebugLog();
         using var signals = new ShutdownSignals(log);
         log.OpenFile(dataFolder);
+        log.Info($"Gardenline {GameVersion.Text}");
         try
         {
             return RunIn(request, dataFolder, log, signals);
@@ -220,6 +221,7 @@ public static class AppRunner
             Console.Error.WriteLine($"gardenline: {error}");
             return 1;
         }
+        log.Info($"memory at the screenshot: {Gardenline.Desktop.MemoryReport.Describe()}; {Gardenline.Desktop.MemoryReport.LargeHolders(world)}");
         var times = host.FrameTimes.Skip(1).OrderBy(t => t).ToList();
         if (times.Count > 0)
             log.Info($"shot: {frames} frames, frame median {times[times.Count / 2]:0.00} ms, 95th percentile {times[(int)(times.Count * 0.95)]:0.00} ms");

@@ -21,8 +21,8 @@ public static class CommandLine
     static readonly string[] s_sim = { "--level", "--difficulty", "--cards", "--bot", "--max-seconds" };
     public const double MaxSimSeconds = 36000, DefaultSimSeconds = 1800;
     static readonly string[] s_sounds = { "--out" };
-    static readonly string[] s_bench = { "--zombies", "--plants", "--projectiles", "--frames", "--draw" };
-    static readonly string[] s_flags = { "--help", "--dev", "--draw" };
+    static readonly string[] s_bench = { "--zombies", "--plants", "--projectiles", "--frames", "--draw", "--realistic" };
+    static readonly string[] s_flags = { "--help", "--dev", "--draw", "--realistic" };
 
     public const string Usage =
         """
@@ -33,10 +33,12 @@ public static class CommandLine
           shot --scene NAME --out FILE.png [--after S] [--level N] [--plants ID@COL,ROW;...] [--bot]
                                    open a scene, advance S game seconds (default 0) in fixed
                                    1/60 s frames, save the 1280×720 picture and exit
-          bench [--zombies N] [--plants N] [--projectiles N] [--frames N] [--draw]
+          bench [--zombies N] [--plants N] [--projectiles N] [--frames N] [--draw] [--realistic]
                                    step a crowded battle headless (default 200 zombies, 45
                                    plants, 600 projectiles, 1000 frames) and print the cost of
-                                   each frame phase; --draw also draws it in a window
+                                   each frame phase; --draw also draws it in a window;
+                                   --realistic keeps the counts of a late-level battle
+                                   (40 zombies, 30 plants, 60 projectiles) instead
           sim --level N [--difficulty D] [--cards 0,1,5] [--bot NAME] [--max-seconds T]
                                    play one battle headless at full speed with the built-in
                                    player; the last line is
@@ -68,6 +70,7 @@ public static class CommandLine
           --seed N                 fix the random source for a repeatable run
           --dev                    also register the developer demo scenes (Dev.*)
           --help                   show this text
+          --version                print the version and exit
 
         environment: GARDENLINE_FONT=path[:index] picks the font; GARDENLINE_DATA the data folder.
         exit codes: 0 done, 1 failed (unknown scene, file not written, no window), 2 bad command line.
@@ -166,6 +169,11 @@ public static class CommandLine
     static ParseResult ParseBench(LaunchRequest request, Dictionary<string, string> values)
     {
         request = request with { BenchDraw = values.ContainsKey("--draw") };
+        if (values.ContainsKey("--realistic"))
+        {
+            var (z, p, s) = Gardenline.Game.Bench.StressBattle.Realistic;
+            request = request with { BenchZombies = z, BenchPlants = p, BenchProjectiles = s };
+        }
         (string name, int max, Func<LaunchRequest, int, LaunchRequest> set)[] counts =
         {
             ("--zombies", 5000, (r, v) => r with { BenchZombies = v }),
