@@ -7,7 +7,7 @@ namespace Gardenline.App;
 /// "--name=value" and may stand before or after the command; anything unknown, repeated,
 /// out of range or given to the wrong command is refused with a message.
 /// </summary>
-public static class CommandLine
+public static partial class CommandLine
 {
     public const int PlantIdCount = 42, Columns = 9, Rows = 5;
     public const double MaxAfterSeconds = 3600;
@@ -17,11 +17,12 @@ public static class CommandLine
 
     static readonly string[] s_global = { "--data-dir", "--seed", "--help", "--dev" };
     static readonly string[] s_shot = { "--scene", "--after", "--out", "--level", "--plants", "--bot" };
-    static readonly string[] s_sim = { "--level", "--difficulty", "--cards", "--bot", "--max-seconds" };
+    static readonly string[] s_sim = { "--level", "--difficulty", "--cards", "--bot", "--max-seconds", "--endless",
+                                          "--sweep", "--campaign", "--levels", "--seeds", "--chart", "--jobs", "--attempts" };
     public const double MaxSimSeconds = 36000, DefaultSimSeconds = 1800;
     static readonly string[] s_sounds = { "--out" };
     static readonly string[] s_bench = { "--zombies", "--plants", "--projectiles", "--frames", "--draw" };
-    static readonly string[] s_flags = { "--help", "--dev", "--draw" };
+    static readonly string[] s_flags = { "--help", "--dev", "--draw", "--sweep", "--campaign" };
 
     public const string Usage =
         """
@@ -182,11 +183,28 @@ public static class CommandLine
 
     static ParseResult ParseSim(LaunchRequest request, Dictionary<string, string> values)
     {
-        if (!values.TryGetValue("--level", out var levelText)) return Fail("sim needs --level N");
-        if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || !s_levels.Contains(level))
-            return Fail($"--level wants a level number (0-19, 30, 100 or 101), not '{levelText}'");
-        request = request with { Level = level, Bot = "basic", MaxSeconds = DefaultSimSeconds };
-        if (values.TryGetValue("--difficulty", out var dText))
+        if (SimMode(values) is { } modeError) return Fail(modeError);
+        request = request with { Bot = "basic", MaxSeconds = DefaultSimSeconds };
+        if (values.TryGetValue("--level", out var levelText))
+        {
+            if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || !s_levels.Contains(level))
+                return Fail($"--level wants a level number (0-19, 30, 100 or 101), not '{levelText}'");
+            request = request with { Level = level };
+        }
+        if (values.ContainsKey("--sweep") || values.ContainsKey("--campaign"))
+        {
+            var (batch, error) = ParseSimBatch(request, values);
+            if (error != null) return Fail(error);
+            request = batch!;
+        }
+        else if (values.TryGetValue("--endless", out var roundsText))
+        {
+            if (request.Level != EndlessLevel) return Fail("--endless goes with --level 18, --sweep or --campaign");
+            if (!Whole(roundsText, out var rounds) || rounds < 1 || rounds > MaxEndlessRounds)
+                return Fail($"--endless wants a number of rounds from 1 to {MaxEndlessRounds}, not '{roundsText}'");
+            request = request with { EndlessRounds = rounds };
+        }
+        if (request.Sweep == null && values.TryGetValue("--difficulty", out var dText))
         {
             if (!int.TryParse(dText, NumberStyles.None, CultureInfo.InvariantCulture, out var d) || d > 2)
                 return Fail($"--difficulty wants 0 (normal), 1 (easy) or 2 (hard), not '{dText}'");

@@ -14,6 +14,8 @@ public static class SimRunner
 {
     public static int Run(LaunchRequest request)
     {
+        if (request.Sweep != null) return SweepRunner.Run(request);
+        if (request.Campaign != null) return CampaignRunner.Run(request);
         bool temporary = request.DataDir == null;
         var folder = temporary
             ? Path.Combine(Path.GetTempPath(), "gardenline-sim-" + Guid.NewGuid().ToString("N"))
@@ -25,8 +27,9 @@ public static class SimRunner
         {
             int seed = request.Seed ?? 1;
             int level = request.Level!.Value;
-            var cards = request.Cards ?? BattleSim.TypicalCards(level);
+            var cards = request.Cards ?? BattleSim.TypicalCards(level, seed);
             var bot = BattleBot.Create(request.Bot ?? "basic")!;
+            if (request.EndlessRounds > 0) return CampaignRunner.RunEndless(request, folder, cards, log);
 
             if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_TRACE") == "1") BattleSim.Trace = Console.Write;
             if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_PROFILE") == "1") BattleSim.Profile = Console.Write;
