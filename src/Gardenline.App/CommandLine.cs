@@ -41,6 +41,15 @@ public static partial class CommandLine
                                    play one battle headless at full speed with the built-in
                                    player; the last line is
                                    "result: victory|defeat|timeout waves=W/N game_s=T"
+          sim --sweep [--levels LIST] [--seeds LIST] [--difficulty D,D2] [--endless N]
+              [--bot NAME] [--cards LIST] [--jobs N] [--chart FILE.png]
+                                   one battle per level × seed × difficulty on all cores: the
+                                   win table, win rate, median waves and game time per level
+          sim --campaign [--seed S] [--difficulty D] [--attempts K] [--endless N] [--bot NAME]
+                                   the adventure from a new save: level 0, then each level the
+                                   save opens, the cards owned from the real victory draws, up
+                                   to K battles a level; one line per level, then
+                                   "campaign: finished|stopped at level L levels=X/18 attempts=A"
           sounds --out DIR         write every sound and music track as a WAV file named after
                                    its sound path (DIR/音频/throw.wav ...) and a table of their
                                    levels (DIR/levels.tsv); no window is opened
@@ -54,14 +63,31 @@ public static partial class CommandLine
                                    (ID 0-41, COL 0-8, ROW 0-4), e.g. "1@0,2;7@3,4"
           --bot                    the built-in player plays the battle
         sim options:
-          --level N                level to play (0-19, 30, 100, 101)
-          --difficulty D           0 normal, 1 easy, 2 hard (default 0)
-          --cards LIST             owned plant IDs, e.g. 0,1,5 (default: the cards a player
-                                   usually has on reaching the level)
+          --level N                level to play (0-19, 30, 100, 101), counted from 0: --level 10
+                                   is 第11关, 18 the endless level
+          --difficulty D           0 normal, 1 easy, 2 hard (default 0); --sweep takes a list
+          --cards LIST             owned plant IDs, e.g. 0,1,5 (default: what a player owns on
+                                   reaching the level, from one victory draw per earlier level
+                                   seeded by --seed, so the night mushrooms come with level 10)
           --bot NAME               basic (default) or idle (never plants)
-          --max-seconds T          game seconds before giving up (default 1800)
+          --max-seconds T          game seconds before a battle gives up (default 1800)
+          --endless N              endless rounds in a row: with --level 18 one battle after
+                                   the other, the last line adds rounds=R/N; the level 18 of a
+                                   sweep is won by surviving all N (default 10); after a
+                                   finished --campaign, N rounds more (default none)
+          --sweep                  play the grid below; each battle is its own process, the
+                                   one "sim --level L --seed S --difficulty D" plays
+          --levels LIST            levels of the sweep, numbers and ranges (default 0-18,100,101)
+          --seeds LIST             seeds of the sweep (default 1-10)
+          --jobs N                 battles at once (default: one per core)
+          --chart FILE.png         also draw the win rate per level as a bar chart, one bar
+                                   per difficulty
+          --campaign               play the adventure from a new save (see above); --seed picks
+                                   the luck of the whole campaign
+          --attempts K             battles a campaign level gets before it stops (default 3);
+                                   a lost level is played again with the same cards
           sim never touches the player's save: it plays in a temporary folder unless
-          --data-dir is given
+          --data-dir is given (--sweep and --campaign always use temporary folders)
         global options:
           --data-dir DIR           folder for the save file and the log (else GARDENLINE_DATA
                                    or ~/.local/share/gardenline)

@@ -28,6 +28,9 @@ public sealed record CampaignLevel(int Level, SimOutcome Outcome, int Attempts, 
 {
     public bool Won => Outcome == SimOutcome.Victory;
 
+    /// <summary>The cards the save owned as each attempt began (all equal: a defeat changes nothing).</summary>
+    public IReadOnlyList<IReadOnlyList<int>> AttemptCards { get; init; } = Array.Empty<IReadOnlyList<int>>();
+
     public override string ToString()
     {
         var head = Round >= 0 ? $"endless round {Round + 1}" : $"level {Level}";
@@ -133,10 +136,12 @@ public static class Campaign
         var cards = ReadSave(folder, log).OwnedCards;
         SimResult last = default;
         int attempt = 0, drawn = -1;
+        var attemptCards = new List<IReadOnlyList<int>>();
         while (attempt < Math.Max(1, settings.Attempts))
         {
             attempt++;
             var before = ReadSave(folder, log).OwnedCards;
+            attemptCards.Add(before);
             if (!before.SequenceEqual(cards)) log.Warn($"campaign: level {level} attempt {attempt} owns {string.Join(",", before)}, not {string.Join(",", cards)}");
             last = Battle(folder, level, BattleSeed(settings.Seed, level, round, attempt), settings, log);
             if (last.Outcome != SimOutcome.Victory) continue;
@@ -144,7 +149,10 @@ public static class Campaign
             drawn = after.Except(before).FirstOrDefault(-1);
             break;
         }
-        return new CampaignLevel(level, last.Outcome, attempt, last.Waves, last.TotalWaves, last.GameSeconds, cards, drawn, round);
+        return new CampaignLevel(level, last.Outcome, attempt, last.Waves, last.TotalWaves, last.GameSeconds, cards, drawn, round)
+        {
+            AttemptCards = attemptCards,
+        };
     }
 
     /// <summary>
