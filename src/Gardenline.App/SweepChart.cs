@@ -24,6 +24,10 @@ public static class SweepChart
         _ => new SKColor(0x4A, 0x9A, 0x3A),
     };
 
+    static (SKColor Color, string? Name) Band(int level) =>
+        level >= LevelTable.RandomPlants ? (s_special, "special")
+        : LevelTable.Fixed(level)?.BG switch { 1 => (s_night, "night"), 2 => (s_paved, "paved"), _ => (default, null) };
+
     /// <summary>Draws and writes the chart; the reason when the file cannot be written, else null.</summary>
     public static string? Write(string path, double[,] rates, SweepRequest sweep, string bot)
     {
@@ -61,14 +65,21 @@ public static class SweepChart
 
         float plotRight = Left + group * levels, baseY = Top + PlotHeight;
 
-        // Bands behind the night, paved and special levels.
+        // Bands behind the night, paved and special levels, named once per run of levels.
+        string? lastBand = null;
         for (int l = 0; l < levels; l++)
         {
-            int level = sweep.Levels[l];
-            var band = level >= LevelTable.RandomPlants ? s_special : LevelTable.Fixed(level)?.BG switch { 1 => s_night, 2 => s_paved, _ => (SKColor?)null };
-            if (band is not { } color) continue;
-            fill.Color = color;
-            c.DrawRect(Left + group * l, Top, group, PlotHeight, fill);
+            var (color, name) = Band(sweep.Levels[l]);
+            if (name != null)
+            {
+                // Sharp edges: neighbouring bands meet without a seam.
+                fill.Color = color;
+                fill.IsAntialias = false;
+                c.DrawRect(MathF.Floor(Left + group * l), Top, MathF.Ceiling(group) + 1, PlotHeight, fill);
+                fill.IsAntialias = true;
+            }
+            if (name != null && name != lastBand) c.DrawText(name, Left + group * l + 4, Top + PlotHeight + 68, SKTextAlign.Left, small, ink);
+            lastBand = name;
         }
 
         // Grid and the win-rate axis.
@@ -109,7 +120,7 @@ public static class SweepChart
         c.DrawLine(Left, Top, Left, baseY, ink);
         c.DrawLine(Left, baseY, plotRight, baseY, ink);
         ink.Style = SKPaintStyle.Fill;
-        c.DrawText("level (关卡): number and name; shaded: night, paved, special modes", Left + (plotRight - Left) / 2, baseY + 84,
+        c.DrawText("level (关卡): number and name", Left + (plotRight - Left) / 2, baseY + 102,
                    SKTextAlign.Center, label, ink);
 
         // Title and legend.
