@@ -50,6 +50,31 @@ public sealed class CampaignTests
     }
 
     [Fact]
+    public void A_finished_campaign_plays_the_asked_endless_rounds_on_its_own_save()
+    {
+        var lines = new List<string>();
+        var folder = Path.Combine(Path.GetTempPath(), "gl-campaign-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var log = new DebugLog { ToStandardError = false };
+            var r = Campaign.Play(folder, new CampaignSettings { Seed = 1, Bot = "basic", LastLevel = 0, EndlessRounds = 1, Attempts = 1 }, log, lines.Add);
+            var save = SaveFile.Read(new World(0, log: log) { DataFolder = folder });
+            Assert.Equal(4, lines.Count);
+            Assert.StartsWith("level 0: victory", lines[0]);
+            Assert.Equal("campaign: finished levels=1/1 attempts=1", lines[1]);
+            Assert.StartsWith("endless round 1: ", lines[2]);
+            // An endless victory counts one more round in the save; a defeat leaves it.
+            Assert.Equal($"endless: {r.RoundsWon}/1 rounds", lines[3]);
+            Assert.Equal(r.RoundsWon, save.EndlessWins);
+        }
+        finally
+        {
+            Reset();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void A_lost_level_is_played_again_with_the_same_cards_and_the_campaign_stops_there()
     {
         var (r, save) = Play(new CampaignSettings { Seed = 3, Bot = "idle", Attempts = 3 });
