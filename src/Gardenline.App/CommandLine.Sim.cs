@@ -13,9 +13,9 @@ public static partial class CommandLine
     /// <summary>Null when exactly one of --level, --sweep and --campaign is given, else why not.</summary>
     static string? SimMode(Dictionary<string, string> values)
     {
-        int modes = new[] { "--level", "--sweep", "--campaign" }.Count(values.ContainsKey);
-        if (modes == 0) return "sim needs --level N, --sweep or --campaign";
-        if (modes > 1) return "sim takes one of --level, --sweep and --campaign";
+        int modes = new[] { "--level", "--sweep", "--campaign", "--replay" }.Count(values.ContainsKey);
+        if (modes == 0) return "sim needs --level N, --sweep, --campaign or --replay FILE";
+        if (modes > 1) return "sim takes one of --level, --sweep, --campaign and --replay";
         return null;
     }
 

@@ -18,7 +18,7 @@ public static partial class CommandLine
     static readonly string[] s_global = { "--data-dir", "--seed", "--help", "--dev" };
     static readonly string[] s_shot = { "--scene", "--after", "--out", "--level", "--plants", "--bot" };
     static readonly string[] s_sim = { "--level", "--difficulty", "--cards", "--bot", "--max-seconds", "--endless",
-                                          "--sweep", "--campaign", "--levels", "--seeds", "--chart", "--jobs", "--attempts" };
+                                          "--sweep", "--campaign", "--levels", "--seeds", "--chart", "--jobs", "--attempts", "--replay" };
     public const double MaxSimSeconds = 36000, DefaultSimSeconds = 1800;
     static readonly string[] s_sounds = { "--out" };
     static readonly string[] s_bench = { "--zombies", "--plants", "--projectiles", "--frames", "--draw" };
@@ -216,6 +216,13 @@ public static partial class CommandLine
             if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || !s_levels.Contains(level))
                 return Fail($"--level wants a level number (0-19, 30, 100 or 101), not '{levelText}'");
             request = request with { Level = level };
+        }
+        if (values.TryGetValue("--replay", out var replay))
+        {
+            var extra = values.Keys.FirstOrDefault(k => k != "--replay" && s_sim.Contains(k));
+            if (extra != null) return Fail($"--replay plays the recorded battle as it was and takes no {extra}");
+            if (string.IsNullOrWhiteSpace(replay)) return Fail("--replay needs a file");
+            return new ParseResult(request with { Replay = replay }, null);
         }
         if (values.ContainsKey("--sweep") || values.ContainsKey("--campaign"))
         {

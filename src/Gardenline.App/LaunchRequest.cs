@@ -26,6 +26,8 @@ public sealed record LaunchRequest
     public SweepRequest? Sweep { get; init; }
     /// <summary>sim --campaign: attempts per level and endless rounds; see <see cref="CampaignRequest"/>.</summary>
     public CampaignRequest? Campaign { get; init; }
+    /// <summary>sim --replay FILE: the recorded battle to play back.</summary>
+    public string? Replay { get; init; }
     /// <summary>sim --level 18 --endless N: endless rounds played one after the other (0: one battle).</summary>
     public int EndlessRounds { get; init; }
     /// <summary>bench: what the stress battle keeps on the lawn, how many frames it measures, whether it draws.</summary>

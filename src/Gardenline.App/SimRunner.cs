@@ -16,6 +16,7 @@ public static class SimRunner
     {
         if (request.Sweep != null) return SweepRunner.Run(request);
         if (request.Campaign != null) return CampaignRunner.Run(request);
+        if (request.Replay != null) return ReplayRunner.Run(request);
         bool temporary = request.DataDir == null;
         var folder = temporary
             ? Path.Combine(Path.GetTempPath(), "gardenline-sim-" + Guid.NewGuid().ToString("N"))
@@ -45,6 +46,8 @@ public static class SimRunner
                               $"cards {string.Join(",", cards)}; {r.Planted} plants planted; " +
                               $"{r.GameSeconds / Math.Max(wall, 1e-6):0} game s per wall s");
             if (r.Detail.Length > 0) Console.WriteLine($"sim: {r.Detail}");
+            var replay = Path.Combine(folder, Gardenline.Game.Replay.ReplayRecorder.FolderName, $"level-{level}{Gardenline.Game.Replay.ReplayFile.Extension}");
+            if (!temporary && File.Exists(replay)) Console.WriteLine($"sim: replay {replay}");
             Console.WriteLine(r.ToString());
             return 0;
         }

@@ -55,10 +55,14 @@ public static class BattleSim
         GameSetup.Install(world);
         var rows = new System.Random(seed);
         First.RowSeed = () => rows.Next();
+        // Every battle leaves its replay in the folder, as the game's do.
+        var recorder = Replay.ReplayRecorder.Attach(world, folder, () => seed);
         try
         {
             PrepareSave(world, level, cards, difficulty);
-            return Run(world, level, bot, maxSeconds);
+            var result = Run(world, level, bot, maxSeconds);
+            recorder.Finish();
+            return result;
         }
         finally { First.ResetRowSeed(); }
     }

@@ -164,14 +164,18 @@ public static class Campaign
     {
         var world = new World(seed, log: log) { DataFolder = folder };
         GameSetup.Install(world);
-        var rows = new Random(seed);
-        First.RowSeed = () => rows.Next();
+        // The recorder seeds the battle's random source and row draw as the battle scene is built.
+        var recorder = Replay.ReplayRecorder.Attach(world, folder, () => seed);
         Menus.anniuClick.HaltedByMenu = false;
         try
         {
             var bot = BattleBot.Create(settings.Bot)!;
             var result = BattleSim.Run(world, level, bot, settings.MaxSeconds) ?? throw new InvalidOperationException($"there is no level {level}");
-            if (result.Outcome != SimOutcome.Victory) return result;
+            if (result.Outcome != SimOutcome.Victory)
+            {
+                recorder.Finish();
+                return result;
+            }
             double until = world.Time.Now + VictoryPathSeconds;
             while (world.ActiveScene == SampleScene.Name && world.Time.Now < until)
             {

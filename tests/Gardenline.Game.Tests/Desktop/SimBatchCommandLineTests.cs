@@ -94,8 +94,8 @@ public class SimBatchCommandLineTests
     [InlineData("sim --sweep --seeds 3-1", "runs backwards")]
     [InlineData("sim --sweep --seeds x", "--seeds 'x'")]
     [InlineData("sim --sweep --seed 1", "--sweep takes --seeds LIST")]
-    [InlineData("sim --sweep --level 3", "sim takes one of --level, --sweep and --campaign")]
-    [InlineData("sim --sweep --campaign", "sim takes one of --level, --sweep and --campaign")]
+    [InlineData("sim --sweep --level 3", "sim takes one of --level, --sweep, --campaign and --replay")]
+    [InlineData("sim --sweep --campaign", "sim takes one of --level, --sweep, --campaign and --replay")]
     [InlineData("sim --sweep=1", "--sweep takes no value")]
     [InlineData("sim --sweep --difficulty 0,3", "outside 0 to 2")]
     [InlineData("sim --sweep --chart c.jpg", "--chart wants a file name ending in .png")]
@@ -114,7 +114,11 @@ public class SimBatchCommandLineTests
     [InlineData("sim --level 3 --endless 2", "--endless goes with --level 18")]
     [InlineData("sim --level 18 --endless 0", "--endless wants")]
     [InlineData("sim --level 18 --endless 1001", "--endless wants")]
-    [InlineData("sim", "sim needs --level N, --sweep or --campaign")]
+    [InlineData("sim", "sim needs --level N, --sweep, --campaign or --replay FILE")]
+    [InlineData("sim --replay a.glreplay --level 3", "sim takes one of")]
+    [InlineData("sim --replay a.glreplay --bot idle", "--replay plays the recorded battle as it was and takes no --bot")]
+    [InlineData("sim --replay a.glreplay --difficulty 1", "takes no --difficulty")]
+    [InlineData("sim --replay=", "--replay needs a file")]
     [InlineData("shot --scene S --out a.png --seeds 1", "--seeds belongs to the sim command")]
     public void Bad_batch_lines_are_refused_with_a_reason(string line, string reason)
     {
