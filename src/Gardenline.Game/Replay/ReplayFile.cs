@@ -115,6 +115,8 @@ public static class ReplayFile
     public const string Extension = ".glreplay";
     /// <summary>A battle of hours at 120 frames a second stays far below this.</summary>
     public const long MaxBytes = 64L << 20;
+    /// <summary>Ten hours at 120 frames a second, more than any battle; a file that claims more is not trusted.</summary>
+    public const int MaxFrames = 4_320_000;
     static readonly byte[] Magic = "GLREPLAY"u8.ToArray();
 
     const byte DeltaChanged = 1, PointerChanged = 2, ButtonsChanged = 4, KeysChanged = 8, FocusChanged = 16, WheelChanged = 32,
@@ -234,7 +236,8 @@ public static class ReplayFile
                 throw new ReplayRefused($"replay '{name}' was recorded by {build}; this is {CurrentBuild}, so it cannot be played back", otherBuild: true);
             var header = JsonSerializer.Deserialize<ReplayHeader>(r.ReadString(), s_json) ?? throw new InvalidDataException("no header");
             int count = r.ReadInt32();
-            if (count < 0 || count > body.Length * 64L) throw new InvalidDataException("frame count");
+            // Runs of unchanged frames cost a few bytes, so the size of the file is no bound: this is.
+            if (count < 0 || count > MaxFrames) throw new InvalidDataException("frame count");
             var frames = new List<ReplayFrame>(Math.Min(count, 1 << 20));
             float delta = 0;
             var cur = new ReplayInput(null, 0, true, 0, Array.Empty<Key>(), Array.Empty<Key>());

@@ -114,13 +114,13 @@ public sealed class ReplayTests
         Assert.True(played.WaveTimes.Length >= 3, played.Line);
     }
 
-    static ReplayData Small()
+    static ReplayData Small(int count = 50)
     {
         var header = new ReplayHeader { Level = 0, Seed = 1, Pool = new[] { 0 }, Budgets = new[] { 1, 2 }, Owned = new[] { 0, 1, 5 } };
         var frames = new List<ReplayFrame>();
-        for (int i = 0; i < 50; i++)
+        for (int i = 0; i < count; i++)
             frames.Add(new ReplayFrame(i < 20 ? 1 / 60f : 1 / 120f,
-                new ReplayInput(new System.Numerics.Vector2(10 + i / 10, 20), 0, true, i == 30 ? 3 : 0, i == 31 ? new[] { Key.Space } : Array.Empty<Key>(), Array.Empty<Key>())));
+                new ReplayInput(new System.Numerics.Vector2(10 + Math.Min(i, 49) / 10, 20), 0, true, i == 30 ? 3 : 0, i == 31 ? new[] { Key.Space } : Array.Empty<Key>(), Array.Empty<Key>())));
         return new ReplayData(ReplayFile.CurrentBuild, header, frames, new ReplayOutcome { Outcome = "defeat", Waves = 1, TotalWaves = 2, GameSeconds = 0.5, WaveTimes = new[] { 0.2 } });
     }
 
@@ -133,8 +133,10 @@ public sealed class ReplayTests
         Assert.Equal(data.Frames, back.Frames, (a, b) => a.Delta.Equals(b.Delta) && a.Input.SameAs(b.Input));
         Assert.Equal(data.Header.Budgets, back.Header.Budgets);
         Assert.Equal(data.Outcome.Line, back.Outcome.Line);
-        // 50 frames with five changes: far fewer bytes than a full input per frame.
-        Assert.True(bytes.Length < 50 * 12, $"{bytes.Length} bytes");
+        // Unchanged frames cost nothing but a count: 50 000 more of them add a few bytes.
+        var longer = ReplayFile.Write(Small(50_050));
+        Assert.Equal(50_050, ReplayFile.Parse(longer).Frames.Count);
+        Assert.InRange(longer.Length - bytes.Length, 0, 8);
     }
 
     [Theory]
