@@ -50,6 +50,8 @@ public static class AppRunner
         signals.World = world;
         var scene = request.Command == AppCommand.Shot ? request.Scene! : GameSetup.FirstScene;
         bool play = request.Command != AppCommand.Shot;
+        // Every battle played leaves its replay in the data folder's replays/.
+        var replays = play ? Gardenline.Game.Replay.ReplayRecorder.Attach(world, dataFolder, BattleSeeds(request.Seed)) : null;
 
         // The game's set-up, the first scene and the bakes' painting need no window: they run on a
         // worker while this thread opens it (raylib only works from this thread).
@@ -118,12 +120,22 @@ public static class AppRunner
         if (!shot)
         {
             host.Run();
+            // A battle left by closing the window keeps its replay too.
+            replays?.Finish();
             WindowMemory.Remember(world, host.Display);
             // Changes that waited for another copy of the game to let go of the save.
             if (!SaveFile.FlushPending(log, TimeSpan.FromSeconds(signals.Signalled ? 0.3 : 2))) log.Error("退出时仍有存档修改未能写入（另一个游戏进程占用存档锁）");
             return 0;
         }
         return Shot(request, world, host, log);
+    }
+
+    /// <summary>Each battle's seed: from --seed when given (a repeatable session), else fresh.</summary>
+    static Func<int> BattleSeeds(int? seed)
+    {
+        if (seed is not int s) return () => Guid.NewGuid().GetHashCode();
+        var seeds = new Random(s);
+        return () => seeds.Next();
     }
 
     /// <summary>

@@ -336,6 +336,7 @@ public sealed class World
     {
         var name = _pendingScene!;
         _pendingScene = null;
+        SceneLeaving?.Invoke(this, name);
         foreach (var o in _objects) if (o.Parent == null) Mark(o);
         Sweep();
         _delayed.Clear();
@@ -354,6 +355,9 @@ public sealed class World
     /// the real frame time as the host gave it: what a replay records.
     /// </summary>
     public Action<World, float>? FrameStarting { get; set; }
+
+    /// <summary>Called when a scene load begins, the old scene still whole; the name is the scene to come.</summary>
+    public event Action<World, string>? SceneLeaving;
 
     /// <summary>Called when a scene is about to be built, the old one already cleared.</summary>
     public event Action<World, string>? SceneBuilding;

@@ -45,6 +45,8 @@ public sealed record ReplayOutcome
     public double GameSeconds { get; init; }
     /// <summary>Game seconds into the battle at which waves 1, 2, ... began.</summary>
     public double[] WaveTimes { get; init; } = Array.Empty<double>();
+    /// <summary>The lawn when the battle was decided or left: sun, every plant and zombie with its health.</summary>
+    public string Lawn { get; init; } = "";
 
     /// <summary>The line the sim command ends with.</summary>
     public string Line =>

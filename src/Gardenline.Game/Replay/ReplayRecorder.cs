@@ -35,6 +35,7 @@ public sealed class ReplayRecorder
         public string? Outcome;
         public int Waves, TotalWaves;
         public double Seconds;
+        public string? Lawn;
     }
 
     /// <summary>The last battle finished, with its outcome.</summary>
@@ -58,6 +59,7 @@ public sealed class ReplayRecorder
     public static ReplayRecorder Attach(World world, string? folder, Func<int> seed)
     {
         var r = new ReplayRecorder(world, folder, seed);
+        world.SceneLeaving += r.OnLeaving;
         world.SceneBuilding += r.OnScene;
         world.FrameStarting = r.OnFrame;
         return r;
@@ -68,6 +70,18 @@ public sealed class ReplayRecorder
 
     /// <summary>The battle being recorded, as a replay up to this frame; null outside a battle.</summary>
     public ReplayData? Current => _current == null ? null : Snapshot(_current);
+
+    void OnLeaving(World world, string name)
+    {
+        if (_current is { } r) Close(r);
+    }
+
+    /// <summary>What the battle's last frame left, while its objects are still there.</summary>
+    void Close(Recording r)
+    {
+        Watch(r);
+        r.Lawn ??= DescribeLawn(_world);
+    }
 
     void OnScene(World world, string name)
     {
@@ -119,6 +133,18 @@ public sealed class ReplayRecorder
         r.Seconds = t;
         if (main.isWin) r.Outcome = "victory";
         else if (ZombieInHouse(_world)) r.Outcome = "defeat";
+        if (r.Outcome != null) r.Lawn = DescribeLawn(_world);
+    }
+
+    /// <summary>Sun, plants and zombies with their health: two battles that agree here played alike.</summary>
+    static string DescribeLawn(World world)
+    {
+        var main = First.Find(world);
+        var plants = world.FindAllWithTag(Plants.Planting.LiveTag).Select(o => o.GetComponent<Plants.Planting>()).Where(p => p != null)
+            .Select(p => $"{p!.ID}@{p.X},{p.Y}:{p.HP}").Order(StringComparer.Ordinal);
+        var zombies = world.FindAllWithTag("Zombie").Select(o => (o, z: o.GetComponent<Zombie>())).Where(t => t.z is { Die: false })
+            .Select(t => $"{t.z!.Id}@{t.z.line}:{t.o.Position.X.ToString("0.00", CultureInfo.InvariantCulture)}:{t.z.ZombieHp}").Order(StringComparer.Ordinal);
+        return $"sun={main?.Sun} plants=[{string.Join(" ", plants)}] zombies=[{string.Join(" ", zombies)}]";
     }
 
     /// <summary>Whether the recorded battle is decided (won or lost).</summary>
@@ -151,6 +177,7 @@ public sealed class ReplayRecorder
         var outcome = new ReplayOutcome
         {
             Outcome = r.Outcome ?? "timeout", Waves = r.Waves, TotalWaves = r.TotalWaves, GameSeconds = r.Seconds, WaveTimes = r.WaveTimes.ToArray(),
+            Lawn = r.Lawn ?? (First.Find(_world) != null ? DescribeLawn(_world) : ""),
         };
         return new ReplayData(ReplayFile.CurrentBuild, r.Header, r.Frames.ToArray(), outcome);
     }
@@ -159,6 +186,7 @@ public sealed class ReplayRecorder
     public void Finish()
     {
         if (_current == null) return;
+        Close(_current);
         var data = Snapshot(_current);
         _current = null;
         Last = data;

@@ -63,6 +63,7 @@ public sealed class ReplayTests
         var (result, replay) = Record(level, seed);
         Assert.Equal(result.ToString(), replay.Outcome.Line);
         Assert.Equal(result.Waves, replay.Outcome.WaveTimes.Length);
+        Assert.Contains("plants=[", replay.Outcome.Lawn);
         var played = Replay(replay);
         Assert.Null(ReplayPlayer.Difference(replay.Outcome, played));
         Assert.Equal(replay.Outcome.WaveTimes, played.WaveTimes);
