@@ -50,6 +50,10 @@ public static partial class CommandLine
                                    save opens, the cards owned from the real victory draws, up
                                    to K battles a level; one line per level, then
                                    "campaign: finished|stopped at level L levels=X/18 attempts=A"
+          sim --replay FILE        play a recorded battle back headless; it ends with the
+                                   battle's own result line, or fails (exit 1) saying where
+                                   the replay parted from it; a file of another build is
+                                   refused (exit 1), a damaged one too (exit 2)
           sounds --out DIR         write every sound and music track as a WAV file named after
                                    its sound path (DIR/音频/throw.wav ...) and a table of their
                                    levels (DIR/levels.tsv); no window is opened
@@ -86,6 +90,8 @@ public static partial class CommandLine
                                    the luck of the whole campaign
           --attempts K             battles a campaign level gets before it stops (default 3);
                                    a lost level is played again with the same cards
+          --replay FILE            a replay from the data folder's replays/ (every battle of
+                                   the game and of sim --data-dir leaves one: level-N.glreplay)
           sim never touches the player's save: it plays in a temporary folder unless
           --data-dir is given (--sweep and --campaign always use temporary folders)
         global options:
