@@ -21,6 +21,7 @@ public static class Program
         }
         if (request.Command == AppCommand.Sim) return SimRunner.Run(request);
         if (request.Command == AppCommand.Bench) return BenchRunner.Run(request);
+        Gardenline.Game.Levels.CustomLevelEstimate.Runner = CustomTrialRunner.Run;
         return AppRunner.Run(request);
     }
 }
