@@ -14,11 +14,22 @@ public static class AppRunner
     /// <summary>Fixed frame of a screenshot run, in game seconds at time scale 1.</summary>
     public const float ShotFrame = 1f / 60f;
 
+    /// <summary>The replay a shot shows (shot --replay), or null.</summary>
+    static ReplayShot? s_replayShot;
+
     /// <summary>When Main began; the time before it is the runtime's (or a launching script's).</summary>
     public static DateTime MainStarted { get; set; } = DateTime.Now;
 
     public static int Run(LaunchRequest request)
     {
+        int refused = 0;
+        using var replayShot = request.Command == AppCommand.Shot && request.Replay != null ? ReplayShot.Open(request.Replay, out refused) : null;
+        if (request.Command == AppCommand.Shot && request.Replay != null)
+        {
+            if (replayShot == null) return refused;
+            request = replayShot.Adjust(request);
+        }
+        s_replayShot = replayShot;
         var dataFolder = DataFolder.Resolve(request.DataDir);
         using var log = new DebugLog();
         using var signals = new ShutdownSignals(log);
@@ -40,7 +51,8 @@ public static class AppRunner
         if (request.Command == AppCommand.Sounds) return Sounds(request.Out!, log);
         LaunchOptions.Level = request.Level;
         LaunchOptions.Plants = request.Plants;
-        LaunchOptions.Shot = request.Command == AppCommand.Shot;
+        // A replay's own frames play the battle: no stand-in player.
+        LaunchOptions.Shot = request.Command == AppCommand.Shot && s_replayShot == null;
         LaunchOptions.Bot = request.Bot;
 
         var stages = Stopwatch.StartNew();
@@ -63,6 +75,7 @@ public static class AppRunner
             {
                 GameSetup.Install(world);
                 if (request.Dev) DevScenes.Install(world);
+                s_replayShot?.Prepare(world, host);
             }
             finally { installed.SetResult(); }
             setupMs = stages.Elapsed.TotalMilliseconds;
@@ -181,11 +194,14 @@ public static class AppRunner
     {
         double start = world.Time.Now;
         // A paused scene never reaches the time asked for: stop after four times the frames it needs.
-        int maxFrames = (int)Math.Ceiling(request.After / ShotFrame) * 4 + 60;
+        int maxFrames = s_replayShot?.FrameCount ?? (int)Math.Ceiling(request.After / ShotFrame) * 4 + 60;
         int frames = 0;
         while (world.Time.Now - start + 1e-9 < request.After && frames < maxFrames && !world.QuitRequested)
         {
-            host.Frame(ShotFrame, unlimited: true);
+            // A replay runs on its recorded frames, each with its own time step.
+            float delta = ShotFrame;
+            if (s_replayShot != null && !s_replayShot.Next(out delta)) break;
+            host.Frame(delta, unlimited: true);
             frames++;
         }
         double advanced = world.Time.Now - start;

@@ -16,7 +16,7 @@ public static partial class CommandLine
     static readonly int[] s_levels = Enumerable.Range(0, 20).Concat(new[] { 30, 100, 101 }).ToArray();
 
     static readonly string[] s_global = { "--data-dir", "--seed", "--help", "--dev" };
-    static readonly string[] s_shot = { "--scene", "--after", "--out", "--level", "--plants", "--bot" };
+    static readonly string[] s_shot = { "--scene", "--after", "--out", "--level", "--plants", "--bot", "--replay" };
     static readonly string[] s_sim = { "--level", "--difficulty", "--cards", "--bot", "--max-seconds", "--endless",
                                           "--sweep", "--campaign", "--levels", "--seeds", "--chart", "--jobs", "--attempts", "--replay" };
     public const double MaxSimSeconds = 36000, DefaultSimSeconds = 1800;
@@ -66,6 +66,8 @@ public static partial class CommandLine
           --plants LIST            plants to place: ID@COL,ROW separated by ';'
                                    (ID 0-41, COL 0-8, ROW 0-4), e.g. "1@0,2;7@3,4"
           --bot                    the built-in player plays the battle
+          --replay FILE            show a recorded battle instead (no --scene): its own frames,
+                                   input and time steps, --after S game seconds into the battle
         sim options:
           --level N                level to play (0-19, 30, 100, 101), counted from 0: --level 10
                                    is 第11关, 18 the endless level
@@ -278,6 +280,14 @@ public static partial class CommandLine
 
     static ParseResult ParseShot(LaunchRequest request, Dictionary<string, string> values)
     {
+        if (values.TryGetValue("--replay", out var replay))
+        {
+            var extra = new[] { "--scene", "--level", "--plants", "--bot" }.FirstOrDefault(values.ContainsKey);
+            if (extra != null) return Fail($"shot --replay shows the recorded battle as it was and takes no {extra}");
+            if (string.IsNullOrWhiteSpace(replay)) return Fail("--replay needs a file");
+            request = request with { Replay = replay };
+            values = new Dictionary<string, string>(values) { ["--scene"] = Gardenline.Game.Scenes.SampleScene.Name };
+        }
         if (!values.TryGetValue("--scene", out var scene) || string.IsNullOrWhiteSpace(scene))
             return Fail("shot needs --scene NAME");
         if (!values.TryGetValue("--out", out var output) || string.IsNullOrWhiteSpace(output))

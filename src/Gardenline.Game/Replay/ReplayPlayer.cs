@@ -23,30 +23,7 @@ public static class ReplayPlayer
         {
             var world = new World(h.Seed, log: log) { DataFolder = folder };
             GameSetup.Install(world);
-            var data = new GameData
-            {
-                scores = h.Owned.ToList(), Difficulty = h.Difficulty, Maoxian = h.Progress, wujinceng = h.EndlessWins,
-                CustomZombieList = h.CustomZombies.ToList(), CustomSpawnNumber = h.CustomSpawns.ToList(),
-            };
-            if (!SaveFile.Write(world, data)) throw new ReplayRefused("the replay's save could not be written to a temporary folder");
-            PreferencesFile.Update(world, p =>
-            {
-                p.ScreenShake = h.ScreenShake;
-                p.PauseOnFocusLoss = h.PauseOnFocusLoss;
-            });
-
-            First.gameState = 0;
-            First.nowGezi = 0;
-            First.teshuState = h.Mode;
-            First.guanqiaxuhao = h.Level;
-            First.BG = h.BG;
-            First.chuguaiZombies = h.Pool.ToArray();
-            First.zombieChuguai = h.Budgets.ToArray();
-            First.zuobi = h.Debug;
-            Menus.anniuClick.HaltedByMenu = false;
-            world.Clock = h.Clock;
-
-            var recorder = ReplayRecorder.Attach(world, null, () => h.Seed);
+            var recorder = Prepare(world, replay);
             world.LoadSceneNow(SampleScene.Name);
             var input = new InputState();
             foreach (var frame in replay.Frames)
@@ -65,6 +42,46 @@ public static class ReplayPlayer
             SaveFile.FlushPending(log, TimeSpan.FromSeconds(5));
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="world"/> (installed, on a folder of its own) stand where the recorded
+    /// battle began: the save and settings it read, the level in the battle state, the clock; the
+    /// returned recorder seeds the battle when its scene is built and judges it.
+    /// </summary>
+    public static ReplayRecorder Prepare(World world, ReplayData replay)
+    {
+        var h = replay.Header;
+        var data = new GameData
+        {
+            scores = h.Owned.ToList(), Difficulty = h.Difficulty, Maoxian = h.Progress, wujinceng = h.EndlessWins,
+            CustomZombieList = h.CustomZombies.ToList(), CustomSpawnNumber = h.CustomSpawns.ToList(),
+        };
+        if (!SaveFile.Write(world, data)) throw new ReplayRefused("the replay's save could not be written to a temporary folder");
+        PreferencesFile.Update(world, p =>
+        {
+            p.ScreenShake = h.ScreenShake;
+            p.PauseOnFocusLoss = h.PauseOnFocusLoss;
+        });
+
+        Stage(world, replay);
+        return ReplayRecorder.Attach(world, null, () => h.Seed);
+    }
+
+    /// <summary>The battle state and the clock as the recorded battle's scene found them.</summary>
+    public static void Stage(World world, ReplayData replay)
+    {
+        var h = replay.Header;
+        First.gameState = 0;
+        First.nowGezi = 0;
+        First.teshuState = h.Mode;
+        First.guanqiaxuhao = h.Level;
+        First.BG = h.BG;
+        First.chuguaiZombies = h.Pool.ToArray();
+        First.zombieChuguai = h.Budgets.ToArray();
+        First.zuobi = h.Debug;
+        Menus.anniuClick.HaltedByMenu = false;
+        world.Clock = h.Clock;
     }
 
     /// <summary>Null when the two outcomes agree wave by wave, else the first difference in words.</summary>

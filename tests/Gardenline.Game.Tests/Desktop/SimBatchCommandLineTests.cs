@@ -119,12 +119,26 @@ public class SimBatchCommandLineTests
     [InlineData("sim --replay a.glreplay --bot idle", "--replay plays the recorded battle as it was and takes no --bot")]
     [InlineData("sim --replay a.glreplay --difficulty 1", "takes no --difficulty")]
     [InlineData("sim --replay=", "--replay needs a file")]
+    [InlineData("shot --replay r.glreplay --scene S --out a.png", "shot --replay shows the recorded battle as it was and takes no --scene")]
+    [InlineData("shot --replay r.glreplay --level 3 --out a.png", "takes no --level")]
+    [InlineData("shot --replay r.glreplay --out a.png --bot", "takes no --bot")]
+    [InlineData("shot --replay r.glreplay", "shot needs --out")]
     [InlineData("shot --scene S --out a.png --seeds 1", "--seeds belongs to the sim command")]
     public void Bad_batch_lines_are_refused_with_a_reason(string line, string reason)
     {
         var r = CommandLine.Parse(Split(line));
         Assert.False(r.Ok);
         Assert.Contains(reason, r.Error);
+    }
+
+    [Theory]
+    [InlineData("sim --replay r.glreplay", "Sim", null)]
+    [InlineData("shot --replay r.glreplay --out a.png --after 12", "Shot", "SampleScene")]
+    public void A_replay_is_played_by_sim_and_shown_by_shot(string line, string command, string? scene)
+    {
+        var r = CommandLine.Parse(Split(line));
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal((command, "r.glreplay", scene), (r.Request!.Command.ToString(), r.Request.Replay, r.Request.Scene));
     }
 
     [Fact]
