@@ -115,6 +115,44 @@ public sealed class ReplayTests
         Assert.True(played.WaveTimes.Length >= 3, played.Line);
     }
 
+    [Theory]
+    [InlineData(true, "已保存：replays/录像-第3关-")]
+    [InlineData(false, "录像未能保存")]
+    public void Saving_the_replay_keeps_the_battle_so_far_under_the_level_and_the_moment(bool recording, string shown)
+    {
+        var folder = TempFolder();
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var log = new DebugLog { ToStandardError = false };
+            var world = new World(3, log: log) { DataFolder = folder };
+            GameSetup.Install(world);
+            var recorder = recording ? ReplayRecorder.Attach(world, folder, () => 3) : null;
+            BattleSim.PrepareSave(world, 2, new[] { 0, 1, 5 }, 0);
+            Assert.True(LevelSelect.Choose(world, 2));
+            world.LoadSceneNow(SampleScene.Name);
+            for (int i = 0; i < 300; i++) world.Step(1 / 60f);
+
+            var line = SaveReplayButton.Save(world);
+            Assert.StartsWith(shown, line);
+            var saved = Directory.Exists(Path.Combine(folder, ReplayRecorder.FolderName))
+                ? Directory.GetFiles(Path.Combine(folder, ReplayRecorder.FolderName)) : Array.Empty<string>();
+            if (!recording)
+            {
+                Assert.Empty(saved);
+                return;
+            }
+            var replay = ReplayFile.Read(Assert.Single(saved));
+            Assert.Equal((2, 300), (replay.Header.Level, replay.Frames.Count));
+            Assert.EndsWith(Path.GetFileName(saved[0]), line);
+        }
+        finally
+        {
+            Reset();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     static ReplayData Small(int count = 50)
     {
         var header = new ReplayHeader { Level = 0, Seed = 1, Pool = new[] { 0 }, Budgets = new[] { 1, 2 }, Owned = new[] { 0, 1, 5 } };
