@@ -49,7 +49,9 @@ public static class SweepChart
     {
         var inv = CultureInfo.InvariantCulture;
         int levels = sweep.Levels.Count, kinds = sweep.Difficulties.Count;
-        int width = (int)Math.Max(1280, Left + Right + MinGroup * levels), height = (int)(Top + PlotHeight + Bottom);
+        // Each bar wide enough for "100" over it: more difficulties make a wider picture.
+        float minGroup = Math.Max(MinGroup, 20 + 26 * kinds);
+        int width = (int)Math.Max(1280, Left + Right + minGroup * levels), height = (int)(Top + PlotHeight + Bottom);
         // The groups share the width, so a short sweep still fills the picture.
         float group = (width - Left - Right) / Math.Max(1, levels);
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
@@ -98,6 +100,8 @@ public static class SweepChart
 
         // Bars, their values and the level under each group.
         float barWidth = Math.Min(48, (group - 20) / Math.Max(1, kinds));
+        // "100" must fit over its own bar, so narrow bars get smaller figures.
+        small.Size = Math.Min(13, barWidth * 0.55f);
         for (int l = 0; l < levels; l++)
         {
             float x0 = Left + group * l + (group - barWidth * kinds) / 2;
