@@ -17,12 +17,13 @@ public static partial class CommandLine
 
     static readonly string[] s_global = { "--data-dir", "--seed", "--help", "--dev" };
     static readonly string[] s_shot = { "--scene", "--after", "--out", "--level", "--plants", "--bot", "--replay" };
+    static readonly string[] s_commands = { "play", "shot", "sim", "sounds", "bench", "help" };
     static readonly string[] s_sim = { "--level", "--difficulty", "--cards", "--bot", "--max-seconds", "--endless",
                                           "--sweep", "--campaign", "--levels", "--seeds", "--chart", "--jobs", "--attempts", "--replay" };
     public const double MaxSimSeconds = 36000, DefaultSimSeconds = 1800;
     static readonly string[] s_sounds = { "--out" };
-    static readonly string[] s_bench = { "--zombies", "--plants", "--projectiles", "--frames", "--draw" };
-    static readonly string[] s_flags = { "--help", "--dev", "--draw", "--sweep", "--campaign" };
+    static readonly string[] s_bench = { "--zombies", "--plants", "--projectiles", "--frames", "--draw", "--realistic" };
+    static readonly string[] s_flags = { "--help", "--dev", "--draw", "--realistic", "--sweep", "--campaign" };
 
     public const string Usage =
         """
@@ -33,10 +34,12 @@ public static partial class CommandLine
           shot --scene NAME --out FILE.png [--after S] [--level N] [--plants ID@COL,ROW;...] [--bot]
                                    open a scene, advance S game seconds (default 0) in fixed
                                    1/60 s frames, save the 1280×720 picture and exit
-          bench [--zombies N] [--plants N] [--projectiles N] [--frames N] [--draw]
+          bench [--zombies N] [--plants N] [--projectiles N] [--frames N] [--draw] [--realistic]
                                    step a crowded battle headless (default 200 zombies, 45
                                    plants, 600 projectiles, 1000 frames) and print the cost of
-                                   each frame phase; --draw also draws it in a window
+                                   each frame phase; --draw also draws it in a window;
+                                   --realistic keeps the counts of a late-level battle
+                                   (40 zombies, 30 plants, 60 projectiles) instead
           sim --level N [--difficulty D] [--cards 0,1,5] [--bot NAME] [--max-seconds T]
                                    play one battle headless at full speed with the built-in
                                    player; the last line is
@@ -102,6 +105,7 @@ public static partial class CommandLine
           --seed N                 fix the random source for a repeatable run
           --dev                    also register the developer demo scenes (Dev.*)
           --help                   show this text
+          --version                print the version and exit
 
         environment: GARDENLINE_FONT=path[:index] picks the font; GARDENLINE_DATA the data folder.
         exit codes: 0 done, 1 failed (unknown scene, file not written, no window), 2 bad command line.
@@ -125,8 +129,10 @@ public static partial class CommandLine
             int eq = arg.IndexOf('=');
             if (eq > 0) { name = arg[..eq]; value = arg[(eq + 1)..]; }
             else if (s_flags.Contains(name)) value = "";
-            // "--bot" alone is a flag of shot; "--bot NAME" picks the player of sim.
-            else if (name == "--bot") value = i + 1 < args.Count && Gardenline.Game.Bot.BattleBot.Names.Contains(args[i + 1]) ? args[++i] : "";
+            // "--bot" alone is a flag of shot; "--bot NAME" picks the player of sim. A word after
+            // it that is neither an option nor a command is its value, known or not, so that an
+            // unknown name is answered with the names rather than taken for a command.
+            else if (name == "--bot") value = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) && !s_commands.Contains(args[i + 1]) ? args[++i] : "";
             else
             {
                 if (!Known(name)) return Fail($"unknown option '{name}'");
@@ -198,6 +204,11 @@ public static partial class CommandLine
     static ParseResult ParseBench(LaunchRequest request, Dictionary<string, string> values)
     {
         request = request with { BenchDraw = values.ContainsKey("--draw") };
+        if (values.ContainsKey("--realistic"))
+        {
+            var (z, p, s) = Gardenline.Game.Bench.StressBattle.Realistic;
+            request = request with { BenchZombies = z, BenchPlants = p, BenchProjectiles = s };
+        }
         (string name, int max, Func<LaunchRequest, int, LaunchRequest> set)[] counts =
         {
             ("--zombies", 5000, (r, v) => r with { BenchZombies = v }),

@@ -132,8 +132,7 @@ public static class ReplayFile
         var game = typeof(ReplayFile).Assembly;
         var ids = game.ManifestModule.ModuleVersionId.ToString("N") + typeof(World).Assembly.ManifestModule.ModuleVersionId.ToString("N");
         var hash = Convert.ToHexString(SHA256.HashData(Encoding.ASCII.GetBytes(ids)))[..12].ToLowerInvariant();
-        var version = game.GetName().Version?.ToString(3) ?? "0.0.0";
-        return $"gardenline {version} build {hash}";
+        return $"gardenline {GameVersion.Text} build {hash}";
     }
 
     static readonly JsonSerializerOptions s_json = new() { IncludeFields = false };
