@@ -114,7 +114,7 @@ public sealed partial class BattleBot
     int ProducerTarget(double running) =>
         // The paved yard has five open columns in four rows: producers may not crowd out the fire.
         First.BG == 2 ? Math.Min(7, 3 + (int)(running / 12))
-        : _noSky ? Math.Min(10, 3 + (int)(running / 12)) : Math.Min(8, 3 + (int)(running / 20));
+        : _noSky ? Math.Min(10, 3 + (int)(running / 12)) : Math.Min(9, 4 + (int)(running / 15));
 
     /// <summary>
     /// A producer has cooled down but the sun does not cover it yet: keep the sun, as long as some

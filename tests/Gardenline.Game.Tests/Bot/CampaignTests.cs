@@ -149,15 +149,15 @@ public sealed class CampaignTests
     {
         // Moved with the strong player becoming the default and the tuned values of
         // docs/BALANCE.md (the 25-damage pea above all): levels 3, 5 and 7 now take one attempt.
-        "level 0: victory attempts=1 waves=10/10 game_s=199.1 cards=0,1,5",
-        "level 1: victory attempts=1 waves=10/10 game_s=276.8 cards=0,1,5,16",
-        "level 2: victory attempts=2 waves=10/10 game_s=327.3 cards=0,1,5,16,14",
-        "level 3: victory attempts=1 waves=10/10 game_s=254.2 cards=0,1,5,16,14,18,17",
-        "level 4: victory attempts=1 waves=30/30 game_s=120.2 cards=0,1,5,16,14,18,17,23",
-        "level 5: victory attempts=1 waves=10/10 game_s=297.5 cards=0,1,5,16,14,18,17,23,8",
-        "level 6: victory attempts=1 waves=20/20 game_s=496.8 cards=0,1,5,16,14,18,17,23,8,3",
-        "level 7: victory attempts=1 waves=20/20 game_s=617.9 cards=0,1,5,16,14,18,17,23,8,3,7",
-        "level 8: defeat attempts=3 waves=9/25 game_s=271.6 cards=0,1,5,16,14,18,17,23,8,3,7,24",
+        "level 0: victory attempts=1 waves=10/10 game_s=185.9 cards=0,1,5",
+        "level 1: victory attempts=1 waves=10/10 game_s=240.3 cards=0,1,5,26",
+        "level 2: victory attempts=2 waves=10/10 game_s=337.3 cards=0,1,5,26,18,17",
+        "level 3: victory attempts=1 waves=10/10 game_s=305.9 cards=0,1,5,26,18,17,36",
+        "level 4: victory attempts=1 waves=30/30 game_s=120.2 cards=0,1,5,26,18,17,36,3",
+        "level 5: victory attempts=1 waves=10/10 game_s=246.7 cards=0,1,5,26,18,17,36,3,8",
+        "level 6: victory attempts=1 waves=20/20 game_s=543.9 cards=0,1,5,26,18,17,36,3,8,10",
+        "level 7: victory attempts=1 waves=20/20 game_s=526.6 cards=0,1,5,26,18,17,36,3,8,10,30",
+        "level 8: defeat attempts=3 waves=10/25 game_s=222.4 cards=0,1,5,26,18,17,36,3,8,10,30,35",
         "campaign: stopped at level 8 levels=8/18 attempts=12",
     };
 
