@@ -59,7 +59,7 @@ public static class CampaignRunner
     {
         Seed = request.Seed ?? 1,
         Difficulty = request.Difficulty,
-        Bot = request.Bot ?? "basic",
+        Bot = request.Bot ?? Gardenline.Game.Bot.BattleBot.Default,
         MaxSeconds = request.MaxSeconds,
     };
 }

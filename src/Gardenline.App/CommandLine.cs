@@ -78,7 +78,8 @@ public static partial class CommandLine
           --cards LIST             owned plant IDs, e.g. 0,1,5 (default: what a player owns on
                                    reaching the level, from one victory draw per earlier level
                                    seeded by --seed, so the night mushrooms come with level 10)
-          --bot NAME               basic (default) or idle (never plants)
+          --bot NAME               strong (default: plans income and answers each zombie
+                                   kind), basic (the plain plan) or idle (never plants)
           --max-seconds T          game seconds before a battle gives up (default 1800)
           --endless N              endless rounds in a row: with --level 18 one battle after
                                    the other, the last line adds rounds=R/N; the level 18 of a
@@ -229,7 +230,7 @@ public static partial class CommandLine
     static ParseResult ParseSim(LaunchRequest request, Dictionary<string, string> values)
     {
         if (SimMode(values) is { } modeError) return Fail(modeError);
-        request = request with { Bot = "basic", MaxSeconds = DefaultSimSeconds };
+        request = request with { Bot = Gardenline.Game.Bot.BattleBot.Default, MaxSeconds = DefaultSimSeconds };
         if (values.TryGetValue("--level", out var levelText))
         {
             if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || !s_levels.Contains(level))
@@ -310,7 +311,7 @@ public static partial class CommandLine
         {
             if (bot.Length > 0 && !Gardenline.Game.Bot.BattleBot.Names.Contains(bot))
                 return Fail($"--bot wants one of {string.Join(", ", Gardenline.Game.Bot.BattleBot.Names)}, not '{bot}'");
-            request = request with { Bot = bot.Length > 0 ? bot : "basic" };
+            request = request with { Bot = bot.Length > 0 ? bot : Gardenline.Game.Bot.BattleBot.Default };
         }
 
         if (values.TryGetValue("--after", out var afterText))

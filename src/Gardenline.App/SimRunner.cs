@@ -42,7 +42,7 @@ public static class SimRunner
             int seed = request.Seed ?? 1;
             int level = request.Level!.Value;
             var cards = request.Cards ?? BattleSim.TypicalCards(level, seed);
-            var bot = BattleBot.Create(request.Bot ?? "basic")!;
+            var bot = BattleBot.Create(request.Bot ?? BattleBot.Default)!;
             if (request.EndlessRounds > 0) return CampaignRunner.RunEndless(request, folder, cards, log);
 
             if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_TRACE") == "1") BattleSim.Trace = Console.Write;

@@ -55,7 +55,7 @@ public static partial class SweepRunner
             Console.Error.WriteLine($"sweep: level {c.Job.Level} seed {c.Job.Seed} difficulty {c.Job.Difficulty}: {c.Error}");
         if (sweep.Chart != null)
         {
-            var error = SweepChart.Write(sweep.Chart, Rates(cells, sweep), sweep, request.Bot ?? "basic");
+            var error = SweepChart.Write(sweep.Chart, Rates(cells, sweep), sweep, request.Bot ?? Gardenline.Game.Bot.BattleBot.Default);
             if (error != null)
             {
                 Console.Error.WriteLine($"gardenline: {error}");
@@ -171,7 +171,7 @@ public static partial class SweepRunner
         var args = new List<string>
         {
             "sim", "--level", job.Level.ToString(inv), "--seed", job.Seed.ToString(inv), "--difficulty", job.Difficulty.ToString(inv),
-            "--bot", request.Bot ?? "basic", "--max-seconds", request.MaxSeconds.ToString("R", inv),
+            "--bot", request.Bot ?? Gardenline.Game.Bot.BattleBot.Default, "--max-seconds", request.MaxSeconds.ToString("R", inv),
         };
         if (request.Cards != null) args.AddRange(new[] { "--cards", string.Join(",", request.Cards) });
         if (job.Level == LevelTable.Endless) args.AddRange(new[] { "--endless", sweep.EndlessRounds.ToString(inv) });

@@ -85,7 +85,7 @@ public sealed partial class BattleBot
     {
         int last = -1;
         for (int c = 0; c < BattleLayout.Columns; c++)
-            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && PlantRoles.Of(cell.Id).Role == BotRole.Shooter) last = c;
+            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && RoleOf(cell.Id).Role == BotRole.Shooter) last = c;
         return last;
     }
 
@@ -93,7 +93,7 @@ public sealed partial class BattleBot
     {
         int last = LastShooter(row);
         for (int c = last + 1; c < BattleLayout.Columns; c++)
-            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && PlantRoles.Of(cell.Id).Role == BotRole.Wall) return true;
+            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && RoleOf(cell.Id).Role == BotRole.Wall) return true;
         return false;
     }
 
@@ -126,7 +126,7 @@ public sealed partial class BattleBot
             {
                 var cell = _grid[c, r];
                 if (!cell.Taken || cell.PotOnly) continue;
-                var info = PlantRoles.Of(cell.Id);
+                var info = RoleOf(cell.Id);
                 if (info.Role == BotRole.Producer) _producers++;
                 if (info.Role != BotRole.Shooter) continue;
                 if (info.AnyRow) _globalPower += info.Power;
@@ -152,7 +152,9 @@ public sealed partial class BattleBot
         // A crowd anywhere on the lawn is worth a blast even before it breaks through.
         for (int r = 0; r < BattleLayout.Rows; r++)
             if (CrowdAround(r, out int col) >= 5 && PlaceCard(world, BotRole.Blast, col, r)) return true;
-        // Mines need time to arm: bury one where the front zombie will be by then.
+        // Mines need time to arm: bury one where the front zombie will be by then. (The strong
+        // player weighs mines against its income in its own plan.)
+        if (_strong) return false;
         for (int r = 0; r < BattleLayout.Rows; r++)
         {
             if (!(_front[r] < LawnEdge) || _front[r] < 3.5f) continue;
@@ -233,10 +235,16 @@ public sealed partial class BattleBot
 
     bool PlaceShooter(World world, int row)
     {
-        foreach (var card in _cards.OrderByDescending(c => PlantRoles.Of(c.PlantId).Power))
+        foreach (var card in _cards.OrderByDescending(c => RoleOf(c.PlantId).Power))
         {
-            var info = PlantRoles.Of(card.PlantId);
+            var info = RoleOf(card.PlantId);
             if (info.Role != BotRole.Shooter) continue;
+            // Once the income stands, the cheap short-range shooters only hold empty lanes: the
+            // sun goes to real fire power.
+            if (_strong && _producers >= 6 && info.Power < 1 && RowPower(row) > 0) continue;
+            // With the income standing, a weak shooter is not bought while a much stronger one has
+            // cooled down and the sun for it is coming, unless a row is about to fall.
+            if (_strong && _producers >= 6 && info.Power * 1.8f < BestCooledShooter() && !AboutToFall()) continue;
             for (int col = info.MinColumn; col <= info.MaxColumn; col++)
                 if (Free(world, col, row, card.PlantId)) { Place(world, card, col, row); return true; }
         }
@@ -256,7 +264,7 @@ public sealed partial class BattleBot
             {
                 var cell = _grid[c, r];
                 if (!cell.Taken || cell.PotOnly) continue;
-                var role = PlantRoles.Of(cell.Id).Role;
+                var role = RoleOf(cell.Id).Role;
                 if (role == BotRole.Shooter) { lastShooter = c; wall = false; }
                 else if (role == BotRole.Wall && c > lastShooter) wall = true;
             }
@@ -297,7 +305,7 @@ public sealed partial class BattleBot
     {
         foreach (var card in _cards)
         {
-            if (PlantRoles.Of(card.PlantId).Role != role) continue;
+            if (RoleOf(card.PlantId).Role != role) continue;
             for (int d = 0; d <= spread; d++)
                 foreach (int c in onlyLeft ? new[] { col - d } : d == 0 ? new[] { col } : new[] { col - d, col + d })
                     if (Free(world, c, row, card.PlantId)) { Place(world, card, c, row); return true; }

@@ -15,13 +15,20 @@ namespace Gardenline.Game.Bot;
 /// </summary>
 public sealed partial class BattleBot
 {
-    /// <summary>The players the command line knows: "basic" plays to win, "idle" never plants.</summary>
-    public static readonly IReadOnlyList<string> Names = new[] { "basic", "idle" };
+    /// <summary>
+    /// The players the command line knows: "strong" (the default) plans income, stoppers and
+    /// answers to each zombie kind; "basic" plays the plain plan; "idle" never plants.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Names = new[] { "strong", "basic", "idle" };
+
+    /// <summary>The player a sim gets when none is named.</summary>
+    public const string Default = "strong";
 
     /// <summary>Game seconds between two looks at the battle when nothing is being done.</summary>
     public const float ThinkEvery = 0.1f;
 
     readonly bool _idle;
+    readonly bool _strong;
     readonly Queue<PointerFrame> _script = new();
     readonly PlantInfo[,] _grid = new PlantInfo[BattleLayout.Columns, BattleLayout.Rows];
     readonly List<ZombieInfo> _zombies = new();
@@ -43,6 +50,7 @@ public sealed partial class BattleBot
     {
         Name = name;
         _idle = name == "idle";
+        _strong = name == "strong";
     }
 
     /// <summary>The named bot, or null for a name it does not know.</summary>
@@ -91,7 +99,12 @@ public sealed partial class BattleBot
         Look(world);
         if (First.guanqiaxuhao == Zombie.FastLevel && Hammer(world)) return;
         if (First.guanqiaxuhao == gezi.LonePlantLevel && MoveLonePlant(world)) return;
-        Plant(world, main);
+        if (_strong)
+        {
+            LookTray(world);
+            PlantStrong(world, main);
+        }
+        else Plant(world, main);
     }
 
     // ---- the chooser ------------------------------------------------------------------------------
@@ -108,6 +121,9 @@ public sealed partial class BattleBot
                 offered[d.plantId] = o;
 
         var picks = new List<int>();
+        if (_strong)
+            picks = StrongTray(offered.Keys.Where(Useful).ToList(), First.BG, First.chuguaiZombies, BattleLayout.TraySlots);
+        else
         foreach (var id in PlantRoles.ChoiceOrder(First.BG))
             if (offered.ContainsKey(id) && picks.Count < BattleLayout.TraySlots && Useful(id)) picks.Add(id);
         // Whatever is left fills the tray: an unknown card is still better than an empty slot.
@@ -122,10 +138,12 @@ public sealed partial class BattleBot
         Click(start.Position);
     }
 
+    PlantRoles.Info RoleOf(int id) => _strong ? PlantRoles.StrongOf(id) : PlantRoles.Of(id);
+
     /// <summary>Kinds the bot knows how to use on this lawn.</summary>
-    static bool Useful(int id)
+    bool Useful(int id)
     {
-        var role = PlantRoles.Of(id).Role;
+        var role = RoleOf(id).Role;
         if (role == BotRole.None) return false;
         // Pots only matter on the paved yard.
         if (role == BotRole.Pot) return First.BG == 2;
@@ -202,7 +220,7 @@ public sealed partial class BattleBot
         foreach (var o in _scan)
         {
             if (o.GetComponent<CardClick>() is not { cardState: CardClick.InTray } || o.GetComponent<Cardproperties>() is not { } d || !o.ActiveInHierarchy) continue;
-            if (PlantRoles.Of(d.plantId) is { Role: BotRole.Shooter, AnyRow: false }) _cheapestShooter = Math.Min(_cheapestShooter, d.cost);
+            if (RoleOf(d.plantId) is { Role: BotRole.Shooter, AnyRow: false }) _cheapestShooter = Math.Min(_cheapestShooter, d.cost);
             if (d.nowcoolDown <= 0 && d.cost <= sun) _cards.Add(new CardInfo(d.plantId, d.cost, o));
         }
     }

@@ -16,7 +16,7 @@ public sealed record CampaignSettings
     public int Attempts { get; init; } = 3;
     /// <summary>Endless rounds played after the adventure is finished (0: none).</summary>
     public int EndlessRounds { get; init; }
-    public string Bot { get; init; } = "basic";
+    public string Bot { get; init; } = BattleBot.Default;
     public double MaxSeconds { get; init; } = 1800;
     /// <summary>The campaign ends as finished once the progress passes this level (the adventure's last unless a test asks less).</summary>
     public int LastLevel { get; init; } = LevelTable.LastAdventure;

@@ -1,7 +1,7 @@
 namespace Gardenline.Game.Bot;
 
 /// <summary>What a plant kind is good for, as the bot sees it.</summary>
-public enum BotRole { None, Producer, Shooter, Wall, Blast, Squash, Mine, Pot }
+public enum BotRole { None, Producer, Shooter, Wall, Blast, Squash, Mine, Pot, Random }
 
 /// <summary>
 /// The bot's view of every plant kind: its role, a rough fire power (a plain pea shooter is 1)
@@ -52,7 +52,30 @@ public static class PlantRoles
         return t;
     }
 
+    static Info[] BuildStrong()
+    {
+        var t = Build();
+        void Shooter(int id, float power, bool anyRow = false, int min = 1, int max = 5) =>
+            t[id] = new Info(BotRole.Shooter, power, anyRow, min, max);
+        // The repeating blast hurts three rows around it every few seconds, but shakes loose its
+        // own kind next to it: it stands alone, a little forward.
+        Shooter(39, 2f, min: 3, max: 5);
+        // The eye tree and the greedy rose work on the whole field or their row; the rose needs a pot.
+        Shooter(32, 2f, anyRow: true, min: 0, max: 2);
+        Shooter(29, 2.5f, min: 1, max: 4);
+        foreach (var id in new[] { 2, 5, 12, 30 }) t[id] = new Info(BotRole.Wall, MinColumn: 5, MaxColumn: 8);
+        // The star ring throws projectiles all around for three seconds: a blast for a crowd.
+        t[14] = new Info(BotRole.Blast, MinColumn: 0, MaxColumn: 8);
+        t[25] = new Info(BotRole.Random, MinColumn: 0, MaxColumn: 8);
+        return t;
+    }
+
+    static readonly Info[] s_strong = BuildStrong();
+
     public static Info Of(int id) => id >= 0 && id < s_info.Length ? s_info[id] : new Info(BotRole.None);
+
+    /// <summary>The strong player's view: a role for every card it can be given.</summary>
+    public static Info StrongOf(int id) => id >= 0 && id < s_strong.Length ? s_strong[id] : new Info(BotRole.None);
 
     /// <summary>
     /// The order in which the bot takes cards into its tray: a producer, the strongest shooters,

@@ -56,8 +56,8 @@ public static class CardCatalogue
     // 27 s, long before that first zombie arrives. At night the first token (3.2 s) already buys
     // a 25-sun spore shooter, which holds the lane while the flowers build up.
     //
-    // Strength. A pea does 20 and a shooter fires about every 1.4 s; the basic walker has 280
-    // (see ZombieKinds), so a 100-sun shooter stops one walker in about 20 s. Level 0's final
+    // Strength. A pea does 25 and a shooter fires about every 1.4 s; the basic walker has 280
+    // (see ZombieKinds), so a 100-sun shooter stops one walker in about 16 s. Level 0's final
     // wave of 12 walkers is about 2.4 per row, which two shooters per row clear before they
     // arrive. Shooters with extra effects (slow, splash, poison, stun, two or four shots, any
     // row) cost 150–250 for what they add; the super shooter of the reward draw 350.
@@ -71,12 +71,15 @@ public static class CardCatalogue
     // (23) alone, so 23 costs 75. Level 14 (night, 150 sun, cards 1 19 11 14 23 6 6 6): the sun
     // pouch (11, 75) returns five tokens at once, so the opening affords a producer and a
     // self-wearing shooter (6, 100) before the first zombie. Level 101 (100 sun, cards
-    // 1 1 2 2 2 30 30 23) opens with a flower and a wall or two.
+    // 1 1 2 2 2 30 30 23, sprinters only) opens with a flower and a wall or two, and then lives
+    // on how fast the walls come back: the spiny burr (50, 10 s) and the ghost shell (25, 10 s)
+    // are priced for that tray's final waves of some thirty sprinters. The night mushroom
+    // producer (33) is 15: without sky sun the first minute is all flowers and mushrooms.
     static readonly CardInfo[] s_cards =
     {
         new(0,  100, 7.5f, false, "青豆炮手", "朝本行的僵尸一颗接一颗地射出青豆。"),
         new(1,   50, 7.5f, false, "暖阳花",   "种下不久就献上一份阳光，此后每隔二十来秒再来一份。"),
-        new(2,   75, 30f,  false, "刺壳果",   "浑身是刺的拦路果：啃它的僵尸每嚼一口都被扎得生疼。"),
+        new(2,   50, 10f,  false, "刺壳果",   "浑身是刺的拦路果：啃它的僵尸每嚼一口都被扎得生疼。"),
         new(3,   25, 20f,  false, "埋伏薯",   "埋进土里十几秒才探出头，准备好后谁碰它，就把身边同一行的僵尸一起炸飞。"),
         new(4,  175, 7.5f, false, "幻影豆",   "本行有僵尸（身后的也算）就放出追踪幻影豆，专找离房子最近的僵尸；怕被连爆莓震碎。"),
         new(5,   50, 30f,  false, "硬壳墩",   "又大又硬的坚壳，替身后的植物挡住僵尸的牙。"),
@@ -104,10 +107,10 @@ public static class CardCatalogue
         new(27, 200, 7.5f, false, "双响豆",   "每次同时射出一快一慢两颗豆子。"),
         new(28, 150, 7.5f, false, "晕晕豆",   "被它打中的僵尸多半原地发晕，偶尔被撞得后退一步。"),
         new(29, 125, 20f,  false, "贪阳蔷薇", "一鞭狠抽面前一片的僵尸，但每秒吸走10份阳光，阳光不足100就凋谢。只肯种在陶土盆里。"),
-        new(30,  25, 20f,  false, "幽灵壳",   "半透明的护壳，只有一半的僵尸看得见它，停下来啃。"),
+        new(30,  25, 10f,  false, "幽灵壳",   "半透明的护壳，只有一半的僵尸看得见它，停下来啃。"),
         new(31, 175, 7.5f, false, "榴籽散弹", "一次迸出两到四颗榴籽，向前方散射开去。"),
         new(32, 300, 50f,  false, "凝眸树",   "每隔一阵睁开巨眼，把全场至多六只僵尸瞪得只剩一口气，护具也一并剥掉。"),
-        new(33,  25, 7.5f, true,  "晨曦菇",   "先吐出小份阳光，长大后改吐整份；在白天的草坪上要多付阳光。"),
+        new(33,  15, 7.5f, true,  "晨曦菇",   "先吐出小份阳光，长大后改吐整份；在白天的草坪上要多付阳光。"),
         new(34,  25, 7.5f, true,  "怕羞菇",   "射程很远的孢子射手，可僵尸一靠近它就缩成一团不敢开火。"),
         new(35,  50, 30f,  false, "压压瓜",   "僵尸一靠近就嗡地跳起，把那一片的僵尸压成扁饼。"),
         new(36,  25, 30f,  false, "悬空瓜",   "跳到僵尸头顶后要在空中多悬八秒才砸下，谁走到底下谁倒霉。"),

@@ -18,12 +18,14 @@ public static class PlantKinds
     // Health. A zombie bites 4 every 0.04 s while it eats, some 70–100 a second, so an ordinary
     // plant (300) holds a walker for 3–4 s: long enough for its row to shoot at it, too short to
     // hold the line. Walls are priced against the basic walker's 280 and the 45–55 s it needs to
-    // cross the lawn: the plain shell (5, 50 sun) holds some 45 s, the spiny burr (2, 75) less
-    // but hurts the biter 15 a chomp (280 in about 11 s), the fused nut (12, 150) less again and
-    // then blows up, the ghost shell (25 sun) is met by only half the zombies. The nuts' health
-    // is a multiple of three so that two thirds is a whole number of health.
+    // cross the lawn: the plain shell (5, 50 sun) holds some 45 s; the spiny burr (2, 50) holds
+    // about as long and hurts the biter 15 a chomp (280 in about 11 s), which makes it the wall
+    // that kills — a tray with no shooter stands on it, so it outlasts two sprinters' strikes
+    // and meals; the fused nut (12, 150) holds less and then blows up; the ghost shell (25 sun,
+    // 3000) is met by only half the zombies but holds those a long while. The nuts' health is a
+    // multiple of three so that two thirds is a whole number of health.
     //
-    // Intervals. A pea does 20; the plain shooter fires every 1.4 s (14 a second), which is what
+    // Intervals. A pea does 25; the plain shooter fires every 1.4 s (18 a second), which is what
     // the card costs assume. Lobbers throw heavier, slower shots every 2.8 s; the four-shot
     // lobber and the volley shooters (37, 38) fire more per trigger and wait longer. The worn
     // shooter (6) pays a health per shot, so it fires twice as fast and lasts some 240 shots.
@@ -36,7 +38,7 @@ public static class PlantKinds
     {
         new(0,  300, 1.4f, zidan: Pea),
         new(1,  300),
-        new(2,  3000),
+        new(2,  4500),
         new(3,  300, diai: true, sound: SoundPaths.PotatoMine),
         new(4,  300, 1.49f),
         new(5,  4200),
@@ -64,7 +66,7 @@ public static class PlantKinds
         new(27, 300, 1.4f, zidan: Pea, zidan2: Pea),
         new(28, 300, 1.4f, zidan: StunPea),
         new(29, 300, 2.0f, plantState: Pampered, vanishEffect: Lash, vanishEffect2: Wither, vanishEffect3: Drain, sound: SoundPaths.Splat2),
-        new(30, 1800),
+        new(30, 3000),
         new(31, 300, 1.6f, zidan: Seed),
         new(32, 300, 30f, vanishEffect: Stare),
         new(33, 300),

@@ -31,13 +31,13 @@ public static class ProjectileTemplates
 
     public enum Splash { Green, Ice, Fire, Venom, Teal, Ghost, Gold, Red, Wood, Spore, Grey }
 
-    // Damage is against the basic walker's 280 and the plain pea's 20. Kinds: 0 plain, 1
+    // Damage is against the basic walker's 280 and the plain pea's 25. Kinds: 0 plain, 1
     // accelerating any-row thorn, 2 stun or knock-back, 3 hits plants, 6 three-row splash, 7/8
     // short-range (8 slows), 9 slows, 10 poisons, 11 row splash that thaws, 12 row splash that
     // slows, 15 row splash that pushes, 16 calls down three, 17 a spore that counts as a lob.
     public static readonly Shot[] Shots =
     {
-        new(Pea,        0,  zidan.Straight, 20,  7f,   ShotLook.Pea,        Splash.Green, 0.3f,  "plants 0, 27 (both shots), 37, 38"),
+        new(Pea,        0,  zidan.Straight, 25,  7f,   ShotLook.Pea,        Splash.Green, 0.3f,  "plants 0, 27 (both shots), 37, 38"),
         new(FirePea,    11, zidan.Straight, 20,  7f,   ShotLook.FirePea,    Splash.Fire,  0.3f,  "plant 6"),
         new(FrostPea,   9,  zidan.Straight, 20,  7f,   ShotLook.FrostPea,   Splash.Ice,   0.3f,  "plant 7"),
         new(VenomPea,   10, zidan.Straight, 15,  6.5f, ShotLook.VenomPea,   Splash.Venom, 0.3f,  "plant 26"),

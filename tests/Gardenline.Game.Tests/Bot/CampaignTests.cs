@@ -35,6 +35,14 @@ public sealed class CampaignTests
         CardClick.isPlanting = false;
     }
 
+    /// <summary>The cards after a win: the drawn one, and the water pot that comes with cards 15 and 18.</summary>
+    static IEnumerable<int> Won(IEnumerable<int> cards, int drawn)
+    {
+        var list = cards.Append(drawn).ToList();
+        if (drawn is 15 or 18 && !list.Contains(17)) list.Add(17);
+        return list;
+    }
+
     [Fact]
     public void Every_victory_adds_its_drawn_card_to_the_campaign_save_and_opens_the_next_level()
     {
@@ -44,8 +52,8 @@ public sealed class CampaignTests
         // Level 0 starts from a new save; each later level owns what the one before drew on top.
         Assert.Equal(new[] { 0, 1, 5 }, r.Levels[0].Cards);
         Assert.True(r.Levels[0].Drawn >= 0);
-        Assert.Equal(r.Levels[0].Cards.Append(r.Levels[0].Drawn), r.Levels[1].Cards);
-        Assert.Equal(r.Levels[1].Cards.Append(r.Levels[1].Drawn), save.OwnedCards);
+        Assert.Equal(Won(r.Levels[0].Cards, r.Levels[0].Drawn), r.Levels[1].Cards);
+        Assert.Equal(Won(r.Levels[1].Cards, r.Levels[1].Drawn), save.OwnedCards);
         Assert.Equal(2, save.Progress);
     }
 
@@ -139,16 +147,18 @@ public sealed class CampaignTests
     /// </summary>
     static readonly string[] s_seed1 =
     {
-        "level 0: victory attempts=1 waves=10/10 game_s=208.3 cards=0,1,5",
-        "level 1: victory attempts=1 waves=10/10 game_s=331.8 cards=0,1,5,26",
-        "level 2: victory attempts=1 waves=10/10 game_s=260.8 cards=0,1,5,26,39",
-        "level 3: victory attempts=3 waves=10/10 game_s=298.2 cards=0,1,5,26,39,6",
-        "level 4: victory attempts=1 waves=30/30 game_s=120.2 cards=0,1,5,26,39,6,38",
-        "level 5: victory attempts=3 waves=10/10 game_s=331.7 cards=0,1,5,26,39,6,38,8",
-        "level 6: victory attempts=1 waves=20/20 game_s=613.4 cards=0,1,5,26,39,6,38,8,24",
-        "level 7: victory attempts=3 waves=20/20 game_s=594.9 cards=0,1,5,26,39,6,38,8,24,35",
-        "level 8: defeat attempts=3 waves=4/25 game_s=134.2 cards=0,1,5,26,39,6,38,8,24,35,16",
-        "campaign: stopped at level 8 levels=8/18 attempts=17",
+        // Moved with the strong player becoming the default and the tuned values of
+        // docs/BALANCE.md (the 25-damage pea above all): levels 3, 5 and 7 now take one attempt.
+        "level 0: victory attempts=1 waves=10/10 game_s=185.9 cards=0,1,5",
+        "level 1: victory attempts=1 waves=10/10 game_s=240.3 cards=0,1,5,26",
+        "level 2: victory attempts=2 waves=10/10 game_s=337.3 cards=0,1,5,26,18,17",
+        "level 3: victory attempts=1 waves=10/10 game_s=305.9 cards=0,1,5,26,18,17,36",
+        "level 4: victory attempts=1 waves=30/30 game_s=120.2 cards=0,1,5,26,18,17,36,3",
+        "level 5: victory attempts=1 waves=10/10 game_s=246.7 cards=0,1,5,26,18,17,36,3,8",
+        "level 6: victory attempts=1 waves=20/20 game_s=543.9 cards=0,1,5,26,18,17,36,3,8,10",
+        "level 7: victory attempts=1 waves=20/20 game_s=526.6 cards=0,1,5,26,18,17,36,3,8,10,30",
+        "level 8: defeat attempts=3 waves=10/25 game_s=222.4 cards=0,1,5,26,18,17,36,3,8,10,30,35",
+        "campaign: stopped at level 8 levels=8/18 attempts=12",
     };
 
     [Fact]

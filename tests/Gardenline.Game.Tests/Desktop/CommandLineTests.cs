@@ -44,7 +44,9 @@ public class CommandLineTests
         Assert.Equal((3, 2, 2, "idle", 60.0), (q.Level, q.Seed, q.Difficulty, q.Bot, q.MaxSeconds));
         Assert.Equal(new[] { 0, 1, 5 }, q.Cards);
         var plain = CommandLine.Parse(Split("sim --level 1")).Request!;
-        Assert.Equal(("basic", CommandLine.DefaultSimSeconds, null), (plain.Bot, plain.MaxSeconds, plain.Cards));
+        Assert.Equal(("strong", CommandLine.DefaultSimSeconds, null), (plain.Bot, plain.MaxSeconds, plain.Cards));
+        // The plain plan is still there by name.
+        Assert.Equal("basic", CommandLine.Parse(Split("sim --level 1 --bot basic")).Request!.Bot);
     }
 
     [Theory]
@@ -85,11 +87,11 @@ public class CommandLineTests
     [InlineData("sim --level 0 --difficulty 3", "--difficulty wants 0")]
     [InlineData("sim --level 0 --cards 0,x", "--cards wants plant IDs")]
     [InlineData("sim --level 0 --cards 0,42", "--cards wants plant IDs")]
-    [InlineData("sim --level 0 --bot=nobody", "--bot wants one of basic, idle, not 'nobody'")]
+    [InlineData("sim --level 0 --bot=nobody", "--bot wants one of strong, basic, idle, not 'nobody'")]
     // Written with a space, an unknown name is still the bot's: answered with the names, not taken for a command.
-    [InlineData("sim --level 0 --bot nobody", "--bot wants one of basic, idle, not 'nobody'")]
-    [InlineData("--bot nobody sim --level 0", "--bot wants one of basic, idle, not 'nobody'")]
-    [InlineData("shot --scene S --out a.png --bot nobody", "--bot wants one of basic, idle, not 'nobody'")]
+    [InlineData("sim --level 0 --bot nobody", "--bot wants one of strong, basic, idle, not 'nobody'")]
+    [InlineData("--bot nobody sim --level 0", "--bot wants one of strong, basic, idle, not 'nobody'")]
+    [InlineData("shot --scene S --out a.png --bot nobody", "--bot wants one of strong, basic, idle, not 'nobody'")]
     [InlineData("sim --level 0 --max-seconds 0", "--max-seconds wants")]
     [InlineData("sim --level 0 --scene S", "--scene belongs to the shot command")]
     [InlineData("play --bot", "--bot belongs to the shot and sim commands")]

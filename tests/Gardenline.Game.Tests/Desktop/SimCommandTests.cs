@@ -92,7 +92,7 @@ public class SimCommandTests
 
     [Theory]
     [InlineData("data folder", 1, "gardenline: cannot make the data folder ")]
-    [InlineData("bot", 2, "gardenline: --bot wants one of basic, idle, not 'nobody'")]
+    [InlineData("bot", 2, "gardenline: --bot wants one of strong, basic, idle, not 'nobody'")]
     public void A_sim_that_cannot_run_says_why_in_one_line(string what, int exit, string line)
     {
         using var blocker = new Run("--help");

@@ -36,7 +36,7 @@ public class CardCostTextTests
     /// <summary>The new-card screen knows no lawn: a mushroom gives both prices, 75 apart, and why.</summary>
     [Theory]
     [InlineData(20, "阳光 白天 100 / 夜间 25（蘑菇在白天草坪上要多付 75 阳光）")]
-    [InlineData(33, "阳光 白天 100 / 夜间 25（蘑菇在白天草坪上要多付 75 阳光）")]
+    [InlineData(33, "阳光 白天 90 / 夜间 15（蘑菇在白天草坪上要多付 75 阳光）")]
     [InlineData(0, "阳光 100")]
     [InlineData(1, "阳光 50")]
     public void New_card_screen_gives_every_price_of_the_card(int id, string line)
