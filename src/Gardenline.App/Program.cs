@@ -5,6 +5,7 @@ public static class Program
     public static int Main(string[] args)
     {
         AppRunner.MainStarted = DateTime.Now;
+        if (ReleaseCommands.TryRun(args, out var released)) return released;
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok)
         {

@@ -333,7 +333,11 @@ public sealed class AnimationPlayer : Component
     bool Raise(string name, int generation)
     {
         try { EventRaised?.Invoke(name); }
-        catch (Exception e) { Log.Error($"animation event {name} on {Object.Name} failed: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception e)
+        {
+            World.CountFailure($"animation event {name}");
+            Log.Error($"animation event {name} on {Object.Name} failed: {e.GetType().Name}: {e.Message}");
+        }
         return generation == _generation && _state != null;
     }
 }

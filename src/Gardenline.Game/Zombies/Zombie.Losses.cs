@@ -77,7 +77,7 @@ public sealed partial class Zombie
     {
         if (Live(layer) is not { } o) return;
         var at = o.Position;
-        World.Remove(o);
+        TakeOff(o);
         PlayEffect(effect, at + new Vector3(LayerEffectOffset, 0), extra);
     }
 
@@ -117,7 +117,7 @@ public sealed partial class Zombie
     {
         if (Part(name) is not { } head) return;
         var at = head.Position;
-        World.Remove(head);
+        TakeOff(head);
         PlayEffect(headEffect, at + new Vector3(HeadEffectOffset, 0), DesDelay);
     }
 
@@ -157,7 +157,7 @@ public sealed partial class Zombie
         if (Part(dropped) is { } arm)
         {
             var at = arm.Position;
-            World.Remove(arm);
+            TakeOff(arm);
             PlayEffect(handEffect, at, DesDelay);
         }
         ShowOn(Part(upper), duanshou);

@@ -240,7 +240,10 @@ public sealed partial class Zombie : Component
     /// <summary>A named part anywhere under the zombie; null (skipped) when the kind lacks it or it is gone.</summary>
     SceneObject? Part(string name) => Object.FindDeep(name) is { IsRemoved: false } p ? p : null;
 
-    void RemovePart(string name) { if (Part(name) is { } p) World.Remove(p); }
+    void RemovePart(string name) { if (Part(name) is { } p) TakeOff(p); }
+
+    /// <summary>Removes a part of the rig for good; the animation player skips its tracks without a word.</summary>
+    void TakeOff(SceneObject part) => World.Remove(part);
 
     void SetPartActive(string name, bool active) => Part(name)?.SetActive(active);
 

@@ -41,7 +41,9 @@ public class PlantingTests
 
     static BattleFixture ThroughChooser(int[] owned)
     {
-        var b = LawnBattle.Start(save: new GameData { scores = owned.ToList() }, running: false);
+        // A card owned twice is a damaged list: the check says so.
+        var b = LawnBattle.Start(save: new GameData { scores = owned.ToList() }, running: false,
+                                 expectWarnings: owned.Distinct().Count() < owned.Length ? new[] { "重复编号" } : null);
         Assert.True(b.StepUntil(() => b.ChooserUp, 10));
         foreach (var card in b.Cards.OrderBy(c => c.Click().xuankage).ToList())
         {

@@ -103,10 +103,84 @@ public sealed class VictoryTests
         b.Step(2);
         PressTrophy(b);
         b.Step(1.5f);
+        b.ExpectWarning("存档写入失败");
+        b.ExpectWarning("胜利存档未写入");
         // A full disk: every write of the save fails.
         using (AtomicFile.InjectFaults((step, _) => step == "write")) b.Step(2);
         Assert.Equal(XuanguanScene.Name, b.World.ActiveScene);
         Assert.Contains(b.Log, l => l.Contains("胜利存档未写入"));
+        // The player is told on the screen they land on, in one line: what, why, where, what to do.
+        var shown = b.World.FindByName(XuanguanScene.SaveWarningName)?.GetComponent<TextLabel>();
+        Assert.True(shown != null, "the level select shows no word about the lost card");
+        Assert.Equal($"新卡片没有保存（磁盘已满：{b.DataFolder}），处理后重玩本关即可再得", shown!.Text);
+        Assert.DoesNotContain('\n', shown.Text);
+        // ... once: the next visit of the level select is quiet again.
+        b.World.LoadSceneNow(XuanguanScene.Name);
+        b.StepFrames(1);
+        Assert.Null(b.World.FindByName(XuanguanScene.SaveWarningName));
+    }
+
+    [Theory]
+    [InlineData("错误: 存档写入失败: /d/save.json: IOException: No space left on device；原文件保持不变", "磁盘已满")]
+    [InlineData("错误: 存档写入失败: /d/save.json: UnauthorizedAccessException: Access to the path '/d' is denied.；原文件保持不变", "文件夹只读或没有写入权限")]
+    [InlineData("错误: 存档写入失败: /d/save.json: IOException: Read-only file system；原文件保持不变", "文件夹只读或没有写入权限")]
+    [InlineData("警告: 另一个游戏进程占用存档锁 /d/save.json.lock 超过 2 秒", "另一个游戏进程占用着存档")]
+    [InlineData(null, "存档无法写入")]
+    public void The_player_line_of_a_failed_victory_save_names_the_cause(string? error, string cause) =>
+        Assert.Equal($"新卡片没有保存（{cause}：/d），处理后重玩本关即可再得", Wins.PlayerLine(error, "/d"));
+
+    public static TheoryData<string, int, int, int, int, int> QuitCases => new()
+    {
+        // how it ends, level, Maoxian, wujinceng, Maoxian after, wujinceng after
+        { "quit", 0, 0, 0, 1, 0 },
+        { "quit", 18, 18, 4, 18, 5 },          // the endless count goes up once, not again at the end
+        { "scene left", 0, 0, 0, 1, 0 },
+        { "ceremony ends", 18, 18, 4, 18, 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuitCases))]
+    public void A_quit_during_the_victory_wait_writes_the_drawn_card_first(string how, int level, int maoxian, int endless,
+                                                                         int maoxianAfter, int endlessAfter)
+    {
+        using var b = Won(level, new GameData { scores = Starting.ToList(), Maoxian = maoxian, wujinceng = endless });
+        b.Step(2);
+        PressTrophy(b);
+        var wins = Trophy(b);
+        b.Step(1.5f); // half-way through the three seconds before the save
+        Assert.DoesNotContain(wins.number, SaveFile.Read(b.World).scores);
+        switch (how)
+        {
+            case "quit": b.World.RunExitActions(); break;   // what the host does when the window closes or a signal came
+            case "scene left": b.World.LoadSceneNow(XuanguanScene.Name); break;
+        }
+        var data = SaveFile.Read(b.World);
+        if (how != "ceremony ends") Assert.Contains(wins.number, data.scores);
+        b.Step(2);      // the ceremony runs on where the game did not end
+        b.World.RunExitActions();
+        data = SaveFile.Read(b.World);
+        Assert.Contains(wins.number, data.scores);
+        Assert.Equal(data.scores.Count, data.scores.Distinct().Count());
+        Assert.Equal((maoxianAfter, endlessAfter), (data.Maoxian, data.wujinceng));
+    }
+
+    [Fact]
+    public void The_data_folder_removed_during_the_battle_keeps_the_progress_the_run_read()
+    {
+        var owned = new[] { 0, 1, 5, 2, 3 };
+        using var b = Won(3, new GameData { scores = owned.ToList(), Maoxian = 3, Difficulty = 2 });
+        b.ExpectWarning("存档文件不存在");
+        Directory.Delete(b.DataFolder, recursive: true);
+        b.Step(2);
+        PressTrophy(b);
+        b.Step(3.2f);
+        Assert.Equal(XuanguanNewCardScene.Name, b.World.ActiveScene);
+        Assert.True(File.Exists(SaveFile.PathOf(b.World)));
+        SaveFile.Forget(b.DataFolder); // as the next start reads it
+        var data = SaveFile.Read(b.World);
+        Assert.Equal(owned.Append(First.cardID), data.scores);
+        Assert.Equal(4, data.Maoxian);
+        Assert.Equal(2, data.Difficulty);
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ public sealed class SoundWiringTests
     static List<string> Played(World w) => ((NullAudioDevice)w.Audio).Played;
 
     /// <summary>A night battle (no sky sun) with no waves: only what the test puts down acts.</summary>
-    static BattleFixture Quiet(int sun = 0) => BattleFixture.Start(Night, pool: Array.Empty<int>(), sun: sun);
+    static BattleFixture Quiet(int sun = 0) => BattleFixture.Start(Night, pool: Array.Empty<int>(), sun: sun, expectWarnings: BattleFixture.QuietLawn);
 
     /// <summary>A zombie that stands where it is put (its walk, which carries it, is off).</summary>
     static Zombie Standing(BattleFixture b, int kind, int row, float x, int hp = 100_000)

@@ -83,6 +83,7 @@ public sealed class ZombieDamageTests
     public void Hit_size_follows_invulnerability_difficulty_and_busy_state(int id, int damage, bool wudi, int difficulty, bool busy, long lost)
     {
         using var lawn = ZombieLawn.Start(difficulty: difficulty);
+        if (damage < 0) lawn.B.ExpectWarning("负数伤害");
         var z = lawn.Send(id);
         z.ZombieHp = z.maxZombieHp = 100000;
         if (wudi) z.WudiTime = 0.33f;
@@ -121,6 +122,7 @@ public sealed class ZombieDamageTests
     public void Layer_without_a_maximum_still_breaks(int id, int layer)
     {
         using var lawn = ZombieLawn.Start();
+        lawn.B.ExpectWarning("防具有");
         var z = lawn.Make(id);
         int hp = layer == 1 ? z.oneDefHp : z.twoDefHp;
         if (layer == 1) z.maxOneDefHp = 0; else z.maxTwoDefHp = 0;
