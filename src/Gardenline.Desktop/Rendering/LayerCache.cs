@@ -17,7 +17,7 @@ public sealed class LayerCache : IDisposable
     /// <summary>Fewer quads than this are cheaper to draw than a layer.</summary>
     public const int MinQuads = 32;
     /// <summary>Frames a settled run must be seen unchanged before it is baked.</summary>
-    public const int BakeAfter = 30;
+    public const int BakeAfter = 60;
     const int MaxLayers = 8, IdleFrames = 90;
 
     sealed class Layer
@@ -34,6 +34,7 @@ public sealed class LayerCache : IDisposable
     readonly SettledRuns _settled = new();
     readonly DebugLog? _log;
     long _frame, _bakes;
+    bool _bakedLastFrame;
 
     public LayerCache(DebugLog? log = null) => _log = log;
 
@@ -78,7 +79,7 @@ public sealed class LayerCache : IDisposable
                 bake = true;
                 LastBaked++;
                 // The first bakes say that layers work here; later ones are counted only now and then.
-                if (++_bakes <= 3 || _bakes % 100 == 0)
+                if (++_bakes <= 3 || _bakes % 20 == 0)
                     _log?.Info($"layers: bake {_bakes}: {run.Quads} quads of {run.EndItem - run.FirstItem} items into " +
                                $"{layer.Picture.Width}×{layer.Picture.Height} at ({layer.Picture.X}, {layer.Picture.Y}); {_layers.Count} layers, {Bytes / 1048576.0:0.0} MiB");
             }
@@ -87,8 +88,12 @@ public sealed class LayerCache : IDisposable
             LastDrawn++;
         }
         (_seen, _seenNow) = (_seenNow, _seen);
+        bool freed = false;
         for (int i = _layers.Count - 1; i >= 0; i--)
-            if (_frame - _layers[i].LastUsed > IdleFrames) Free(i);
+            if (_frame - _layers[i].LastUsed > IdleFrames) { Free(i); freed = true; }
+        // Freed texels, and the scratch of the last frame's bake, go back to the system.
+        if (freed || _bakedLastFrame) MemoryReport.TrimNativeHeap();
+        _bakedLastFrame = LastBaked > 0;
         QuadWriter.Plan(_planned);
     }
 

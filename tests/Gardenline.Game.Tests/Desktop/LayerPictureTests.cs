@@ -15,7 +15,7 @@ public class LayerPictureTests
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(180);
 
     [Theory]
-    [InlineData("Zhucaidan", "1", null)]       // the main menu's layered background and buttons
+    [InlineData("Zhucaidan", "2", null)]       // the main menu's layered background and buttons
     [InlineData("SampleScene", "12", "10")]    // a battle once its intro is over: lawn, house, tray
     public void Baked_layers_draw_the_pixels_of_the_layers_drawn_one_by_one(string scene, string after, string? level)
     {
