@@ -175,7 +175,7 @@ public sealed class seedChooseBottom : Component
                 World.Remove(puff, Math.Max(0.05f, (fx?.Duration ?? 1f) - 0.2f));
             }
             if (mower.GetComponent<xiaotuiche>() is { } m) m.line = r;
-            if (mower.GetComponent<SortingGroup>() is { } g) g.SortingOrder = SortingSet.MowerOrder(r);
+            if (mower.GetComponent<SortingGroup>() is { } g) g.SortingOrder = SortingSet.ParkedMowerOrder(r);
         }
     }
 }
