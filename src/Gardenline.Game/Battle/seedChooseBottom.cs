@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Gardenline.Engine;
+using Gardenline.Game.Lawn;
 using Gardenline.Game.Combat;
 using Gardenline.Game.Levels;
 using Gardenline.Game.Save;
@@ -59,6 +60,7 @@ public sealed class seedChooseBottom : Component
     {
         if (Opened || First.gameState != 0) return;
         First.gameState = 1;
+        First.LastTray = CardClick.TrayPlantIds(World);
         // A press as the boards land must not leave them standing: their slide-in would end by
         // killing the slide-out, and the chooser would cover the lawn for the whole battle.
         Object.KillTweens();

@@ -59,7 +59,8 @@ public static partial class SampleScene
         var screen = world.CreateObject(DefeatScreenName, cam);
 
         var veil = world.CreateObject("Veil", screen);
-        veil.LocalScale = new Vector3(21 * Sprite.DefaultPixelsPerUnit / 16, 12 * Sprite.DefaultPixelsPerUnit / 16, 1);
+        // Wider and taller than the battle view, whatever its framing.
+        veil.LocalScale = new Vector3(26 * Sprite.DefaultPixelsPerUnit / 16, 15 * Sprite.DefaultPixelsPerUnit / 16, 1);
         var vs = veil.AddComponent<SpriteRenderer>();
         vs.Sprite = OutcomeArt.Veil();
         vs.Color = new Color(0.03f, 0.02f, 0.06f, 0.55f);
@@ -67,7 +68,7 @@ public static partial class SampleScene
         veil.AddPointerBox(new Vector2(16, 16) / Sprite.DefaultPixelsPerUnit);
         veil.AddComponent<PointerShield>();
         var vignette = world.CreateObject("Vignette", screen);
-        vignette.LocalScale = new Vector3(20 * Sprite.DefaultPixelsPerUnit / 128, 11.2f * Sprite.DefaultPixelsPerUnit / 72, 1);
+        vignette.LocalScale = new Vector3(2 * BattleLayout.ViewHalfWidth * Sprite.DefaultPixelsPerUnit / 128, 2 * BattleLayout.CameraHalfHeight * Sprite.DefaultPixelsPerUnit / 72, 1);
         var vg = vignette.AddComponent<SpriteRenderer>();
         vg.Sprite = OutcomeArt.Vignette();
         vg.SortingOrder = DefeatOrder + 1;
@@ -131,6 +132,7 @@ public static partial class SampleScene
         world.Time.TimeScale = 1;
         First.gameState = 0;
         First.nowGezi = 0;
+        First.TrayToRefill = First.LastTray;
         world.LoadScene(Name);
     }
 
