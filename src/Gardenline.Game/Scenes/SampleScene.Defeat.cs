@@ -37,7 +37,7 @@ public static partial class SampleScene
     static void Curtain(World world, SceneObject cam)
     {
         var curtain = world.CreateObject("baimu", cam);
-        curtain.LocalPosition = new Vector3(0, 5.6f, 0);
+        curtain.LocalPosition = new Vector3(0, BattleLayout.CameraHalfHeight + 0.4f, 0); // its soft lower edge just above the view
         const float ppu = Sprite.DefaultPixelsPerUnit;
         curtain.LocalScale = new Vector3(OutcomeArt.CurtainWidth * ppu / OutcomeArt.CurtainPxW,
                                          OutcomeArt.CurtainHeight * ppu / OutcomeArt.CurtainPxH, 1);

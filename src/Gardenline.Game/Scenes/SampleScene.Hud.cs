@@ -29,6 +29,7 @@ public static partial class SampleScene
             world.CreateObject(BattleLayout.TraySlotName(i), tray).LocalPosition = HudLayout.TraySlot(i);
 
         var counter = SunCounterFrame.Create(world, new Vector3(HudLayout.CounterInTray, 0), tray, CounterOrder);
+        counter.Object.LocalScale = new Vector3(HudLayout.CounterScale, HudLayout.CounterScale, 1);
         first.SunText = counter.Number;
         return tray;
     }

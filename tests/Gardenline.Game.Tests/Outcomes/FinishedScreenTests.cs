@@ -45,16 +45,42 @@ public sealed class FinishedScreenTests
     }
 
     [Fact]
-    public void No_sky_sun_falls_once_the_defeat_shows()
+    public void Nothing_of_the_battle_draws_over_the_defeat_veil()
     {
-        using var b = BattleFixture.Start(level: 0);
+        using var b = BattleFixture.Start(level: 0, cards: new[] { 0 });
+        b.Plant(0, 0, 0);
+        b.SpawnZombie(2, row: 0, x: 4);
+        b.World.Create(First.SkySunPath, new System.Numerics.Vector3(2, BattleLayout.SkySunY, 0)); // a sun on its way
+        b.Step(0.1f);
         b.SpawnZombie(0, row: 1, x: -6);
         b.StepFrames(5);
-        int before = b.World.FindAllByName("阳光").Count + b.World.FindAllWithTag("Sun").Count;
-        // The frozen clock does not move; a resume from outside still must not bring sun over the screen.
-        b.World.Time.TimeScale = 1;
-        b.Step(20);
-        Assert.Equal(before, b.World.FindAllByName("阳光").Count + b.World.FindAllWithTag("Sun").Count);
+
+        var screen = b.World.FindByName(SampleScene.DefeatScreenName)!;
+        var mine = new HashSet<long>();
+        foreach (var o in screen.SelfAndDescendants())
+        {
+            foreach (var s in o.GetComponents<SpriteRenderer>()) mine.Add(s.Serial);
+            foreach (var t in o.GetComponents<TextLabel>()) mine.Add(t.Serial);
+        }
+        var veil = screen.Find("Veil")!.GetComponent<SpriteRenderer>()!;
+        var items = new List<DrawItem>();
+        b.World.CollectDrawItems(items);
+        int at = items.FindIndex(d => d.Serial == veil.Serial);
+        Assert.True(at >= 0, "the veil is not drawn");
+        var view = b.World.MainCamera!;
+        var c = view.Object.Position;
+        bool InView(DrawItem d)
+        {
+            // Parked pieces (the pause menu far above, the curtain over the top edge) do not show.
+            if (d.Image is not { } img) return MathF.Abs(d.Matrix.M31 - c.X) < view.HalfWidth && MathF.Abs(d.Matrix.M32 - c.Y) < view.HalfHeight;
+            var (tl, xe, ye) = Gardenline.Desktop.Rendering.CanvasRenderer.Corners(img, d.Matrix, System.Numerics.Matrix3x2.Identity);
+            var pts = new[] { tl, tl + xe, tl + ye, tl + xe + ye };
+            return pts.Min(p => p.X) < c.X + view.HalfWidth && pts.Max(p => p.X) > c.X - view.HalfWidth &&
+                   pts.Min(p => p.Y) < c.Y + view.HalfHeight && pts.Max(p => p.Y) > c.Y - view.HalfHeight;
+        }
+        var over = items.Skip(at + 1).Where(d => !mine.Contains(d.Serial) && InView(d))
+            .Select(d => d.Image?.Key ?? d.Text?.Text ?? "?").ToList();
+        Assert.True(over.Count == 0, "drawn over the veil: " + string.Join(", ", over));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public static class LawnBackdrop
 
     /// <summary>
     /// The picture, with a strip from just inside its edges drawn on outwards over the margins
-    /// (sky up, siding left, street right); the picture's own outermost pixels (outlines) are
+    /// (sky up, siding left, street right, lawn down); the picture's own outermost pixels (outlines) are
     /// left out so the margin does not smear a border line.
     /// </summary>
     static void DrawPadded(SKCanvas c, LawnTheme t, bool paved)
@@ -33,8 +33,7 @@ public static class LawnBackdrop
         surface.Canvas.Clear(SKColors.Transparent);
         Draw(surface.Canvas, t, paved);
         using var image = surface.Snapshot();
-        // Left, top and right edges are padded; the bottom edge is the view's own.
-        var inner = new SKRectI(Inset, Inset, BattleCanvas.Width - Inset, BattleCanvas.Height);
+        var inner = new SKRectI(Inset, Inset, BattleCanvas.Width - Inset, BattleCanvas.Height - Inset);
         using var strip = image.Subset(inner);
         using var paint = new SKPaint();
         paint.Shader = strip.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp,
