@@ -1,0 +1,140 @@
+using System.Numerics;
+using Gardenline.Engine;
+using Gardenline.Game.Art.Zombies;
+
+namespace Gardenline.Game.Zombies;
+
+/// <summary>
+/// Shapes over a zombie that say what holds it, next to the tint (which a colour-blind player
+/// may not tell apart): frost crystals round the head while slowed, drips falling from it while
+/// poisoned, stars circling over it while stunned, a shield with a running glint while shielded,
+/// and rings spreading from the guard along its row while it shields. Made on first need,
+/// moved on game time (a pause holds them), gone with the zombie's life.
+/// </summary>
+public sealed class StatusCues : Component
+{
+    public const string RootName = "StatusCues";
+    /// <summary>In front of every part of the zombie, inside its sorting group.</summary>
+    public const int CueOrder = 900;
+    /// <summary>Where the head would be, above the feet, when the zombie has none.</summary>
+    const float HeadHeight = 1.9f;
+
+    public enum Cue { Frost, Drip, Stars, Shield, Rings }
+
+    Zombie? _zombie;
+    SceneObject? _root;
+    readonly SpriteRenderer?[][] _parts = new SpriteRenderer?[5][];
+    bool _anyShown;
+
+    /// <summary>The cues showing this frame (for tests and the bot's eyes).</summary>
+    public bool Showing(Cue cue) => _parts[(int)cue] is { } p && p.Length > 0 && p[0]!.Object.ActiveSelf;
+
+    protected override void Start() => _zombie = GetComponent<Zombie>();
+
+    /// <summary>What the zombie's state asks for: poison's drips outrank the frost of the slow it brings.</summary>
+    public static (bool Frost, bool Drip, bool Stars, bool Shield, bool Rings) Wanted(Zombie z)
+    {
+        if (z.Die || z.falseDie || z.ZombieHp <= 0) return default;
+        bool drip = z.DuTime > 0;
+        return (z.iceTime > 0 && !drip, drip, z.Stunned, z.WudiTime > 0, z.ShieldsItsRow);
+    }
+
+    protected override void Update()
+    {
+        if (_zombie == null || Object.CompareTag(Zombie.PreviewTag)) return;
+        var w = Wanted(_zombie);
+        bool any = w.Frost || w.Drip || w.Stars || w.Shield || w.Rings;
+        if (!any && !_anyShown) return;
+        _anyShown = any;
+
+        var head = HeadOffset();
+        float t = (float)Time.Now;
+        Show(Cue.Frost, w.Frost, 3, StatusCueArt.Crystal, (i, sr) =>
+        {
+            var (x, y) = i switch { 0 => (-0.45f, 0.3f), 1 => (0.48f, 0.05f), _ => (0.05f, 0.62f) };
+            Place(sr, head + new Vector2(x, y + 0.05f * MathF.Sin(t * 2.2f + i)), 28 * t + 20 * i, 0.85f + 0.1f * MathF.Sin(t * 3 + i * 2));
+        });
+        Show(Cue.Drip, w.Drip, 2, StatusCueArt.DripDrop, (i, sr) =>
+        {
+            float p = Frac(t / 0.9f + i * 0.5f);
+            Place(sr, head + new Vector2(i == 0 ? -0.28f : 0.3f, -0.15f - 0.95f * p), 0, 0.8f);
+            sr.Alpha = p < 0.12f ? p / 0.12f : 1 - (p - 0.12f) / 0.88f;
+        });
+        Show(Cue.Stars, w.Stars, 3, StatusCueArt.Star, (i, sr) =>
+        {
+            float a = 2 * MathF.PI * (t / 1.1f + i / 3f);
+            float depth = MathF.Sin(a); // the far side of the circle is smaller
+            Place(sr, head + new Vector2(0.55f * MathF.Cos(a), 0.72f + 0.16f * depth), 90 * t, 0.72f + 0.14f * depth);
+        });
+        Show(Cue.Shield, w.Shield, 2, i => i == 0 ? StatusCueArt.Shield() : StatusCueArt.Glint(), (i, sr) =>
+        {
+            var at = head + new Vector2(0.05f, 0.95f);
+            if (i == 0) { Place(sr, at, 0, 0.78f); return; }
+            // The glint runs down across the shield, then rests a moment.
+            float p = Frac(t / 1.3f);
+            Place(sr, at + new Vector2(-0.22f + 0.44f * p, 0.24f - 0.48f * p), 45 * p, 0.6f + 0.4f * MathF.Sin(MathF.PI * p));
+            sr.Alpha = p < 0.75f ? MathF.Sin(MathF.PI * p / 0.75f) : 0;
+        }, order: i => i);
+        Show(Cue.Rings, w.Rings, 3, StatusCueArt.Ring, (i, sr) =>
+        {
+            float p = Frac(t / 1.5f + i / 3f);
+            Place(sr, new Vector2(0.55f + 1.7f * p, head.Y - 1.0f), 0, 0.8f + 0.3f * p);
+            sr.Alpha = p < 0.15f ? p / 0.15f : 1 - (p - 0.15f) / 0.85f;
+        });
+    }
+
+    void Show(Cue cue, bool on, int count, Func<Sprite> art, Action<int, SpriteRenderer> place, Func<int, int>? order = null) =>
+        Show(cue, on, count, _ => art(), place, order);
+
+    void Show(Cue cue, bool on, int count, Func<int, Sprite> art, Action<int, SpriteRenderer> place, Func<int, int>? order = null)
+    {
+        var parts = _parts[(int)cue];
+        if (!on)
+        {
+            if (parts != null) foreach (var sr in parts) if (sr!.Object.ActiveSelf) sr.Object.SetActive(false);
+            return;
+        }
+        if (parts == null)
+        {
+            _root ??= World.CreateObject(RootName, Object);
+            parts = _parts[(int)cue] = new SpriteRenderer?[count];
+            for (int i = 0; i < count; i++)
+            {
+                var o = World.CreateObject($"{cue}{i}", _root);
+                var sr = o.AddComponent<SpriteRenderer>();
+                sr.Sprite = art(i);
+                sr.SortingOrder = CueOrder + (order?.Invoke(i) ?? 0);
+                parts[i] = sr;
+            }
+        }
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var sr = parts[i]!;
+            if (!sr.Object.ActiveSelf) sr.Object.SetActive(true);
+            sr.Alpha = 1;
+            place(i, sr);
+        }
+    }
+
+    /// <summary>The head's place in world units from the zombie's feet (where it would be once lost).</summary>
+    Vector2 HeadOffset()
+    {
+        var feet = Object.Position;
+        if (Object.FindDeep(ZombieParts.Head) is { IsRemoved: false } h && h.ActiveInHierarchy)
+            return new Vector2(h.Position.X - feet.X, h.Position.Y - feet.Y);
+        return new Vector2(0, HeadHeight * MathF.Abs(Object.LossyScale.Y));
+    }
+
+    /// <summary>Puts a cue at a world offset from the feet, upright and at a world size, whatever the zombie's own scale.</summary>
+    void Place(SpriteRenderer sr, Vector2 offset, float rotation, float size)
+    {
+        var s = Object.LossyScale;
+        float sx = s.X == 0 ? 1 : s.X, sy = s.Y == 0 ? 1 : s.Y;
+        var o = sr.Object;
+        o.LocalPosition = new Vector3(offset.X / sx, offset.Y / sy, 0);
+        o.LocalScale = new Vector3(size / MathF.Abs(sx), size / MathF.Abs(sy), 1);
+        o.LocalRotation = rotation;
+    }
+
+    static float Frac(float x) => x - MathF.Floor(x);
+}
