@@ -17,7 +17,9 @@ public sealed class StatusCues : Component
     /// <summary>In front of every part of the zombie, inside its sorting group.</summary>
     public const int CueOrder = 900;
     /// <summary>Where the head would be, above the feet, when the zombie has none.</summary>
-    const float HeadHeight = 1.9f;
+    const float HeadHeight = 2.2f;
+    /// <summary>A head part turns at the neck: its middle is this much higher.</summary>
+    const float HeadPivotToMiddle = 0.3f;
 
     public enum Cue { Frost, Drip, Stars, Shield, Rings }
 
@@ -64,7 +66,7 @@ public sealed class StatusCues : Component
         {
             float a = 2 * MathF.PI * (t / 1.1f + i / 3f);
             float depth = MathF.Sin(a); // the far side of the circle is smaller
-            Place(sr, head + new Vector2(0.55f * MathF.Cos(a), 0.72f + 0.16f * depth), 90 * t, 0.72f + 0.14f * depth);
+            Place(sr, head + new Vector2(0.55f * MathF.Cos(a), 0.62f + 0.14f * depth), 90 * t, 0.72f + 0.14f * depth);
         });
         Show(Cue.Shield, w.Shield, 2, i => i == 0 ? StatusCueArt.Shield() : StatusCueArt.Glint(), (i, sr) =>
         {
@@ -121,7 +123,7 @@ public sealed class StatusCues : Component
     {
         var feet = Object.Position;
         if (Object.FindDeep(ZombieParts.Head) is { IsRemoved: false } h && h.ActiveInHierarchy)
-            return new Vector2(h.Position.X - feet.X, h.Position.Y - feet.Y);
+            return new Vector2(h.Position.X - feet.X, h.Position.Y - feet.Y + HeadPivotToMiddle);
         return new Vector2(0, HeadHeight * MathF.Abs(Object.LossyScale.Y));
     }
 
