@@ -19,10 +19,15 @@ public static class AppRunner
 
     public static int Run(LaunchRequest request)
     {
-        var dataFolder = DataFolder.Resolve(request.DataDir);
+        if (DataFolder.TryResolve(request.DataDir, out var noFolder) is not string dataFolder)
+        {
+            Console.Error.WriteLine($"gardenline: {noFolder}");
+            return 1;
+        }
         using var log = new DebugLog();
         using var signals = new ShutdownSignals(log);
         log.OpenFile(dataFolder);
+        log.Info($"Gardenline {GameVersion.Text}");
         try
         {
             return RunIn(request, dataFolder, log, signals);
@@ -96,6 +101,8 @@ public static class AppRunner
         double uploadedAt = stages.Elapsed.TotalMilliseconds;
 
         bool shot = request.Command == AppCommand.Shot;
+        // The settings' screen caption reads the save: the window key keeps it true.
+        host.FullScreenKey = full => Gardenline.Game.Menus.anniuClick.StoreFullScreen(world, full);
         if (request.Bot != null && Gardenline.Game.Bot.BattleBot.Create(request.Bot) is { } bot)
             host.Pilot = input => bot.Drive(world, input);
         // Music and effects are synthesised in the background so the first plays do not stall.
@@ -118,6 +125,8 @@ public static class AppRunner
         if (!shot)
         {
             host.Run();
+            // What must be written before the game ends (a victory drawn but not yet saved).
+            world.RunExitActions();
             WindowMemory.Remember(world, host.Display);
             // Changes that waited for another copy of the game to let go of the save.
             if (!SaveFile.FlushPending(log, TimeSpan.FromSeconds(signals.Signalled ? 0.3 : 2))) log.Error("退出时仍有存档修改未能写入（另一个游戏进程占用存档锁）");
@@ -165,24 +174,45 @@ public static class AppRunner
         return 0;
     }
 
+    /// <summary>
+    /// The time asked for ended before the battle began, so the --plants were never put down: no
+    /// picture. Runs on (without drawing more than needed) to say when the battle does begin.
+    /// </summary>
+    static int PlantsNeverPlaced(LaunchRequest request, World world, DesktopHost host, double start)
+    {
+        for (int i = 0; i < 120 * 60 && Game.Battle.LaunchDirector.PlantedAt == null && !world.QuitRequested; i++)
+            host.Frame(ShotFrame, unlimited: true);
+        var begins = Game.Battle.LaunchDirector.PlantedAt is double at
+            ? $"it begins {Math.Ceiling((at - start) * 10) / 10:0.#} s in: give --after {Math.Ceiling((at - start) * 10) / 10 + 0.5:0.#} or more"
+            : "it did not begin within two minutes";
+        Console.Error.WriteLine($"gardenline: --after {request.After:0.##} ends before the battle begins, so the --plants are never placed ({begins})");
+        return 1;
+    }
+
     static int Shot(LaunchRequest request, World world, DesktopHost host, DebugLog log)
     {
         double start = world.Time.Now;
         // A paused scene never reaches the time asked for: stop after four times the frames it needs.
         int maxFrames = (int)Math.Ceiling(request.After / ShotFrame) * 4 + 60;
         int frames = 0;
+        bool lost = false;
         while (world.Time.Now - start + 1e-9 < request.After && frames < maxFrames && !world.QuitRequested)
         {
             host.Frame(ShotFrame, unlimited: true);
             frames++;
+            // A lost battle stands still from here: the picture is the defeat, taken at once.
+            if (Game.Battle.LaunchDirector.DefeatShown(world)) { lost = true; break; }
         }
         double advanced = world.Time.Now - start;
+        if (request.Plants.Count > 0 && Game.Battle.LaunchDirector.PlantedAt == null && !world.QuitRequested && !lost)
+            return PlantsNeverPlaced(request, world, host, start);
         if (world.QuitRequested && advanced + 1e-9 < request.After)
         {
             Console.Error.WriteLine("gardenline: the window closed before the screenshot");
             return 1;
         }
-        if (advanced + 1e-9 < request.After)
+        if (lost) log.Info($"shot: the battle was lost {advanced:0.##} s in; the picture shows the defeat");
+        else if (advanced + 1e-9 < request.After)
             log.Warn($"shot: game time advanced only {advanced:0.##} of {request.After:0.##} s (is the scene paused?)");
 
         var error = host.SaveScreenshot(request.Out!);

@@ -17,6 +17,7 @@ public static class CommandLine
 
     static readonly string[] s_global = { "--data-dir", "--seed", "--help", "--dev" };
     static readonly string[] s_shot = { "--scene", "--after", "--out", "--level", "--plants", "--bot" };
+    static readonly string[] s_commands = { "play", "shot", "sim", "sounds", "bench", "help" };
     static readonly string[] s_sim = { "--level", "--difficulty", "--cards", "--bot", "--max-seconds" };
     public const double MaxSimSeconds = 36000, DefaultSimSeconds = 1800;
     static readonly string[] s_sounds = { "--out" };
@@ -67,6 +68,7 @@ public static class CommandLine
           --seed N                 fix the random source for a repeatable run
           --dev                    also register the developer demo scenes (Dev.*)
           --help                   show this text
+          --version                print the version and exit
 
         environment: GARDENLINE_FONT=path[:index] picks the font; GARDENLINE_DATA the data folder.
         exit codes: 0 done, 1 failed (unknown scene, file not written, no window), 2 bad command line.
@@ -90,8 +92,10 @@ public static class CommandLine
             int eq = arg.IndexOf('=');
             if (eq > 0) { name = arg[..eq]; value = arg[(eq + 1)..]; }
             else if (s_flags.Contains(name)) value = "";
-            // "--bot" alone is a flag of shot; "--bot NAME" picks the player of sim.
-            else if (name == "--bot") value = i + 1 < args.Count && Gardenline.Game.Bot.BattleBot.Names.Contains(args[i + 1]) ? args[++i] : "";
+            // "--bot" alone is a flag of shot; "--bot NAME" picks the player of sim. A word after
+            // it that is neither an option nor a command is its value, known or not, so that an
+            // unknown name is answered with the names rather than taken for a command.
+            else if (name == "--bot") value = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) && !s_commands.Contains(args[i + 1]) ? args[++i] : "";
             else
             {
                 if (!Known(name)) return Fail($"unknown option '{name}'");

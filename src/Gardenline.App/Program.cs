@@ -5,6 +5,7 @@ public static class Program
     public static int Main(string[] args)
     {
         AppRunner.MainStarted = DateTime.Now;
+        if (ReleaseCommands.TryRun(args, out var released)) return released;
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok)
         {
@@ -21,6 +22,7 @@ public static class Program
         }
         if (request.Command == AppCommand.Sim) return SimRunner.Run(request);
         if (request.Command == AppCommand.Bench) return BenchRunner.Run(request);
+        Gardenline.Game.Levels.CustomLevelEstimate.Runner = CustomTrialRunner.Run;
         return AppRunner.Run(request);
     }
 }

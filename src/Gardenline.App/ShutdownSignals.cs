@@ -45,6 +45,7 @@ sealed class ShutdownSignals : IDisposable
         {
             Thread.Sleep(Grace);
             _log.Warn("主线程未能及时停下，写入待保存的内容后直接退出");
+            _world?.RunExitActions();
             SaveFile.FlushPending(_log, TimeSpan.FromMilliseconds(200));
             _log.Dispose();
             Environment.Exit(code);

@@ -15,10 +15,23 @@ public static class SimRunner
     public static int Run(LaunchRequest request)
     {
         bool temporary = request.DataDir == null;
+        string? noFolder = null;
         var folder = temporary
             ? Path.Combine(Path.GetTempPath(), "gardenline-sim-" + Guid.NewGuid().ToString("N"))
-            : DataFolder.Resolve(request.DataDir);
-        Directory.CreateDirectory(folder);
+            : DataFolder.TryResolve(request.DataDir, out noFolder);
+        if (folder == null)
+        {
+            Console.Error.WriteLine($"gardenline: {noFolder}");
+            return 1;
+        }
+        // Listening before the folder exists: a signal at any moment after finds it to remove.
+        using var stop = new SimStop(temporary ? folder : null);
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Console.Error.WriteLine($"gardenline: cannot make the data folder {folder}: {e.Message}");
+            return 1;
+        }
         using var log = new DebugLog { ToStandardError = false };
         log.OpenFile(folder);
         try
@@ -32,6 +45,11 @@ public static class SimRunner
             if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_PROFILE") == "1") BattleSim.Profile = Console.Write;
             var clock = Stopwatch.StartNew();
             var result = BattleSim.Play(folder, level, seed, cards, request.Difficulty, bot, request.MaxSeconds, log);
+            if (stop.Signal is string signal)
+            {
+                Console.Error.WriteLine($"gardenline: sim stopped by {signal}");
+                return stop.ExitCode;
+            }
             if (result is not { } r)
             {
                 Console.Error.WriteLine($"gardenline: there is no level {level}");
@@ -42,14 +60,78 @@ public static class SimRunner
                               $"cards {string.Join(",", cards)}; {r.Planted} plants planted; " +
                               $"{r.GameSeconds / Math.Max(wall, 1e-6):0} game s per wall s");
             if (r.Detail.Length > 0) Console.WriteLine($"sim: {r.Detail}");
+            // A failed component is isolated so the battle goes on, but the result is not the game's.
+            Console.WriteLine(r.FailedKinds == 0 ? "sim: failed components: 0" : $"sim: failed components: {r.FailedKinds} ({r.Failures}; the log has the first errors)");
             Console.WriteLine(r.ToString());
-            return 0;
+            return r.FailedKinds == 0 ? 0 : 1;
         }
         finally
         {
             First.ResetRowSeed();
+            BattleSim.StopRequested = false;
             log.Dispose();
-            if (temporary) try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            if (temporary) RemoveFolder(folder);
+        }
+    }
+
+    static void RemoveFolder(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// SIGTERM, SIGINT, SIGHUP and SIGQUIT end a sim at the end of its frame, so the temporary
+    /// folder is removed on the way out as on any other; should the loop not get there within a
+    /// moment, the handler removes it and exits itself.
+    /// </summary>
+    sealed class SimStop : IDisposable
+    {
+        static readonly TimeSpan Grace = TimeSpan.FromSeconds(2);
+        readonly List<System.Runtime.InteropServices.PosixSignalRegistration> _registrations = new();
+        readonly string? _temporary;
+        int _code;
+
+        public SimStop(string? temporary)
+        {
+            _temporary = temporary;
+            if (OperatingSystem.IsWindows()) return;
+            foreach (var s in new[] { System.Runtime.InteropServices.PosixSignal.SIGTERM, System.Runtime.InteropServices.PosixSignal.SIGINT,
+                                      System.Runtime.InteropServices.PosixSignal.SIGHUP, System.Runtime.InteropServices.PosixSignal.SIGQUIT })
+                _registrations.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(s, OnSignal));
+        }
+
+        public string? Signal { get; private set; }
+        public int ExitCode => _code;
+
+        void OnSignal(System.Runtime.InteropServices.PosixSignalContext context)
+        {
+            context.Cancel = true;
+            if (Interlocked.CompareExchange(ref _code, 128 + SignalNumber(context.Signal), 0) != 0) return;
+            Signal = context.Signal.ToString();
+            BattleSim.StopRequested = true;
+            var deadline = new Thread(() =>
+            {
+                Thread.Sleep(Grace);
+                if (_temporary != null) RemoveFolder(_temporary);
+                Environment.Exit(_code);
+            }) { IsBackground = true, Name = "sim stop deadline" };
+            deadline.Start();
+        }
+
+        static int SignalNumber(System.Runtime.InteropServices.PosixSignal s) => s switch
+        {
+            System.Runtime.InteropServices.PosixSignal.SIGHUP => 1,
+            System.Runtime.InteropServices.PosixSignal.SIGINT => 2,
+            System.Runtime.InteropServices.PosixSignal.SIGQUIT => 3,
+            _ => 15,
+        };
+
+        public void Dispose()
+        {
+            foreach (var r in _registrations) r.Dispose();
+            _registrations.Clear();
         }
     }
 }

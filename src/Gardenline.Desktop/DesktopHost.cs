@@ -19,7 +19,7 @@ namespace Gardenline.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const string Title = "花园防线 Gardenline";
+    public static string Title { get; } = "花园防线 Gardenline " + GameVersion.Text;
 
     readonly DebugLog _log;
     readonly InputState _input = new();
@@ -115,13 +115,32 @@ public sealed class DesktopHost : IDisposable
     public void OpenWindow()
     {
         if (IsOpen || Raylib.IsWindowReady()) throw new InvalidOperationException("the window is already open");
-        if (DisplayCheck.Problem() is string problem) throw new InvalidOperationException($"cannot open a window: {problem}");
         _openClock.Restart();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No high-DPI flag: the canvas is letterboxed into whatever the window really is.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var size = Display.WindowedSize;
-        Raylib.InitWindow(size.Width, size.Height, Title);
+        using (var held = DisplayCheck.Hold(out var problem))
+        {
+            if (problem != null) throw new InvalidOperationException($"cannot open a window: {problem}");
+            // raylib goes on into its GL set-up when the window library failed, and crashes:
+            // start the library first, and give a display that refuses a moment to answer.
+            bool tried = true;
+            int attempts = 0;
+            string? first = null;
+            var refused = DisplayCheck.Retry(() =>
+            {
+                attempts++;
+                var why = BundledGlfw.Init(out tried);
+                first ??= why;
+                return why;
+            }, r => r == null);
+            if (refused != null)
+                throw new InvalidOperationException($"cannot open a window: the display did not accept it for {DisplayCheck.Patience.TotalSeconds:0} s ({refused})");
+            if (attempts > 1) _log.Warn($"window: the display accepted the window at attempt {attempts} (it first said: {first})");
+            if (!tried) _log.Warn("window: the window library could not be checked before opening (its symbols were not found)");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // No high-DPI flag: the canvas is letterboxed into whatever the window really is.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            var size = Display.WindowedSize;
+            Raylib.InitWindow(size.Width, size.Height, Title);
+        }
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("cannot open a window (is there a display? under SSH or CI use xvfb-run)");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game; it must not close the window
@@ -177,6 +196,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Writes the input of a built-in player over what the mouse and keys gave, each frame.</summary>
     public Action<InputState>? Pilot { get; set; }
+
+    /// <summary>Told the new mode after the window key (F11, Alt+Enter) toggled full screen.</summary>
+    public Action<bool>? FullScreenKey { get; set; }
 
     /// <summary>Quads and draw calls of the last frame's canvas (for the bench).</summary>
     public int LastQuads { get; private set; }
@@ -273,6 +295,7 @@ public sealed class DesktopHost : IDisposable
             if (alt) _input.SetKey(Key.Enter, false, true); // Alt+Enter is the window's, not a button press
             ShowPending(); // drawn for the old size
             Display.ToggleFullScreen();
+            FullScreenKey?.Invoke(Display.FullScreen);
         }
     }
 

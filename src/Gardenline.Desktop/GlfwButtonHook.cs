@@ -9,15 +9,12 @@ namespace Gardenline.Desktop;
 /// <summary>
 /// Puts our mouse button callback in front of raylib's, so every button event reaches the
 /// <see cref="InputLatch"/> (raylib keeps only the state, and a press released within one frame
-/// never shows). raylib links its window library in without exporting it, but the bundled
-/// library keeps its symbol table: the setter's address is read from there, relative to an
-/// exported function. Our callback hands every event on to raylib's, so raylib sees what it
-/// always did. Where the symbol cannot be found (another build of the library, another
+/// never shows). The setter is found through <see cref="BundledGlfw"/>. Our callback hands every
+/// event on to raylib's, so raylib sees what it always did. Where the symbol cannot be found (another build of the library, another
 /// platform) the reader falls back to sampling once a frame, and says so once.
 /// </summary>
 public static unsafe class GlfwButtonHook
 {
-    const string Anchor = "InitWindow", Setter = "glfwSetMouseButtonCallback";
     static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> s_next;
     static IntPtr s_window;
 
@@ -35,21 +32,11 @@ public static unsafe class GlfwButtonHook
 
     static string? TryInstall()
     {
-        if (!OperatingSystem.IsLinux()) return "button events are only hooked on Linux";
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return "raylib's library was not found";
-        if (!NativeLibrary.TryGetExport(lib, Anchor, out var anchor)) return $"raylib exports no {Anchor}";
-        var path = MappedFile(anchor);
-        if (path == null) return "raylib's library file was not found";
-        byte[] elf;
-        try { elf = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"cannot read {path}: {e.Message}"; }
-        var symbols = ElfSymbols.Functions(elf, Anchor, Setter);
-        if (symbols is not { } found || !found.TryGetValue(Anchor, out var anchorValue) || !found.TryGetValue(Setter, out var setterValue))
-            return $"{Setter} is not in the symbol table of {path}";
-
+        var setter = BundledGlfw.Find("glfwSetMouseButtonCallback", out var problem);
+        if (setter == IntPtr.Zero) return problem;
         var window = (IntPtr)Raylib.GetWindowHandle();
         if (window == IntPtr.Zero) return "the window is not open";
-        var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(anchor - (nint)anchorValue + (nint)setterValue);
+        var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)setter;
         delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> ours = &OnButton;
         var previous = set(window, (IntPtr)ours);
         // A second install on the same window must not chain to ourselves.
@@ -64,27 +51,6 @@ public static unsafe class GlfwButtonHook
         // action: 1 press, 0 release (2, repeat, does not happen for buttons).
         if (action is 0 or 1) InputReader.Latch.Record(button, action == 1);
         if (s_next != null) s_next(window, button, action, mods);
-    }
-
-    /// <summary>The file mapped at an address of this process, from /proc/self/maps.</summary>
-    static string? MappedFile(IntPtr address)
-    {
-        ulong a = (ulong)address;
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/self/maps"))
-            {
-                int dash = line.IndexOf('-'), space = line.IndexOf(' ');
-                if (dash < 0 || space < dash) continue;
-                if (!ulong.TryParse(line.AsSpan(0, dash), System.Globalization.NumberStyles.HexNumber, null, out var from) ||
-                    !ulong.TryParse(line.AsSpan(dash + 1, space - dash - 1), System.Globalization.NumberStyles.HexNumber, null, out var to)) continue;
-                if (a < from || a >= to) continue;
-                int slash = line.IndexOf('/');
-                return slash < 0 ? null : line[slash..];
-            }
-        }
-        catch (IOException) { }
-        return null;
     }
 }
 

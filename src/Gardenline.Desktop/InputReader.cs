@@ -18,6 +18,8 @@ public static class InputReader
     static readonly HashSet<Key> s_pressed = new();
 
     public static InputLatch Latch { get; } = new();
+    /// <summary>Reports the pointer only once the player has moved it.</summary>
+    public static PointerGate Gate { get; } = new();
 
     static (Key, KeyboardKey)[] BuildKeyTable()
     {
@@ -38,9 +40,12 @@ public static class InputReader
 
     public static void Read(InputState input, Letterbox box)
     {
-        input.Pointer = Raylib.IsCursorOnScreen()
+        var pointer = Raylib.IsCursorOnScreen()
             ? box.ToCanvas(Raylib.GetMousePosition(), Camera.CanvasWidth, Camera.CanvasHeight)
-            : null;
+            : (System.Numerics.Vector2?)null;
+        bool anyButton = false;
+        foreach (var (_, rl) in s_buttons) anyButton |= Raylib.IsMouseButtonDown(rl) || Raylib.IsMouseButtonPressed(rl);
+        input.Pointer = Gate.Pass(pointer, anyButton);
         input.Wheel = Raylib.GetMouseWheelMove();
         input.Focused = Raylib.IsWindowFocused();
         foreach (var (b, rl) in s_buttons)

@@ -27,5 +27,6 @@ public static class GameSetup
         world.RegisterScene(XuanguanAlmanacScene.Name, XuanguanAlmanacScene.Build);
         world.RegisterScene(XuanguanHelpScene.Name, XuanguanHelpScene.Build);
         world.RegisterScene(XuanguanNewCardScene.Name, XuanguanNewCardScene.Build);
+        world.RegisterScene(XuanguanEditorScene.Name, XuanguanEditorScene.Build);
     }
 }

@@ -208,4 +208,37 @@ public class AnimationTests
         for (int i = 0; i < 200; i++) anim.Advance(0.01f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>
+    /// A track whose part is missing when the unit first plays warns once for the whole run, however
+    /// many units play it; a part taken off later (a lost head) is skipped without a word.
+    /// </summary>
+    [Theory]
+    //          track path   part removed after the first play   units   warnings
+    [InlineData("hand",      false,                              1,      1)]
+    [InlineData("hand",      false,                              3,      1)]
+    [InlineData("arm",       true,                               1,      0)]
+    [InlineData("arm",       true,                               3,      0)]
+    [InlineData("arm",       false,                              3,      0)]
+    public void Missing_part_warns_once_per_run_and_a_lost_part_never(string path, bool removeLater, int units, int warnings)
+    {
+        var w = TestWorld.Make();
+        string later = "later-" + Guid.NewGuid().ToString("N");
+        for (int u = 0; u < units; u++)
+        {
+            var root = w.Make("unit");
+            var arm = w.Make("arm", 0, 0, root);
+            var anim = root.AddComponent<AnimationPlayer>();
+            anim.AddClip(new AnimationClip("idle", 1).Add(Linear("", AnimProperty.PosY, (0, 0), (1, 1))));
+            anim.AddClip(new AnimationClip(later, 1).Add(Linear(path, AnimProperty.Rotation, (0, 0), (1, 30))));
+            anim.Play("idle");
+            w.Run(2);
+            if (removeLater) w.Remove(arm);
+            w.Run(2);
+            anim.Play(later);
+            w.Run(2);
+        }
+        Assert.Equal(warnings, w.Log.Lines.Count(l => l.Contains("has no part at that path")));
+    }
 }
+

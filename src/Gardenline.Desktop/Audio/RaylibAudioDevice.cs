@@ -38,7 +38,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_opened) return;
         _opened = true;
+        AlsaQuiet.Install();
+        // raylib's own warning about a missing device would repeat the line logged below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready) { _log.Warn("no audio device: the game runs without sound"); return; }
         _stream = Raylib.LoadAudioStream(OutputRate, 32, 1);

@@ -19,6 +19,11 @@ public sealed class AnimationPlayer : Component
     readonly List<AnimatedPart> _parts = new();
     readonly List<AnimChannel> _channels = new();
     HashSet<string>? _warned; // made at the first warning: most players never warn
+    // A clip's track warns once for the whole run, not once per unit that plays it.
+    static readonly HashSet<string> s_trackWarned = new(StringComparer.Ordinal);
+    // Set at the first bind, when the unit is still whole: every clip's paths are checked then,
+    // so a part missing later was taken off on purpose (a lost head or arm) and is skipped quietly.
+    bool _surveyed;
     float[] _from = Array.Empty<float>(), _target = Array.Empty<float>();
     Sprite?[] _sprite = Array.Empty<Sprite?>();
     // Each channel's part and property, side by side with the per-channel arrays: the pose loops
@@ -58,6 +63,7 @@ public sealed class AnimationPlayer : Component
         if (_clips.TryGetValue(clip.Name, out var old)) { if (!ReferenceEquals(old, clip)) _bindings.Remove(old); }
         else _stateNames.Add(clip.Name);
         _clips[clip.Name] = clip;
+        if (_surveyed) Survey(clip);
     }
 
     public bool HasState(string state) => _clips.ContainsKey(state);
@@ -127,6 +133,11 @@ public sealed class AnimationPlayer : Component
     ClipBinding Bind(AnimationClip clip)
     {
         if (_bindings.TryGetValue(clip, out var b)) return b;
+        if (!_surveyed)
+        {
+            _surveyed = true;
+            foreach (var c in _clips.Values) Survey(c);
+        }
         b = new ClipBinding(clip);
         for (int i = 0; i < clip.Tracks.Count; i++) b.Channels[i] = BindTrack(clip, clip.Tracks[i]);
         _bindings[clip] = b;
@@ -137,7 +148,7 @@ public sealed class AnimationPlayer : Component
     {
         if (track.Keys.Length == 0) return -1;
         var obj = track.Path.Length == 0 ? Object : Object.Find(track.Path);
-        if (obj == null) { Warn(clip, track, "has no part at that path"); return -1; }
+        if (obj == null) return -1; // checked at the first bind: the part has been taken off since
         int part = -1;
         for (int i = 0; i < _parts.Count; i++) if (_parts[i].Object == obj) { part = i; break; }
         if (part < 0) { _parts.Add(new AnimatedPart(obj, additive: obj == Object)); part = _parts.Count - 1; }
@@ -158,10 +169,19 @@ public sealed class AnimationPlayer : Component
         return _channels.Count - 1;
     }
 
+    /// <summary>Warns about the tracks of a clip whose parts this unit does not have.</summary>
+    void Survey(AnimationClip clip)
+    {
+        foreach (var track in clip.Tracks)
+            if (track.Keys.Length > 0 && track.Path.Length > 0 && Object.Find(track.Path) == null)
+                Warn(clip, track, "has no part at that path");
+    }
+
     void Warn(AnimationClip clip, AnimationTrack track, string what)
     {
-        if ((_warned ??= new(StringComparer.Ordinal)).Add($"{clip.Name}/{track.Path}/{track.Property}"))
-            Log.Warn($"animation {clip.Name} on {Object.Name}: track {track.Property} of \"{track.Path}\" {what}; ignored");
+        bool first;
+        lock (s_trackWarned) first = s_trackWarned.Add($"{clip.Name}/{track.Path}/{track.Property}/{what}");
+        if (first) Log.Warn($"animation {clip.Name} on {Object.Name}: track {track.Property} of \"{track.Path}\" {what}; ignored");
     }
 
     void Grow(int n)
@@ -313,7 +333,11 @@ public sealed class AnimationPlayer : Component
     bool Raise(string name, int generation)
     {
         try { EventRaised?.Invoke(name); }
-        catch (Exception e) { Log.Error($"animation event {name} on {Object.Name} failed: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception e)
+        {
+            World.CountFailure($"animation event {name}");
+            Log.Error($"animation event {name} on {Object.Name} failed: {e.GetType().Name}: {e.Message}");
+        }
         return generation == _generation && _state != null;
     }
 }

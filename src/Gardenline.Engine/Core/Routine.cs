@@ -32,6 +32,7 @@ public sealed class Routine
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
+                Owner.World.CountFailure($"routine of {Owner.GetType().Name}");
                 Owner.World.Log.Error($"routine of {Owner.GetType().Name} on {Owner.Object.Name} failed: {e}");
                 IsDone = true;
                 return false;

@@ -38,6 +38,7 @@ public sealed class World
     long _delaySeq;
     readonly Dictionary<string, Action<World>> _scenes = new(StringComparer.Ordinal);
     readonly Dictionary<(Type, string), int> _errorCounts = new();
+    readonly Dictionary<string, int> _failures = new(StringComparer.Ordinal);
     long _serial;
     float _physicsAccumulator;
     string? _pendingScene;
@@ -80,7 +81,7 @@ public sealed class World
     public PointerRouter Pointer { get; }
     public TweenManager Tweens { get; }
     /// <summary>The persistent data folder (save file and log).</summary>
-    public string DataFolder { get; set; } = Engine.DataFolder.Resolve();
+    public string DataFolder { get; set; } = Engine.DataFolder.TryResolve(null, out _) ?? Path.Combine(Path.GetTempPath(), "gardenline");
     public string ActiveScene { get; private set; } = "";
     public int ObjectCount => _objects.Count - _goneObjects;
     /// <summary>Set by the host when the window was asked to close (the game may ask too).</summary>
@@ -343,7 +344,11 @@ public sealed class World
         Routines.Clear();
         ActiveScene = name;
         try { _scenes[name](this); }
-        catch (Exception e) { Log.Error($"building scene {name} failed: {e}"); }
+        catch (Exception e)
+        {
+            CountFailure($"scene {name}");
+            Log.Error($"building scene {name} failed: {e}");
+        }
     }
 
     // ---- the frame ------------------------------------------------------------------------------
@@ -445,6 +450,49 @@ public sealed class World
         }
     }
 
+    readonly List<Action> _atExit = new();
+
+    /// <summary>
+    /// Registers something that must happen before the game quits (the window closed, a quit
+    /// asked for, a signal) if it has not happened by then; the host runs these at exit.
+    /// </summary>
+    public void AtExit(Action action) { lock (_atExit) _atExit.Add(action); }
+
+    /// <summary>Runs and forgets every exit action, each on its own: a failure is logged and counted.</summary>
+    public void RunExitActions()
+    {
+        Action[] due;
+        lock (_atExit) { due = _atExit.ToArray(); _atExit.Clear(); }
+        foreach (var action in due)
+        {
+            try { action(); }
+            catch (Exception e)
+            {
+                CountFailure("exit action");
+                Log.Error($"exit action failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// What failed so far and was isolated (a component's callback, a routine, a tween, an
+    /// animation event, a scene's builder), by kind ("Planting.Update"), with how many times.
+    /// Players never see these; tests and the sim fail on any.
+    /// </summary>
+    public IReadOnlyDictionary<string, int> Failures => _failures;
+    /// <summary>Every isolated failure so far, of every kind.</summary>
+    public int FailureCount { get; private set; }
+
+    internal void CountFailure(string kind)
+    {
+        _failures.TryGetValue(kind, out var n);
+        _failures[kind] = n + 1;
+        FailureCount++;
+    }
+
+    /// <summary>The failures in one line: "Planting.Update ×3, routine of First ×1"; empty when none.</summary>
+    public string DescribeFailures() => string.Join(", ", _failures.Select(f => $"{f.Key} ×{f.Value}"));
+
     /// <summary>Runs a callback; a failure stops only that handler and is logged (a few times per kind).</summary>
     internal void Guard(Component c, string what, Action<Component> call)
     {
@@ -464,6 +512,7 @@ public sealed class World
         var key = (c.GetType(), what);
         _errorCounts.TryGetValue(key, out var n);
         _errorCounts[key] = n + 1;
+        CountFailure($"{c.GetType().Name}.{what}");
         if (n < 3) Log.Error($"{c.GetType().Name}.{what} on {(c.IsAttached ? c.Object.Name : "?")} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
     }
 

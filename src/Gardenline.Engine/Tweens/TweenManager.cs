@@ -120,6 +120,7 @@ public sealed class TweenManager
 
     internal void Report(Tween t, Exception e)
     {
+        _world.CountFailure("tween");
         if (_reports++ < 10)
             _world.Log.Error($"tween on {t.Target ?? "(no target)"} stopped: {e.GetType().Name}: {e.Message}");
     }

@@ -155,6 +155,7 @@ public static class Chouka
             }
         }
         if (level < 18) data.Maoxian = Math.Max(data.Maoxian, level + 1);
-        else if (level == 18) data.wujinceng = Math.Max(0, data.wujinceng) + 1;
+        // Held at the int limit, never wrapped to a negative count (which would read as 0).
+        else if (level == 18) data.wujinceng = data.wujinceng == int.MaxValue ? int.MaxValue : Math.Max(0, data.wujinceng) + 1;
     }
 }

@@ -59,5 +59,6 @@ public sealed partial class First : Component
         Difficulty = 0;
         zombieChuguai = Array.Empty<int>();
         chuguaiZombies = Array.Empty<int>();
+        Wins.SaveProblem = null;
     }
 }

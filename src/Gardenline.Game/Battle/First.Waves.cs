@@ -19,7 +19,7 @@ public sealed partial class First
     readonly Dictionary<int, int> _weights = new();
     bool _toldUnspendable, _toldBadWeight;
 
-    /// <summary>Everything after the wave trigger fired this frame (steps 7 to 12 of a wave).</summary>
+    /// <summary>Everything after the wave trigger fired this frame: the progress bar step, the first-wave call, victory, the final-wave banner and the sending of the wave.</summary>
     void NextWave()
     {
         int n = WaveCount, k = wellen;

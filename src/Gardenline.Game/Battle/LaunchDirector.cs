@@ -17,8 +17,17 @@ public sealed class LaunchDirector : Component
 
     static bool s_levelEntered;
 
+    /// <summary>
+    /// The battle of a shot run was lost and the defeat screen stands frozen: nothing more will
+    /// happen, so the picture may be taken now.
+    /// </summary>
+    public static bool DefeatShown(World world) =>
+        world.FindByName("shibai")?.GetComponent<shibai>() is { IsLost: true } && world.Time.TimeScale == 0;
+
     /// <summary>The --plants entries the lawn refused, each with its reason (the run reports them).</summary>
     public static List<string> Refusals { get; } = new();
+    /// <summary>The --plants have been put on the lawn (the battle began running); game time then.</summary>
+    public static double? PlantedAt { get; private set; }
 
     float _chooserUpAt = -1;
     bool _filled, _pressed, _planted;
@@ -48,6 +57,7 @@ public sealed class LaunchDirector : Component
     {
         s_levelEntered = false;
         Refusals.Clear();
+        PlantedAt = null;
     }
 
     protected override void Update()
@@ -60,6 +70,7 @@ public sealed class LaunchDirector : Component
         {
             _planted = true;
             PlantAll();
+            PlantedAt = Time.Now;
         }
     }
 

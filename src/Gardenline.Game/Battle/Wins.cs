@@ -43,6 +43,51 @@ public sealed class Wins : Component
         StartRoutine(shengli());
     }
 
+    /// <summary>
+    /// The last victory save that failed, in one line for the player (shown by the level select
+    /// it returns to); null when none is waiting to be shown.
+    /// </summary>
+    public static string? SaveProblem { get; set; }
+
+    // A drawn card not yet written: written at the end of the ceremony, or at once when the game
+    // quits or the trophy goes before then (the card is drawn at the press; the save must not
+    // depend on the rest of the ceremony).
+    int _unsavedCard = -1, _unsavedLevel;
+    bool _exitHooked;
+
+    protected override void OnRemoved() => SaveVictory();
+
+    /// <summary>Writes the pending victory, once. Null when written (or nothing was pending), else the player's line.</summary>
+    string? SaveVictory()
+    {
+        if (_unsavedCard < 0) return null;
+        int drawn = _unsavedCard, level = _unsavedLevel;
+        _unsavedCard = -1;
+        string? error = null;
+        void Listen(string line) { if (line.StartsWith("错误: ", StringComparison.Ordinal) && line.Contains("存档")) error = line; }
+        Log.LineWritten += Listen;
+        bool saved;
+        // Read again at the moment of writing: anything saved during the wait (a difficulty or volume change) stays.
+        try { saved = SaveFile.Update(World, d => Chouka.ApplyWin(d, drawn, level, Log)); }
+        finally { Log.LineWritten -= Listen; }
+        if (saved) return null;
+        Log.Warn($"胜利存档未写入，卡片 {drawn} 未保存，返回选关");
+        return PlayerLine(error, World.DataFolder);
+    }
+
+    /// <summary>What the player reads when the victory could not be saved: what failed, why, and what to do.</summary>
+    public static string PlayerLine(string? error, string folder)
+    {
+        var e = error ?? "";
+        string why =
+            e.Contains("No space left", StringComparison.OrdinalIgnoreCase) || e.Contains("Disk full", StringComparison.OrdinalIgnoreCase) ? "磁盘已满"
+            : e.Contains("Read-only", StringComparison.OrdinalIgnoreCase) || e.Contains("denied", StringComparison.OrdinalIgnoreCase)
+              || e.Contains("UnauthorizedAccess", StringComparison.Ordinal) ? "文件夹只读或没有写入权限"
+            : e.Contains("占用存档锁", StringComparison.Ordinal) ? "另一个游戏进程占用着存档"
+            : "存档无法写入";
+        return $"新卡片没有保存（{why}：{folder}），处理后重玩本关即可再得";
+    }
+
     IEnumerator shengli()
     {
         var data = SaveFile.Read(World);
@@ -55,6 +100,12 @@ public sealed class Wins : Component
         {
             number = Chouka.DrawNew(Random, owned, Log);
             xiyoudu = Chouka.GroupOf(number);
+            (_unsavedCard, _unsavedLevel) = (number, level);
+            if (!_exitHooked)
+            {
+                _exitHooked = true;
+                World.AtExit(() => SaveVictory());
+            }
             anim?.Play("dianji");
             yield return Wait.Seconds(1);
 
@@ -67,14 +118,12 @@ public sealed class Wins : Component
                 sr.ColorTo(tint, 0.8f, Ease.OutCubic);
             yield return Wait.Seconds(1);
 
-            // Read again now: anything saved during the wait (a difficulty or volume change) stays.
-            int drawn = number;
-            if (SaveFile.Update(World, d => Chouka.ApplyWin(d, drawn, level, Log)))
+            if (SaveVictory() is not string problem)
                 World.LoadScene(NewCardScene);
             else
             {
                 // Showing a card the save does not hold would promise what the next start takes away.
-                Log.Warn($"胜利存档未写入，卡片 {drawn} 未保存，返回选关");
+                SaveProblem = problem;
                 World.LoadScene(LevelSelectScene);
             }
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gardenline.Engine;
 using Gardenline.Game.Art.Cards;
 using Gardenline.Game.Lawn;
+using Gardenline.Game.Plants;
 
 namespace Gardenline.Game.Battle;
 
@@ -19,6 +20,8 @@ public sealed class jicheng : Component
 
     public SceneObject? baimu;
     public TextLabel? text1, text2;
+    /// <summary>The price line: the lawn is not known here, so a mushroom shows both prices and why.</summary>
+    public TextLabel? text3;
     /// <summary>Card templates by plant ID.</summary>
     public List<Template> cardlist = new();
     /// <summary>Most characters on a line of the description; the lines are evened out below that.</summary>
@@ -44,6 +47,7 @@ public sealed class jicheng : Component
             {
                 if (text1 != null) text1.Text = click.namea;
                 if (text2 != null) text2.Text = DescriptionWrap.Wrap(click.jieshao, EvenWidth(click.jieshao.Length, wrapWidth));
+                if (text3 != null) text3.Text = CostLine(id);
             }
         }
         else Log.Warn($"新卡片编号 {id} 没有对应的卡片，不显示卡片");
@@ -55,6 +59,10 @@ public sealed class jicheng : Component
             sr.FadeTo(0, CurtainFade, Ease.OutCubic);
         }
     }
+
+    /// <summary>"阳光 100", or for a mushroom "阳光 白天 100 / 夜间 25（…）".</summary>
+    public static string CostLine(int id) =>
+        "阳光 " + CardCatalogue.CostText(id) + (CardCatalogue.Get(id).isMogu ? "（" + CardCatalogue.MushroomCostReason + "）" : "");
 
     /// <summary>A line width that splits <paramref name="length"/> characters into even lines of at most <paramref name="most"/>, so no line is left with a word's tail.</summary>
     public static int EvenWidth(int length, int most)

@@ -15,19 +15,32 @@ namespace Gardenline.Game.Battle;
 /// </summary>
 public sealed class seedChooseBottom : Component
 {
+    /// <summary>Lawn mower template; one is placed per row at the opening.</summary>
     public Template? xiaotuiche;
+    /// <summary>Puff shown where each mower is placed.</summary>
     public Template? vanishEffect;
+    /// <summary>The battle's pause and speed buttons, switched on when the battle starts.</summary>
     public SceneObject? anniu1, anniu2;
+    /// <summary>The three ready signs shown one after another.</summary>
     public Template? ready1, ready2, ready3;
+    /// <summary>The chooser panel; slides down when the start button is pressed.</summary>
     public SceneObject? xuanka;
+    /// <summary>Moved together with the camera pan.</summary>
     public SceneObject? xuanka2;
+    /// <summary>Battle music for lawn kinds 0, 1 and 2 and for the special levels.</summary>
     public SoundClip? au, au1, au2, au3;
+    /// <summary>The shovel and its tray; hidden on levels 4 and 9.</summary>
     public SceneObject? chanzi1, chanzi2;
+    /// <summary>The wave progress bar; slides into view at the end of the opening.</summary>
     public SceneObject? jindutiao;
+    /// <summary>Group holding the level title; slides away at the end of the opening.</summary>
     public SceneObject? textG;
+    /// <summary>The level title.</summary>
     public TextLabel? text;
+    /// <summary>Hint shown during the opening of level 9 only.</summary>
     public SceneObject? zimu;
 
+    /// <summary>Name of the start button's glow.</summary>
     public const string GlowName = "SeedChooser_Button_Glow";
     /// <summary>Levels that play the special music whatever their lawn.</summary>
     static readonly int[] s_specialMusicLevels = { 4, 9, 14, LevelTable.RandomPlants, LevelTable.HammerParty };

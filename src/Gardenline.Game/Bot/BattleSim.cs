@@ -12,6 +12,11 @@ public enum SimOutcome { Victory, Defeat, Timeout }
 /// <summary>How a simulated battle ended.</summary>
 public readonly record struct SimResult(SimOutcome Outcome, int Waves, int TotalWaves, double GameSeconds, int Planted, string Detail = "")
 {
+    /// <summary>Kinds of component (callback, routine, tween ...) that failed and were isolated during the battle.</summary>
+    public int FailedKinds { get; init; }
+    /// <summary>The same with how many times each failed ("Planting.Update ×3"); empty when none.</summary>
+    public string Failures { get; init; } = "";
+
     /// <summary>The line the sim command ends with.</summary>
     public override string ToString() =>
         $"result: {Outcome.ToString().ToLowerInvariant()} waves={Waves}/{TotalWaves} game_s={GameSeconds:0.0}";
@@ -25,6 +30,8 @@ public readonly record struct SimResult(SimOutcome Outcome, int Waves, int Total
 public static class BattleSim
 {
     public const float Frame = GameClock.FixedStep;
+    /// <summary>Ends the battle being simulated at the end of its frame (a signal asked the sim to stop).</summary>
+    public static volatile bool StopRequested;
     /// <summary>The house line: a living zombie past it has got in.</summary>
     public const float HouseLine = -5.8f;
 
@@ -86,6 +93,7 @@ public static class BattleSim
         {
             long botStart = System.Diagnostics.Stopwatch.GetTimestamp();
             bot.Drive(world, world.Input);
+            world.Input.Focused = true; // no window to lose: a sim never pauses for focus
             if (phases != null)
             {
                 botUs += System.Diagnostics.Stopwatch.GetElapsedTime(botStart).TotalMicroseconds;
@@ -103,10 +111,10 @@ public static class BattleSim
             SimResult? end = null;
             if (main != null && main.isWin) end = new SimResult(SimOutcome.Victory, waves, total, t, bot.Planted);
             else if (GotIn(world) is { } z) end = new SimResult(SimOutcome.Defeat, waves, total, t, bot.Planted, Describe(world, z));
-            else if (t >= maxSeconds || world.QuitRequested) end = new SimResult(SimOutcome.Timeout, waves, total, t, bot.Planted);
+            else if (t >= maxSeconds || world.QuitRequested || StopRequested) end = new SimResult(SimOutcome.Timeout, waves, total, t, bot.Planted);
             if (end == null) continue;
             if (phases != null) Profile!(Describe(phases, botUs, frames));
-            return end;
+            return end.Value with { FailedKinds = world.Failures.Count, Failures = world.DescribeFailures() };
         }
     }
 

@@ -10,19 +10,24 @@ namespace Gardenline.Game.Combat;
 /// the kinds' own motion, its timed ends, and its removal once it has left the lawn.</summary>
 public sealed partial class zidan
 {
+    /// <summary>The movement modes of <see cref="yundongState"/>.</summary>
     public const int Straight = 0, Lob = 1, Spinning = 2, Homing = 3, Facing = 4;
     /// <summary>The age clock starts here, so the kinds' limits read as 1 + seconds of flight.</summary>
     public const float BirthAge = 1.001f;
     /// <summary>A lob aims no further than this, and aims here when its row is empty.</summary>
     public const float LobReach = 11.5f;
+    /// <summary>Timed ends on the age clock: a lob is removed 9.3 s after creation, a spinning shot at 15, a homing one at 20, short-range shots at 1.68 and the long spore at 1.773.</summary>
     public const float LobLife = 9.3f, SpinLife = 15f, HomingLife = 20f, ShortRangeLife = 1.68f, LongSporeLife = 1.773f;
     /// <summary>The spent projectile lingers (its hit sound still playing) before it goes.</summary>
     public const float SpentLife = 3.3f;
+    /// <summary>Turn rates in degrees a second (spinning mode, kinds 2 and 10 about their own axis, the homing turn) and the homing shot's pace with no zombie to follow.</summary>
     public const float SpinTurn = -120f, KindSpin = -720f, HomingTurn = 188.5f, HomingIdleSpeed = 2f;
+    /// <summary>Where a landed lob and a spent shot are parked until they are removed.</summary>
     public static readonly Vector3 LandedPark = new(999, 999, 0), SpentPark = new(99999, 99999, 0);
 
     // Beyond these a shot that is still flying has left the lawn for good and is removed. The
     // top is high because kind 16 calls its shots down from 9.2 above the hit.
+    /// <summary>The edges past which a flying shot has left the lawn for good.</summary>
     public const float RightEdge = 11f, LeftEdge = -9.5f, TopEdge = 14f, BottomEdge = -7.5f;
 
     // Kind 1 speeds up and sinks by these per frame at the battle's 120 frames a second; scaled

@@ -10,10 +10,15 @@ namespace Gardenline.Game.Combat;
 /// the hit sound and the spent step. A projectile hits once.</summary>
 public sealed partial class zidan
 {
+    /// <summary>How long a slowing or poisoning hit holds.</summary>
     public const float SlowSeconds = 10f, PoisonSeconds = 10f;
+    /// <summary>Splash damage: fire and frost berry (11, 12), melon (6), bamboo bolt (15).</summary>
     public const int SmallSplash = 15, BigSplash = 80, PushSplash = 120;
+    /// <summary>How far the bamboo bolt pushes, how far the stun pea knocks back, and how long a push takes.</summary>
     public const float PushBy = 0.444f, KnockBy = 1f, PushTime = 0.1f;
+    /// <summary>Height above the hit from which the big pea calls its shots down.</summary>
     public const float CallHeight = 9.2f;
+    /// <summary>The melon's splash effects.</summary>
     public const string SplashEffect1 = "效果/polizi12", SplashEffect2 = "效果/polizi22";
     const float SplashEffectLife = 2f;
     const float ZombieHitOffset = 0.33f, PlantHitOffset = -0.5f;

@@ -138,8 +138,16 @@ public sealed partial class CardClick : Component
         copy.LocalPosition = AlmanacPlantAt;
         if (copy.GetComponent<Planting>() is { } p) gezi.setAm(copy, p);
         if (World.FindByName(AlmanacName)?.GetComponent<TextLabel>() is { } name) name.Text = namea;
-        if (World.FindByName(AlmanacText)?.GetComponent<TextLabel>() is { } text) text.Text = jieshao;
+        if (World.FindByName(AlmanacText)?.GetComponent<TextLabel>() is { } text) text.Text = jieshao + CostNote();
     }
+
+    /// <summary>Why a mushroom's price differs from its price elsewhere: said where the player chooses it.</summary>
+    public string CostNote() => CostNote(Data.plantId, isMogu, First.BG);
+
+    public static string CostNote(int id, bool mushroom, int lawn) =>
+        !mushroom ? "" : lawn == 0
+            ? $"（白天草坪多付 {CardCatalogue.MushroomSurcharge}，共 {CardCatalogue.CostOn(id, 0)}）"
+            : $"（到白天草坪要 {CardCatalogue.CostOn(id, 0)}）";
 
     public const string AlmanacPanel = "Almanac_PlantCard", AlmanacName = "aaaaa", AlmanacText = "bbbbb";
     public static readonly Vector3 AlmanacPlantAt = new(-0.11f, 1.64f, 0);

@@ -7,9 +7,9 @@ namespace Gardenline.Game.Levels;
 
 /// <summary>
 /// The custom level (30): lawn 0, no special mode, pool and budgets copied from the save file.
-/// No screen edits those lists, so whatever they hold came from a hand-edited file; the battle
-/// trusts its configuration completely, so anything that would crash or hang it is replaced
-/// here, each time with a log line.
+/// The editor ("Xuanguan 6") only writes playable lists, so anything odd here came from a
+/// hand-edited file; the battle trusts its configuration completely, so anything that would
+/// crash or hang it is replaced here, each time with a log line.
 /// </summary>
 public static class CustomLevel
 {

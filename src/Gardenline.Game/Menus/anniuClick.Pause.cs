@@ -36,7 +36,8 @@ public sealed partial class anniuClick
         else if (esc || space) PauseToggle(World, this);
 
         bool focused = Input.Focused;
-        if (_focused && !focused && First.gameState == 2 && PreferencesFile.Read(World).PauseOnFocusLoss)
+        // A screenshot run plays on by itself: several may share a display and only one has focus.
+        if (_focused && !focused && First.gameState == 2 && !LaunchOptions.Shot && PreferencesFile.Read(World).PauseOnFocusLoss)
             PauseToggle(World, this);
         _focused = focused;
     }

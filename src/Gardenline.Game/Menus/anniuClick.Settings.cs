@@ -19,6 +19,31 @@ public sealed partial class anniuClick
         _ => null,
     };
 
+    /// <summary>
+    /// The next size of the cycle that the screen can show (it fits the device's largest size);
+    /// null for a width outside the cycle. On a small screen the cycle may come back to where it
+    /// started: nothing changes then.
+    /// </summary>
+    public static Resolution? NextResolution(int width, IReadOnlyList<Resolution> supported)
+    {
+        var next = NextResolution(width);
+        for (int i = 0; i < 3 && next is { } r; i++)
+        {
+            if (Fits(r, supported)) return r;
+            next = NextResolution(r.Width);
+        }
+        return next;
+    }
+
+    /// <summary>Whether the screen can show a window of this size (an empty list knows no limits).</summary>
+    public static bool Fits(Resolution r, IReadOnlyList<Resolution> supported)
+    {
+        if (supported.Count == 0) return true;
+        int w = 0, h = 0;
+        foreach (var s in supported) { w = Math.Max(w, s.Width); h = Math.Max(h, s.Height); }
+        return r.Width <= w && r.Height <= h;
+    }
+
     /// <summary>Sets the difficulty, saves it and starts the battle (or scene) again.</summary>
     public static void SetDifficulty(World world, int difficulty)
     {
@@ -38,6 +63,12 @@ public sealed partial class anniuClick
 
     // Each applies after writing: a save that cannot be written must not stop the window changing.
 
+    /// <summary>The window key (F11) changed the mode: the save follows, so the settings say what is shown.</summary>
+    public static void StoreFullScreen(World world, bool full)
+    {
+        if (SaveFile.Read(world).quanping != full) SaveFile.Update(world, s => s.quanping = full);
+    }
+
     public static void ToggleFullScreen(World world)
     {
         var d = SaveFile.Read(world);
@@ -49,7 +80,8 @@ public sealed partial class anniuClick
     public static void CycleResolution(World world)
     {
         var d = SaveFile.Read(world);
-        if (NextResolution(d.heng) is not { } next) return;
+        if (NextResolution(d.heng, world.Display.SupportedResolutions) is not { } next) return;
+        if (next.Width == d.heng && next.Height == d.shu) return; // the screen shows no other size of the cycle
         SaveFile.Update(world, s => { s.heng = next.Width; s.shu = next.Height; });
         world.Display.Apply(next.Width, next.Height, d.quanping);
     }

@@ -37,6 +37,10 @@ public sealed partial class anniuClick : Component
     public static readonly Color HardRed = new(1f, 0f, 0.1f, 1f);
     public static readonly Color RestGreen = new(0.0442f, 1f, 0f, 1f);
 
+    /// <summary>The dark rim of the labels and its width for a size of letters (at least 3 px).</summary>
+    public static readonly Color RimColor = new(0.09f, 0.055f, 0.03f, 1f);
+    public static float RimWidth(float fontSize) => MathF.Max(3, MathF.Round(fontSize * 0.14f));
+
     ButtonFrame? _frame;
 
     /// <summary>The text colour when the pointer is not over button <paramref name="id"/>.</summary>
@@ -50,13 +54,32 @@ public sealed partial class anniuClick : Component
         _ => 4,
     };
 
-    protected override void OnAttached() => _frame = GetComponent<ButtonFrame>();
+    protected override void OnAttached()
+    {
+        _frame = GetComponent<ButtonFrame>();
+        // Also on buttons of a panel that starts hidden (its Start waits until it is shown).
+        if (_frame != null) Rim(_frame.text);
+    }
+
+    /// <summary>
+    /// Bright green, blue and red read poorly straight on red, wood or stone: a dark rim wide
+    /// enough to be what the letters stand on carries the contrast.
+    /// </summary>
+    static void Rim(TextLabel label)
+    {
+        label.OutlineColor = RimColor;
+        label.OutlineWidth = RimWidth(label.FontSize);
+    }
 
     protected override void Start()
     {
         _frame ??= GetComponent<ButtonFrame>();
         text ??= _frame?.text;
-        if (text != null) text.Color = RestColor(anniuId);
+        if (text != null)
+        {
+            text.Color = RestColor(anniuId);
+            Rim(text);
+        }
         // A kit hover on the same button must agree on the colours, whichever runs last.
         if (GetComponent<MenuButtonHover>() is { } hover)
         {

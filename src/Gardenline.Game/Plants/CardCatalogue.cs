@@ -22,6 +22,25 @@ public static class CardCatalogue
     /// <summary>Extra cost of a mushroom card on the day lawn.</summary>
     public const int MushroomSurcharge = 75;
 
+    /// <summary>What the card costs on lawn kind <paramref name="lawn"/> (0 day, 1 night, 2 paved).</summary>
+    public static int CostOn(int id, int lawn)
+    {
+        var c = Get(id);
+        return c.cost + (c.isMogu && lawn == 0 ? MushroomSurcharge : 0);
+    }
+
+    /// <summary>
+    /// The price where the lawn is not known yet: one figure, or for a mushroom both prices and
+    /// which lawn asks which ("白天 100 / 夜间 25").
+    /// </summary>
+    public static string CostText(int id) =>
+        Get(id).isMogu
+            ? $"白天 {CostOn(id, 0)} / 夜间 {CostOn(id, 1)}"
+            : Get(id).cost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Why a mushroom costs more by day, for the places that show its price.</summary>
+    public static readonly string MushroomCostReason = $"蘑菇在白天草坪上要多付 {MushroomSurcharge} 阳光";
+
     // How the prices were set.
     //
     // Income. On the day lawn sky sun brings a token (25) every 8.9 s, about 2.8 sun a second.

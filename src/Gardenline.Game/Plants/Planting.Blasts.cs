@@ -15,19 +15,25 @@ namespace Gardenline.Game.Plants;
 /// </summary>
 public sealed partial class Planting
 {
+    /// <summary>A cherry bomb (10, 23) blasts this long after it is planted.</summary>
     public const float CherryFuse = 1.01f;
+    /// <summary>The pulse pod (39) blasts again every this many seconds.</summary>
     public const float PulseInterval = 4.3f;
     /// <summary>The frost bomb and the pulse pod hit this hard, then take 90 % of what is left of a weak one.</summary>
     public const int FrostBlastDamage = 390, PulseDamage = 110;
     /// <summary>Every zombie a frost bomb reaches stays slowed at least this long.</summary>
     public const float FrostSlow = 10;
+    /// <summary>Seconds the ash of a blasted zombie stays.</summary>
     public const float AshLife = 4.2f;
+    /// <summary>The potato mine rises after lying buried this long, and is armed this long after it began to rise.</summary>
     public const float MineBuried = 15f, MineRising = 1.8f;
+    /// <summary>The mine's states (<see cref="zhuangTai"/>) while rising and once armed; 0 is buried.</summary>
     public const int MineRisingState = 1, MineArmedState = 2;
     /// <summary>The mine takes every zombie of its row strictly inside this window around it.</summary>
     public const float MineLeft = 0.7f, MineRight = 1.5f;
     /// <summary>Squashes leave alone a zombie that entered the field this recently.</summary>
     public const float SquashFreshZombie = 0.3f;
+    /// <summary>The squash's jump in seconds: the hum, the extra hang of ID 36, the time in the air, the fall and the rest after landing.</summary>
     public const float SquashHum = 1.5f, SquashHang = 8f, SquashAir = 0.8f, SquashFall = 0.222f, SquashLanded = 0.8f;
     /// <summary>The crush takes the zombies of the squash's row strictly inside this window where it lands.</summary>
     public const float CrushLeft = 0.5f, CrushRight = 1.3f;

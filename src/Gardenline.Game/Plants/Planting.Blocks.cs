@@ -16,6 +16,7 @@ public sealed partial class Planting
     public const float LawnEdge = 9.4f;
     /// <summary>The row-ahead test still sees a zombie this far behind the plant.</summary>
     public const float BehindReach = 0.5f;
+    /// <summary>The blast area reaches zombies strictly between these distances left and right of the plant (rows next to it included).</summary>
     public const float BlastLeft = 1.9f, BlastRight = 2.69f;
     /// <summary>How long a one-shot effect without a particle emitter stays.</summary>
     public const float DefaultEffectLife = 2f;

@@ -9,8 +9,10 @@ namespace Gardenline.Game.Plants;
 /// </summary>
 public sealed partial class Planting
 {
+    /// <summary>The part of a nut whose sprite shows its wear.</summary>
     public const string NutPart = "body/WALLNUT_BODY";
     // Compared as reals, as float: exactly two thirds keeps the whole nut.
+    /// <summary>Shares of full health below which a nut shows its first and its second worn image.</summary>
     public const float WornAt = 0.6666667f, BadlyWornAt = 0.33333334f;
 
     void Nut()

@@ -11,11 +11,13 @@ namespace Gardenline.Game.Plants;
 /// </summary>
 public sealed partial class Planting
 {
+    /// <summary>A sun producer's cycle in seconds.</summary>
     public const float SunCycle = 24f;
     /// <summary>From the end of a cycle to the token.</summary>
     public const float SunDelay = 1.2f;
     /// <summary>ID 33 grows this long after planting and makes full suns from then on.</summary>
     public const float GrowAfter = 90f;
+    /// <summary>State of the sprout (33) once grown; 0 while small.</summary>
     public const int Grown = 3;
     /// <summary>The pouch opens this long after planting.</summary>
     public const float PokeStart = 0.9f;

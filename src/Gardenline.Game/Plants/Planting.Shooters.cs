@@ -14,8 +14,12 @@ namespace Gardenline.Game.Plants;
 /// </summary>
 public sealed partial class Planting
 {
+    /// <summary>The hologram pea (4) fires at this fixed interval.</summary>
     public const float QuanxiInterval = 1.49f;
+    /// <summary>The two intervals the bamboo (40) alternates between when its template starts on one of them.</summary>
     public const float ZhuziShort = 1.33f, ZhuziLong = 3.33f;
+    /// <summary>How far a seed of plant 31 rises within its row per degree of its tilt.</summary>
+    public const float SeedLift = 0.006f;
     /// <summary>The shy shroom hides only from zombies that have been on the lawn a moment.</summary>
     public const float ShyAfter = 0.3f;
 
@@ -186,7 +190,12 @@ public sealed partial class Planting
         ShotSound(SoundPaths.Throw);
         // A fresh bound before every seed: two seeds a third of the time, four two ninths.
         for (int n = 0; n < Random.Range(2, 5); n++)
-            Shoot(zidan, SeedMouth, Random.Range(-25, 25));
+        {
+            // A player expects a shooter to defend its own row, so every seed flies along it: its
+            // angle only tilts it and lifts it a little within the row, so the volley still sprays.
+            int turn = Random.Range(-25, 25);
+            if (Shoot(zidan, SeedMouth + new Vector2(0, turn * SeedLift), turn) is { } seed) seed.yundongState = Shot.Straight;
+        }
         yield return Wait.Seconds(0.12f);
         CrossFade(Body, "anim_idle", 0.1f);
         Speed(Body, 1);

@@ -21,17 +21,25 @@ public sealed partial class Planting
     public const float VineReach = 4.39f, PuffReach = 5.2f;
     /// <summary>The tongue vine's health factor never drops below this: its quickest pace.</summary>
     public const float VineFloor = 0.21f;
+    /// <summary>The tongue vine's bite damage and the health it gains from each bite.</summary>
     public const int VineBite = 20, VineHeal = 35;
+    /// <summary>The star fruit (14) ticks this often.</summary>
     public const float StarTick = 0.1f;
+    /// <summary>The star fruit throws a ring on each of its first 30 ticks and vanishes after its 150th.</summary>
     public const int StarRings = 30, StarTicks = 150;
+    /// <summary>Spin written on every star the star fruit throws, in degrees a second.</summary>
     public const float StarSpin = -120;
     /// <summary>The reeds see a zombie in any of these rows.</summary>
     public const int ReedFirstRow = 0, ReedLastRow = 5;
+    /// <summary>The greedy rose (29) withers when the sun falls below 100, eats 10 sun each drain and strikes its row for 300.</summary>
     public const int RoseWithersBelow = 100, RoseDrain = 10, RoseStrike = 300;
+    /// <summary>The greedy rose drains sun this often, in seconds.</summary>
     public const float RoseDrainEvery = 1f;
     /// <summary>The eye tree's stare reaches zombies up to this x, even those not on the lawn yet.</summary>
     public const float StareReach = 15f;
+    /// <summary>The eye tree (32) stares down up to 6 zombies with more than 60 health and leaves each with 10 before its last touch.</summary>
     public const int StareTargets = 6, StareSpares = 60, StareLeaves = 10;
+    /// <summary>The mystery bud (25) turns into its plant this long after it is planted.</summary>
     public const float MysteryOpens = 2f;
 
     static readonly Vector2 ReedMouth = new(-0.1f, 0.45f);

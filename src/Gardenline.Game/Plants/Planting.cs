@@ -14,40 +14,74 @@ namespace Gardenline.Game.Plants;
 /// </summary>
 public sealed partial class Planting : Component
 {
+    /// <summary>Projectile template of the star fruit's (14) rings.</summary>
     public Template? prefab;
+    /// <summary>Projectiles in one ring of the star fruit (14).</summary>
     public int objectCount = 10;
+    /// <summary>Ring radius of the star fruit (14), in world units.</summary>
     public float radius = 5;
+    /// <summary>The object named "Main Camera", found at creation.</summary>
     public SceneObject? kami;
+    /// <summary>The battle controller on "Main Camera" (sun counter, plant templates, camera shake).</summary>
     public First? main;
+    /// <summary>Set on the lawn mower's bombs: their blast does not shake the screen.</summary>
     public bool noSharkAndAudio;
+    /// <summary>The kind's one-shot effects (withering, biting, healing, draining and so on).</summary>
     public Template? vanishEffect, vanishEffect2, vanishEffect3;
+    /// <summary>State number of the kind (a mine buried/rising/armed, a sprout small/grown); 0 at creation.</summary>
     public int zhuangTai;
+    /// <summary>Plant kind, 0 to 41.</summary>
     public int ID;
+    /// <summary>Lawn column of the plant's cell (99 once a squash has jumped off it).</summary>
     public int X;
+    /// <summary>Lawn row of the plant's cell; the row its shots are given.</summary>
     public int Y;
+    /// <summary>On a pot: a plant in it shields it, so zombies eat that plant first.</summary>
     public bool potHavePlant;
+    /// <summary>The plant stands in a pot and is drawn 0.2 higher.</summary>
     public bool plantHavePot;
+    /// <summary>Current health; zombies' bites and shots lower it.</summary>
     public int HP;
+    /// <summary>A low plant: zombie shots fly over it.</summary>
     public bool diai;
+    /// <summary>Terrain class of the kind, matched against the cell's when planting.</summary>
     public int plantState;
+    /// <summary>Counter of the kind: the star fruit's ticks, the drum pea's (38) burst counter.</summary>
     public int cishu;
+    /// <summary>Second counter: the drum pea's (38) big-shot counter.</summary>
     public int cishu2;
+    /// <summary>Full health.</summary>
     public int maxHP;
+    /// <summary>The tongue vine's (13) health factor this frame: health share + 0.21, at most 1.</summary>
     public float Hpp;
+    /// <summary>The tongue vine's health factor held for the bite in progress; 0 while no bite runs.</summary>
     public float trueHpp;
+    /// <summary>Interval of the kind in seconds (firing, biting, staring).</summary>
     public float shootTime;
+    /// <summary>Main timer of the kind in seconds (the fire timer of shooters).</summary>
     public float liveTime;
+    /// <summary>Second timer of the kind in seconds (a sprout's growth, the rose's sun drain).</summary>
     public float liveTime2;
+    /// <summary>The nuts' worn images, below two thirds and below one third of full health.</summary>
     public Sprite? breakImage1, breakImage2;
+    /// <summary>The kind's projectile templates.</summary>
     public Template? zidan, zidan2, zidan3;
+    /// <summary>On a held plant: the tray slot of the card it came from, so only that card is charged.</summary>
     public int xifenID;
+    /// <summary>99 for every kind but the ghost shell (30), which draws 0 or 1; a zombie with the same number passes it.</summary>
     public int shortNutNumber = 99;
+    /// <summary>One-shot latch of the sun pouch (11) and the mystery bud (25).</summary>
     public bool isStart;
+    /// <summary>The shy shroom (34) is hiding; for the squashes (35, 36) the jump has begun.</summary>
     public bool isDanxiao;
 
+    /// <summary>Tag of a plant on the lawn.</summary>
     public const string LiveTag = "LivePlant";
+    /// <summary>Tag of the plant copy that follows the pointer.</summary>
     public const string HeldTag = "Plating";
+    /// <summary>Tag of the translucent preview on a cell.</summary>
     public const string PreviewTag = "PlatingCard";
+    /// <summary>Tag of the plant shown in the almanac panel.</summary>
     public const string AlmanacTag = "guanshang";
     /// <summary>The held copy floats above everything on the lawn.</summary>
     public const float HeldDepth = 5;

@@ -27,7 +27,9 @@ public sealed class GameStart : Component
         }
         else
         {
-            SaveFile.Write(World, new GameData());
+            // A new record at the first start; a file removed while the game runs gets back the
+            // record this run last read (a new one only when it never read one).
+            SaveFile.Write(World, SaveFile.Read(World));
         }
     }
 }

@@ -14,27 +14,26 @@ static class SaveCodec
         "Difficulty", "Maoxian", "heng", "shu", "quanping", "pingban", "wujinceng",
     };
 
-    /// <summary>Parses a whole file; <paramref name="error"/> says what is wrong when it returns null.</summary>
-    public static GameData? Parse(ReadOnlySpan<byte> bytes, out string? error, out List<string> missingKeys)
+    /// <summary>
+    /// Parses a whole file; <paramref name="error"/> says what is wrong when it returns null.
+    /// <paramref name="replaced"/> has one line per field or entry that could not be read as it
+    /// stood and was replaced: the record is then the rest of the file with those fallbacks.
+    /// </summary>
+    public static GameData? Parse(ReadOnlySpan<byte> bytes, out string? error, out List<string> missingKeys, out List<string> replaced)
     {
         missingKeys = new List<string>();
+        replaced = new List<string>();
         if (bytes.Length > SaveRules.MaxFileBytes) { error = $"文件过大 ({bytes.Length} 字节)"; return null; }
         // Editors on other systems like to prefix a byte-order mark; it is not damage.
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         if (bytes.IsEmpty) { error = "文件为空"; return null; }
 
-        GameData? data;
-        try { data = JsonSerializer.Deserialize(bytes, SaveJsonContext.Default.GameData); }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or NotSupportedException)
-        {
-            error = e.Message;
-            return null;
-        }
-        if (data == null) { error = "顶层不是 JSON 对象"; return null; }
-        error = Check(data);
+        var read = SaveFieldReader.Read(bytes, out error);
+        if (read == null) return null;
+        error = Check(read.Data);
         if (error != null) return null;
-        missingKeys = MissingKeys(bytes);
-        return data;
+        (missingKeys, replaced) = (read.Missing, read.Replaced);
+        return read.Data;
     }
 
     /// <summary>The record as file bytes, or null with a reason when it would not read back as valid.</summary>
@@ -70,21 +69,5 @@ static class SaveCodec
             if (name.Length > SaveRules.MaxStringLength) return $"playerNames 含过长的字符串 ({name.Length} 字符)";
         }
         return null;
-    }
-
-    static List<string> MissingKeys(ReadOnlySpan<byte> bytes)
-    {
-        var present = new List<string>();
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = SaveRules.MaxDepth });
-        reader.Read(); // the opening brace; the bytes were parsed already
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-        {
-            present.Add(reader.GetString()!);
-            reader.Read();
-            reader.Skip();
-        }
-        var missing = new List<string>();
-        foreach (var key in Keys) if (!present.Contains(key)) missing.Add(key);
-        return missing;
     }
 }

@@ -3,8 +3,9 @@ using System.Text.Json.Serialization;
 namespace Gardenline.Game.Save;
 
 /// <summary>
-/// Strict, reflection-free JSON for the save record: duplicate keys are errors, nesting is
-/// capped, integers may be written as whole floats (the codec checks the rest).
+/// Reflection-free JSON for writing the save record (reading goes key by key through
+/// <see cref="SaveFieldReader"/>, so one bad value costs only itself). Strict if ever used to
+/// read: duplicate keys are errors, nesting is capped, integers may be whole floats.
 /// </summary>
 [JsonSourceGenerationOptions(
     WriteIndented = true,

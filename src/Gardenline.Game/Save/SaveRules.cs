@@ -14,6 +14,8 @@ public static class SaveRules
     public const int MaxPlantId = 41;
     public const int MaxZombieId = 12;
     public const int MaxDifficulty = 2;
+    /// <summary>Progress at which every progress-gated level button is open; a larger number means no more.</summary>
+    public const int MaxProgress = Levels.LevelTable.ProgressGated;
 
     public const int MinWidth = 640, MinHeight = 360;
     public const int MaxWidth = 7680, MaxHeight = 4320;

@@ -56,7 +56,9 @@ sealed class SaveSlot
         if (_state == State.Missing && !_missingNoted)
         {
             _missingNoted = true;
-            log.Warn($"存档文件不存在，按新存档的值读取: {_path}");
+            log.Warn(_record != null && _record == _lastGood
+                ? $"存档文件不存在，沿用本次运行最后读到的有效记录，下次保存时写回: {_path}"
+                : $"存档文件不存在，按新存档的值读取: {_path}");
         }
         var record = _record ??= new GameData();
         if (_pending.Count == 0) return record;
@@ -102,6 +104,12 @@ sealed class SaveSlot
 
     bool Change(Func<GameData, GameData> change, DebugLog log)
     {
+        // A folder removed while the game runs is made again first, so the write holds the lock.
+        if (!Directory.Exists(_folder) && _folder.Length > 0)
+        {
+            try { Directory.CreateDirectory(_folder); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
         // Once a change waits for the lock, later ones queue behind it so their order holds.
         if (!Lock(log, _pending.Count == 0 ? LockWait : TimeSpan.Zero))
             return Queue(change, log);
@@ -282,12 +290,19 @@ sealed class SaveSlot
 
         GameData? parsed = null;
         string? reason = read.Problem;
-        List<string>? missing = null;
-        if (read.Ok) parsed = SaveCodec.Parse(read.Bytes, out reason, out missing);
-        if (parsed != null) { Accept(parsed, read.Bytes!, now, log, worthy: true, missing); return; }
+        List<string>? missing = null, replaced = null;
+        if (read.Ok) parsed = SaveCodec.Parse(read.Bytes, out reason, out missing, out replaced);
+        if (parsed != null && replaced!.Count == 0) { Accept(parsed, read.Bytes!, now, log, worthy: true, missing); return; }
+        var mended = parsed == null ? null : new Mended(parsed, replaced!, missing!);
 
-        // Missing or damaged: look again while holding the lock (another copy may be repairing
-        // it this very moment), then repair.
+        // Missing, damaged or with fields that had to be replaced: look again while holding the
+        // lock (another copy may be repairing it this very moment), then repair.
+        // Without the folder there is nothing to repair from: reading does not make it again (the next write does).
+        if (read.Status == SafeReadStatus.Missing && _lockDepth == 0 && !Directory.Exists(_folder))
+        {
+            Restore(read.Problem, log);
+            return;
+        }
         if (_lockDepth == 0)
         {
             if (Lock(log, LockWait))
@@ -299,8 +314,25 @@ sealed class SaveSlot
             log.Warn($"存档需要修复，但另一个游戏进程占用存档锁；本次先不写入");
         }
         if (read.Status == SafeReadStatus.Missing) Restore(read.Problem, log);
-        else if (_lockDepth > 0) Recover(read, reason ?? "无法解析", now, log);
-        else KeepAsIs(read.Bytes, reason ?? "无法解析", now, log, "无法加锁");
+        else if (_lockDepth > 0) Recover(read, reason ?? "无法解析", now, log, mended);
+        else
+        {
+            if (mended != null) NoteReplaced(mended, log);
+            KeepAsIs(read.Bytes, reason ?? "部分字段无效", now, log, "无法加锁", mended?.Record);
+        }
+    }
+
+    /// <summary>A file read field by field: the record with its bad fields replaced, and what was replaced.</summary>
+    sealed record Mended(GameData Record, List<string> Replaced, List<string> Missing);
+
+    void NoteReplaced(Mended mended, DebugLog log)
+    {
+        foreach (var line in mended.Replaced)
+        {
+            if (_noted.Contains(line)) continue;
+            _noted.Add(line);
+            log.Warn(line);
+        }
     }
 
     void Accept(GameData record, byte[] bytes, DateTime checkedUtc, DebugLog log, bool worthy, List<string>? missingKeys = null)
@@ -329,7 +361,9 @@ sealed class SaveSlot
         var backup = LoadBackup(out var bytes, out _);
         if (backup == null || _lockDepth == 0)
         {
-            if (_state != State.Missing) (_state, _record, _bytes, _missingNoted) = (State.Missing, backup, null, false);
+            // Gone while the game runs (the folder removed): what this run read and checked stays
+            // the base of the next write, as it is for a damaged file, so no progress is dropped.
+            if (_state != State.Missing) (_state, _record, _bytes, _missingNoted) = (State.Missing, backup ?? _lastGood, null, false);
             return;
         }
         if (AtomicFile.Write(WriteTarget(log), bytes!, backup: null, out _) is string error)
@@ -347,11 +381,16 @@ sealed class SaveSlot
     /// of this session or a new record take over. The damaged file stays under its name until the
     /// replacement is renamed over it, and the backup is never touched.
     /// </summary>
-    void Recover(SafeRead read, string reason, DateTime now, DebugLog log)
+    void Recover(SafeRead read, string reason, DateTime now, DebugLog log, Mended? mended = null)
     {
-        var (fallback, fallbackBytes, source, worthy) = Fallback();
+        // A file with a few bad fields keeps every good one: the mended record takes over, not a fallback.
+        var (fallback, fallbackBytes, source, worthy) = mended != null && SaveCodec.Serialize(mended.Record, out _) is { } mendedBytes
+            ? (mended.Record, mendedBytes, "逐项修复后的记录（其余字段照原样保留）", true)
+            : Fallback();
+        if (mended != null) NoteReplaced(mended, log);
         var linked = SafeFile.LinkTargetOf(_path);
-        var what = read.Status != SafeReadStatus.NotRegular ? $"存档文件损坏（{reason}）: {_path}"
+        var what = mended != null && read.Status != SafeReadStatus.NotRegular ? $"存档有 {mended.Replaced.Count} 处无效的值（见上）: {_path}"
+            : read.Status != SafeReadStatus.NotRegular ? $"存档文件损坏（{reason}）: {_path}"
             : linked != null ? $"存档 {_path} 是符号链接，它指向的 {linked} {reason}"
             : $"存档 {_path} {reason}";
 
@@ -379,8 +418,10 @@ sealed class SaveSlot
             (_length, _stampUtc, _checkedUtc) = (info.Exists ? info.Length : 0, info.Exists ? info.LastWriteTimeUtc : default, now);
             return;
         }
-        log.Error($"{what}，原文件已另存为 {aside}；已改用{source}");
-        Accept(fallback, fallbackBytes, now, log, worthy);
+        // A mended file lost only what its lines above name: a warning, not an error.
+        if (mended != null) log.Warn($"{what}，原文件已另存为 {aside}；已改用{source}");
+        else log.Error($"{what}，原文件已另存为 {aside}；已改用{source}");
+        Accept(fallback, fallbackBytes, now, log, worthy, mended?.Missing);
     }
 
     void KeepAsIs(byte[]? bad, string reason, DateTime now, DebugLog log, string? why, GameData? fallback = null)
@@ -410,10 +451,11 @@ sealed class SaveSlot
         if (read.Status == SafeReadStatus.Missing) { note = "没有备份"; return null; }
         _backupUnreadable = read.Status == SafeReadStatus.Failed;
         if (!read.Ok) { note = $"备份{read.Problem}"; return null; }
-        var data = SaveCodec.Parse(read.Bytes, out var reason, out _);
+        var data = SaveCodec.Parse(read.Bytes, out var reason, out _, out var replaced);
         note = reason == null ? "" : $"备份也无效: {reason}";
-        if (data != null) bytes = read.Bytes;
-        return data;
+        // A backup with bad fields stands in as mended; its bytes are the mended record's.
+        if (data != null) bytes = replaced.Count == 0 ? read.Bytes : SaveCodec.Serialize(data, out _);
+        return bytes == null ? null : data;
     }
 
     /// <summary>

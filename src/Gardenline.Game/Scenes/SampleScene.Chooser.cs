@@ -51,7 +51,7 @@ public static partial class SampleScene
         var almanac = world.CreateObject("Almanac_PlantCard", panel);
         almanac.LocalPosition = HudLayout.Almanac;
         var sr = almanac.AddComponent<SpriteRenderer>();
-        sr.Sprite = BoardArt.Almanac();
+        sr.Sprite = BoardArt.Almanac(First.BG); // the window shows this level's lawn
         // Drawn below everything on the lawn, so the plant shown (at its template's order) stands in front of it.
         sr.SortingOrder = AlmanacOrder;
 
@@ -60,6 +60,7 @@ public static partial class SampleScene
         var text = Captions.Create(world, AlmanacHint, CaptionStyle.Note, HudLayout.AlmanacText, almanac, AlmanacOrder + 1, "bbbbb");
         text.FontSize = 17;
         text.AddComponent<DescriptionWrap>().width = 11;
+        TextLabel.Declare(CardClick.CostNote(20, true, 0), CardClick.CostNote(20, true, 1), "0123456789");
     }
 
     /// <summary>"SeedChooser_Button": a green kit button with a soft glow behind it and the ready chime.</summary>

@@ -18,8 +18,8 @@ namespace Gardenline.Game.Scenes;
 
 /// <summary>
 /// "Xuanguan 2", the almanac: an open book with a list page and a detail page. The plant list
-/// holds every card the save owns, in the order obtained; the zombie list holds all thirteen
-/// kinds, those not met yet as dark silhouettes. A zombie kind is met once it is in the pool of
+/// holds all 42 plants by ID, those the save does not own yet as dark silhouettes with a count of
+/// the owned ones; the zombie list holds all thirteen kinds, those not met yet as silhouettes. A zombie kind is met once it is in the pool of
 /// an adventure level the progress has reached (level numbers up to <c>Maoxian</c>): the levels
 /// the player can have played. Pressing an entry shows it on the right; the tabs switch lists;
 /// the back button returns to the main menu.
@@ -31,6 +31,7 @@ public static class XuanguanAlmanacScene
     public const string PlantsTab = "植物", ZombiesTab = "僵尸", BackText = "返回";
     public const string UnknownName = "？？？";
     public const string UnknownAbout = "还没在草坪上遇到过它。闯过更多关卡就能看清它的模样。";
+    public const string UnownedAbout = "还没有这张卡片。赢下关卡后的抽卡有机会得到它。";
     public const string Hint = "点选左边的条目查看详情";
     public const string PlantListName = "PlantList", ZombieListName = "ZombieList";
 
@@ -38,6 +39,8 @@ public static class XuanguanAlmanacScene
     const int Columns = 7, Pitch = 80, ListTop = 200;
     const float ListCentreX = 342, DetailX = 938;
     public const int AboutWidth = 15;
+    /// <summary>The pot the pampered plants stand on.</summary>
+    const int PampererPot = 17;
 
 
     /// <summary>Short notes for the zombie pages, in the kinds' Id order.</summary>
@@ -61,7 +64,7 @@ public static class XuanguanAlmanacScene
     public static void Build(World world)
     {
         var save = SaveFile.Read(world);
-        var owned = OwnedPlants(save);
+        var owned = new HashSet<int>(OwnedPlants(save));
         var met = MetZombies(save);
         DeclareTexts();
 
@@ -88,8 +91,8 @@ public static class XuanguanAlmanacScene
         book.ring = Place(world, "Selected", AlmanacArt.Selection(), Vector3.Zero, RingOrder).Object;
 
         var plants = world.CreateObject(PlantListName);
-        for (int i = 0; i < owned.Count; i++)
-            book.plants.Add(Entry(world, plants, i, 0, owned[i], true, PlantArt.Portrait(owned[i])));
+        for (int id = 0; id < CardCatalogue.Count; id++)
+            book.plants.Add(Entry(world, plants, id, 0, id, owned.Contains(id), PlantArt.Portrait(id)));
         var zombies = world.CreateObject(ZombieListName);
         for (int id = 0; id < ZombieKinds.Count; id++)
             book.zombies.Add(Entry(world, zombies, id, 1, id, met.Contains(id), ZombieArt.Portrait(id)));
@@ -148,16 +151,24 @@ public static class XuanguanAlmanacScene
         return met;
     }
 
-    /// <summary>Name, figures and note of a plant's page.</summary>
-    public static (string Name, string Stats, string About) PlantPage(int id)
+    /// <summary>Name, figures and note of a plant's page; a plant not owned yet keeps its secrets.</summary>
+    public static (string Name, string Stats, string About) PlantPage(int id, bool owned = true)
     {
+        if (!owned) return (UnknownName, "", DescriptionWrap.Wrap(UnownedAbout, AboutWidth));
         var card = CardCatalogue.Get(id);
         var kind = PlantKinds.Get(id);
-        var stats = $"阳光 {card.cost} · 冷却 {Seconds(card.coolDown)} · 生命 {kind.HP}";
-        if (kind.zidan != null && kind.shootTime > 0) stats += $"\n每 {Seconds(kind.shootTime)} 出手一次";
-        if (card.isMogu) stats += $"\n白天草坪上多花 {CardCatalogue.MushroomSurcharge} 阳光";
-        if (kind.plantState == PlantKinds.Pampered) stats += "\n只肯种在水盆上";
-        else if (kind.plantState == PlantKinds.Pot) stats += "\n花盆：垫在别的植物下面";
+        // Two lines at most, so the page never runs into the name above or the note below. A
+        // mushroom's price depends on the lawn: both prices, named by lawn, say why they differ.
+        var first = card.isMogu
+            ? $"阳光 {CardCatalogue.CostText(id)} · 冷却 {Seconds(card.coolDown)}"
+            : $"阳光 {card.cost} · 冷却 {Seconds(card.coolDown)} · 生命 {kind.HP}";
+        var second = new List<string>();
+        if (card.isMogu) second.Add($"生命 {kind.HP}");
+        if (kind.zidan != null && kind.shootTime > 0) second.Add($"每 {Seconds(kind.shootTime)} 出手一次");
+        // The placement rule: such a plant goes only on the clay pot (card 17).
+        if (kind.plantState == PlantKinds.Pampered) second.Add($"只肯种在{CardCatalogue.Get(PampererPot).namea}里");
+        else if (kind.plantState == PlantKinds.Pot) second.Add("花盆：垫在别的植物下面");
+        var stats = second.Count == 0 ? first : first + "\n" + string.Join(" · ", second);
         return (card.namea, stats, DescriptionWrap.Wrap(card.jieshao, AboutWidth));
     }
 
@@ -172,11 +183,15 @@ public static class XuanguanAlmanacScene
         return (z.Name, stats, DescriptionWrap.Wrap(s_zombieNotes[id], AboutWidth));
     }
 
+    /// <summary>"已拥有的植物 · 3/42".</summary>
+    public static string PlantsHeading(int owned, int all) => $"已拥有的植物 · {owned}/{all}";
+
     static string Seconds(float s) => s.ToString("0.##", CultureInfo.InvariantCulture) + " 秒";
 
     static void DeclareTexts()
     {
-        TextLabel.Declare(TitleText, PlantsTab, ZombiesTab, BackText, UnknownName, Hint, "已拥有的植物 · 0 种", "遇到过的僵尸 · 0/13");
+        TextLabel.Declare(TitleText, PlantsTab, ZombiesTab, BackText, UnknownName, Hint, PlantsHeading(0, 0), "遇到过的僵尸 · 0/13",
+                          DescriptionWrap.Wrap(UnownedAbout, AboutWidth));
         for (int id = 0; id < PlantKinds.Count; id++)
         {
             var (n, s, a) = PlantPage(id);
@@ -214,7 +229,8 @@ public sealed class tujian : Component
                 foreach (var sr in o.GetComponents<SpriteRenderer>()) sr.Color = i == tab ? Color.White : Dimmed;
         var list = tab == 0 ? plants : zombies;
         if (heading != null)
-            heading.Text = tab == 0 ? $"已拥有的植物 · {plants.Count} 种" : $"遇到过的僵尸 · {zombies.Count(z => z.met)}/{zombies.Count}";
+            heading.Text = tab == 0 ? XuanguanAlmanacScene.PlantsHeading(plants.Count(p => p.met), plants.Count)
+                                    : $"遇到过的僵尸 · {zombies.Count(z => z.met)}/{zombies.Count}";
         Show(list.Count > 0 ? list[0] : null);
     }
 
@@ -232,7 +248,7 @@ public sealed class tujian : Component
             return;
         }
         if (ring != null) ring.Position = entry.Object.Position;
-        var (name, stats, about) = entry.kind == 0 ? XuanguanAlmanacScene.PlantPage(entry.id) : XuanguanAlmanacScene.ZombiePage(entry.id, entry.met);
+        var (name, stats, about) = entry.kind == 0 ? XuanguanAlmanacScene.PlantPage(entry.id, entry.met) : XuanguanAlmanacScene.ZombiePage(entry.id, entry.met);
         if (picture != null)
         {
             picture.Sprite = entry.face?.Sprite; // an unmet kind's face is already its silhouette
@@ -249,7 +265,7 @@ public sealed class tujianxiang : Component
 {
     public int kind;
     public int id;
-    /// <summary>False for a zombie kind not met yet: shown as a silhouette.</summary>
+    /// <summary>False for a plant not owned or a zombie kind not met yet: shown as a silhouette.</summary>
     public bool met = true;
     public SpriteRenderer? face;
 

@@ -32,11 +32,11 @@ public static class XuanguanHelpScene
 
     public static readonly Note[] Notes =
     {
-        new("收集阳光", "阳光是种植物的本钱。\n天上会落下阳光，暖阳花也会献上阳光，\n点一下就收进左上角的计数器。", SunPicture),
-        new("选好卡片", "开战前从卡册里挑出最多十张卡片放进托盘。\n阳光够了就点托盘里的卡片，\n用过的卡片要冷却一会儿才能再用。", CardPicture),
-        new("种下植物", "拿起植物后点一下草地格子就种下了。\n右键放下手里的植物。\n铲子能铲掉种错的植物。", PlantPicture),
+        new("收集阳光", "阳光是种植物的本钱。\n白天天上会落下阳光，暖阳花也会献上阳光，\n它们自己飞进左上角的计数器，不用点。", SunPicture),
+        new("选好卡片", "开战前从卡册里挑出最多十张卡片放进托盘。\n阳光够了就点托盘里的卡片（或按数字键），\n用过的卡片要冷却一会儿才能再用。", CardPicture),
+        new("种下植物", "拿起植物后点一下草地格子就种下了。\n右键或 Esc 放下手里的植物。\n铲子（S 键）能铲掉种错的植物。", PlantPicture),
         new("挡住僵尸", "僵尸从右边沿着一行走来，\n啃掉挡路的植物。\n让射手守住每一行！", ZombiePicture),
-        new("小推车", "每行最左边停着一辆小推车。\n僵尸碰到它，它就冲出去清空整行，\n但每辆只能用一次。", MowerPicture),
+        new("小推车", "每行最左边停着一辆小推车。\n僵尸碰到它，整行炸开一串爆爆莓，连上下两行\n的僵尸也难逃；推车随即开走，每辆只能用一次。", MowerPicture),
         new("一波又一波", "左下角的进度条显示战斗进度，\n旗子处会来一大波僵尸。\n挡住最后一波就赢了，僵尸闯进房子就输了。", WavePicture),
     };
 
@@ -116,7 +116,9 @@ public static class XuanguanHelpScene
             Pic(w, pane, "Rays", SunTokenArt.Rays(), dx, dy, s);
             Pic(w, pane, "Sun", SunTokenArt.Disc(), dx, dy, s, 1);
         }
-        Pic(w, pane, "Tap", HelpArt.Tap(), 130, 10, 1, 2);
+        // No pointer: the tokens fly to the counter by themselves, up and to the left.
+        var arrow = Pic(w, pane, "Arrow", HelpArt.Arrow(), -30, -75, 0.8f, 2);
+        arrow.Object.LocalRotation = -25;
     }
 
     static void CardPicture(World w, SceneObject pane)

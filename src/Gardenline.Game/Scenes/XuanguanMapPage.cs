@@ -3,6 +3,7 @@ using Gardenline.Engine;
 using Gardenline.Game.Art;
 using Gardenline.Game.Art.LevelSelect;
 using Gardenline.Game.Art.Ui;
+using Gardenline.Game.Battle;
 using Gardenline.Game.Levels;
 using Gardenline.Game.Save;
 using Gardenline.Game.UI;
@@ -55,7 +56,26 @@ internal static class XuanguanMapPage
 
         bool won = level <= LevelTable.LastAdventure && level < save.Progress;
         if (won) Place(world, "Won", TileArt.WonStar(), Offset(w / 2f - 6, -h / 2f + 4), 6, button.Object);
+        if (level == LevelTable.Custom) EditButton(world, page, spot.X, spot.Y + h / 2f + 22, save);
     }
+
+    public const string EditText = "编辑关卡";
+
+    /// <summary>
+    /// The way into the custom level's editor, under its plaque: shown with the plaque, or at any
+    /// progress while the debug switch is on (to try the editor without finishing the game).
+    /// </summary>
+    static void EditButton(World world, SceneObject page, float x, float y, GameData save)
+    {
+        TextLabel.Declare(EditText);
+        var edit = ButtonKit.Create(world, "Bianji", EditText, ButtonScheme.Stone, 3, 2.1f, 0.66f, Px(x, y + 4), page, XuanguanScene.TileOrder, fontSize: 22);
+        edit.AddComponent<MenuButtonHover>();
+        edit.AddComponent<ButtonPress>().Pressed = w => w.LoadScene(XuanguanEditorScene.Name);
+        if (!ShowsEditor(save.Progress, First.zuobi)) edit.Object.SetActive(false);
+    }
+
+    /// <summary>Whether the level select offers the custom level's editor.</summary>
+    public static bool ShowsEditor(int maoxian, bool debug) => debug || LevelCaptions.IsVisible(LevelTable.Custom, maoxian);
 
     /// <summary>A soft pulsing glow behind the level to play next and an arrow bobbing above it.</summary>
     static void NextMarks(World world, SceneObject page, int level)

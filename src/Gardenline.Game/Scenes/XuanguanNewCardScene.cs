@@ -55,6 +55,8 @@ public static class XuanguanNewCardScene
         name.FontSize = 40;
         var about = Captions.Create(world, "", CaptionStyle.Note, new Vector3(0, -2.65f, 0), null, TextOrder, "text2");
         about.FontSize = 26;
+        var cost = Captions.Create(world, "", CaptionStyle.Note, new Vector3(0, -3.5f, 0), null, TextOrder, "text3");
+        cost.FontSize = 22;
 
         var go = ButtonKit.Create(world, "Jixu", ContinueText, ButtonScheme.Green, 3, 3.4f, 1.05f, new Vector3(0, -4.55f, 0), order: ButtonOrder, fontSize: 32);
         go.AddComponent<MenuButtonHover>();
@@ -75,6 +77,8 @@ public static class XuanguanNewCardScene
         screen.baimu = curtain;
         screen.text1 = name;
         screen.text2 = about;
+        screen.text3 = cost;
+        for (int id = 0; id < CardCatalogue.Count; id++) TextLabel.Declare(jicheng.CostLine(id));
         for (int id = 0; id < CardCatalogue.Count; id++) screen.cardlist.Add(world.Templates.Load(CardTemplates.PathOf(id))!);
 
         var jingle = world.CreateObject("Jingle").AddComponent<SoundSource>();

@@ -49,7 +49,19 @@ public static class XuanguanScene
         XuanguanStagePage.Build(world, miniGames, adventure);
         TopBar(world);
         Music(world);
+        if (Battle.Wins.SaveProblem is string problem)
+        {
+            // The victory that brought the player here could not be saved: say so where they look next.
+            Battle.Wins.SaveProblem = null;
+            SaveWarning(world, problem);
+        }
     }
+
+    public const string SaveWarningName = "SaveWarning";
+    static readonly CaptionStyle WarningStyle = new(24, UiArt.ToColor(new SkiaSharp.SKColor(0xff, 0xe0, 0x8a)), UiArt.ToColor(Palette.Outline), 3);
+
+    static void SaveWarning(World world, string line) =>
+        Captions.Create(world, line, WarningStyle, Px(640, 112), order: ButtonOrder, name: SaveWarningName);
 
     static void TopBar(World world)
     {

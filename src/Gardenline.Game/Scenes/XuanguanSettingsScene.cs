@@ -35,11 +35,12 @@ public static class XuanguanSettingsScene
     /// <summary>The key list shown by the keys button.</summary>
     public static readonly string[] KeyLines =
     {
-        "鼠标左键：拿卡片、种植、收集阳光、按按钮",
+        "鼠标左键：按按钮、拿卡片、种植、用铲子",
+        "阳光不用点，自己会飞进计数器",
         "鼠标右键 / Esc：放下手中的植物或铲子",
-        "1 - 9、0：拿起卡槽里第 1 到第 10 张卡片",
-        "S：拿起铲子",
-        "Esc / 空格：暂停与继续",
+        "1 - 9、0：拿起第 1 到第 10 张卡片，再按放回",
+        "S：拿起或放回铲子",
+        "空格 / Esc（手里没东西时）：暂停与继续",
         "F11 / Alt+Enter：全屏与窗口",
     };
 
@@ -133,7 +134,7 @@ public static class XuanguanSettingsScene
         shown.Color = UiArt.ToColor(Palette.TitleGold);
         shown.AddComponent<fenbianlv>().text = shown;
         var row = new (string text, int id, float x)[] { (FullScreenText, 23, 215), (ResolutionText, 24, 380), (NativeText, 25, 545) };
-        foreach (var (text, id, x) in row) Button(world, "Screen" + id, text, id, ButtonScheme.Wood, 2.4f, x, 525, 22);
+        foreach (var (text, id, x) in row) Button(world, "Screen" + id, text, id, ButtonScheme.Wood, 2.4f, x, 525, 26);
     }
 
     static void Comfort(World world)
@@ -177,7 +178,7 @@ public static class XuanguanSettingsScene
         heading.FontSize = 36;
         for (int i = 0; i < KeyLines.Length; i++)
         {
-            var line = Captions.Create(world, KeyLines[i], CaptionStyle.Note, new Vector3(-5.0f, 1.85f - 0.72f * i, 0), panel, PanelOrder + 2,
+            var line = Captions.Create(world, KeyLines[i], CaptionStyle.Note, new Vector3(-5.0f, 1.95f - 0.64f * i, 0), panel, PanelOrder + 2,
                                        "KeyLine", TextAlign.Left);
             line.FontSize = 26;
         }

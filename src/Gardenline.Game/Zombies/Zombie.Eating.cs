@@ -17,10 +17,13 @@ public sealed partial class Zombie
     public const float MealGap = 0.093f;
     /// <summary>The chomp clock at the start of a meal: the first chomp comes one bite in.</summary>
     public const float ChompClockStart = 0.56f;
+    /// <summary>Health a bite takes: 4, and for the paper kind 8 without its paper 6, or 3 while slowed.</summary>
     public const int BiteHp = 4, BareBiteHp = 6, BareSlowBiteHp = 3;
     /// <summary>What a chomp on the spiky nut (plant ID 2) costs the eater.</summary>
     public const int SpikyNutId = 2, SpikyNutHurt = 15;
+    /// <summary>The scene's sound player that is copied for each chomp.</summary>
     public const string AudioPlayerName = "ausioPlayer";
+    /// <summary>Seconds a chomp's sound copy lives.</summary>
     public const float ChompSoundLife = 5f;
     /// <summary>Eating paces; the pole kinds chew slower, the paper kinds without paper much faster.</summary>
     const float EatSpeed = 2.7f, PoleEatSpeed = 1.9f, BareEatSpeed = 7f;
@@ -140,7 +143,7 @@ public sealed partial class Zombie
     }
 
     /// <summary>
-    /// Per-frame step 8: back to walking once the eaten plant has not been touched for
+    /// The return to walking, after the shield aura in the frame: back to walking once the eaten plant has not been touched for
     /// <see cref="MealGap"/>. The gap is measured from the last contact step rather than by adding
     /// frame times, so a long frame (several physics steps, all still touching) cannot end a meal.
     /// </summary>

@@ -6,12 +6,16 @@ namespace Gardenline.Game.Zombies;
 /// preview idle (which ends the frame), the moves, the armour, the drain, the losses and death.</summary>
 public sealed partial class Zombie
 {
+    /// <summary>Tint while slowed.</summary>
     public static readonly Color SlowTint = new(0, 0.5f, 1, 1);
+    /// <summary>Tint while poisoned.</summary>
     public static readonly Color PoisonTint = new(1, 0.2f, 0.8f, 1);
+    /// <summary>Tint while invulnerable; shown over the others.</summary>
     public static readonly Color WudiTint = new(1, 0.75f, 0, 1);
 
     /// <summary>Pace while eating and slowed; the pole kinds chew slower.</summary>
     const float SlowedEatSpeed = 1.35f, SlowedPoleEatSpeed = 0.95f;
+    /// <summary>Damage of one poison tick (it skips the door or paper).</summary>
     public const int PoisonTickDamage = 15;
 
     protected override void Update()

@@ -9,11 +9,15 @@ namespace Gardenline.Game.Zombies;
 /// finally its life.</summary>
 public sealed partial class Zombie
 {
+    /// <summary>Shares of full body health at or below which the arm and then the head fall.</summary>
     public const float ArmLossShare = 0.6666f, HeadLossShare = 0.277777f;
+    /// <summary>Shares of a layer's full health at or below which it shows its first and second worn image.</summary>
     public const float WornShare = 0.6666667f, BatteredShare = 0.33333334f;
     /// <summary>The marker a broken layer's health is set to.</summary>
     public const int BrokenLayerHp = -2000;
+    /// <summary>Tags of a preview zombie, a live one and a dead one.</summary>
     public const string PreviewTag = "daijiZombie", LiveTag = "Zombie", DeadTag = "ZombieDie";
+    /// <summary>A dead zombie is removed this long after it died.</summary>
     public const float DesDelay = 3f;
 
     static readonly Vector2 LayerEffectOffset = new(0, -0.04111f);
@@ -73,7 +77,7 @@ public sealed partial class Zombie
     {
         if (Live(layer) is not { } o) return;
         var at = o.Position;
-        World.Remove(o);
+        TakeOff(o);
         PlayEffect(effect, at + new Vector3(LayerEffectOffset, 0), extra);
     }
 
@@ -113,7 +117,7 @@ public sealed partial class Zombie
     {
         if (Part(name) is not { } head) return;
         var at = head.Position;
-        World.Remove(head);
+        TakeOff(head);
         PlayEffect(headEffect, at + new Vector3(HeadEffectOffset, 0), DesDelay);
     }
 
@@ -153,7 +157,7 @@ public sealed partial class Zombie
         if (Part(dropped) is { } arm)
         {
             var at = arm.Position;
-            World.Remove(arm);
+            TakeOff(arm);
             PlayEffect(handEffect, at, DesDelay);
         }
         ShowOn(Part(upper), duanshou);

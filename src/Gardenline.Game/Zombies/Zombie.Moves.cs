@@ -14,15 +14,23 @@ namespace Gardenline.Game.Zombies;
 /// </summary>
 public sealed partial class Zombie
 {
+    /// <summary>How long the stun pea's stun holds.</summary>
     public const float StunSeconds = 0.888f;
     /// <summary>The path of the sprinter's strike flash.</summary>
     public const string PowPath = "效果/Pow";
+    /// <summary>Seconds the sprinter's "Pow" effect stays.</summary>
     public const float PowSeconds = 0.7f;
+    /// <summary>Where the "Pow" effect appears, from the sprinter.</summary>
     public static readonly Vector3 PowOffset = new(-1, 1, 0);
+    /// <summary>The sprinter's strike on the first plant it meets.</summary>
     public const int StrikeDamage = 500;
+    /// <summary>The shooting pole kind (5) shoots this often.</summary>
     public const float ShotInterval = 0.9f;
+    /// <summary>Where its shot leaves, from the zombie.</summary>
     public static readonly Vector3 ShotOffset = new(-0.3f, 0.47411f, 0);
+    /// <summary>Invulnerability the shield aura gives, renewed every frame.</summary>
     public const float ShieldSeconds = 0.33f;
+    /// <summary>The paper kind gasps this long before its rage.</summary>
     public const float GaspSeconds = 2.33f;
     /// <summary>Paces set by the moves: the vault, the landing, the gasp and the bare-handed rush.</summary>
     public const float JumpSpeed = 1.35f, LandedSpeed = 1.1f, GaspSpeed = 0.4f, RageSpeed = 7f;
@@ -106,7 +114,7 @@ public sealed partial class Zombie
 
     // ---- shot of the shooting pole kind ----------------------------------------------------------
 
-    /// <summary>Per-frame step 6: Id 5 shoots along its row every 0.9 s while it has its arm and is not in the air.</summary>
+    /// <summary>The shot clock, after the preview idle in the frame: Id 5 shoots along its row every 0.9 s while it has its arm and is not in the air.</summary>
     void ShotClock()
     {
         if (Id != 5) return;
@@ -134,7 +142,7 @@ public sealed partial class Zombie
     /// <summary>The guard (Id 12) shields its row: its door stands and its head is on.</summary>
     public bool ShieldsItsRow => Id == 12 && !falseDie && twoDefHp > 0;
 
-    /// <summary>Per-frame step 7: while its door stands and its head is on, Id 12 shields every zombie of its row at or behind it.</summary>
+    /// <summary>The shield aura, after the shot clock in the frame: while its door stands and its head is on, Id 12 shields every zombie of its row at or behind it.</summary>
     void ShieldAura()
     {
         if (!ShieldsItsRow) return;

@@ -12,6 +12,7 @@ namespace Gardenline.Game.Zombies;
 /// </summary>
 public sealed partial class Zombie
 {
+    /// <summary>Shortest gap between two armour hit sounds of one zombie.</summary>
     public const float ArmourHitGap = 0.1f;
     /// <summary>Seconds between one zombie's groans, drawn anew after each.</summary>
     public const float GroanGapMin = 14f, GroanGapMax = 36f;

@@ -16,55 +16,100 @@ namespace Gardenline.Game.Zombies;
 /// </summary>
 public sealed partial class Zombie : Component
 {
+    /// <summary>The plant being eaten.</summary>
     public SceneObject? nowEat;
+    /// <summary>0 or 1, drawn at creation; the zombie passes a plant with the same number.</summary>
     public int shortNutNumber;
+    /// <summary>Slow time left in seconds; 0 when not slowed.</summary>
     public float iceTime;
+    /// <summary>Invulnerability time left in seconds (the shield aura renews it).</summary>
     public float WudiTime;
+    /// <summary>Poison time left in seconds; just below 0 once a count-down has ended.</summary>
     public float DuTime;
+    /// <summary>Poison tick clock in seconds: a tick each time it passes 1.</summary>
     public float DuBoomTime;
+    /// <summary>Second head image (the helmet kind without its helmet, the paper kind in its rage).</summary>
     public Sprite? head2;
+    /// <summary>The shooting pole kind's (5) projectile.</summary>
     public Template? pea;
+    /// <summary>The first armour layer (its own material).</summary>
     public SceneObject? fangju1;
+    /// <summary>The second armour layer (the door or the paper).</summary>
     public SceneObject? fangju2;
+    /// <summary>First layer's worn images at two thirds and one third; the sprinter's struck head and body.</summary>
     public Sprite? fjsh1, fjsh2;
+    /// <summary>Second layer's worn images at two thirds and one third.</summary>
     public Sprite? fjsh21, fjsh22;
+    /// <summary>The zombie's sorting group (its draw order by row and arrival).</summary>
     public SortingGroup? sortingGroup;
+    /// <summary>Effects of a falling head, a falling arm, a breaking first layer and a breaking second layer.</summary>
     public Template? headEffect, handEffect, oneDefEffect, twoDefEffect;
+    /// <summary>Stump image put on the upper arm when the arm falls.</summary>
     public Sprite? duanshou;
+    /// <summary>Zombie kind, 0 to 12.</summary>
     public int Id;
+    /// <summary>Set to 0 when the zombie is sent; nothing reads it.</summary>
     public float speed;
+    /// <summary>Row, 0 (top) to 4.</summary>
     public int line;
+    /// <summary>Body health.</summary>
     public int ZombieHp;
+    /// <summary>Full body health; the arm and head thresholds are shares of it.</summary>
     public int maxZombieHp;
+    /// <summary>First armour layer's health; -2000 once it has broken.</summary>
     public int oneDefHp;
+    /// <summary>Full first-layer health; 0 when the kind has none.</summary>
     public int maxOneDefHp;
+    /// <summary>Second armour layer's health; -2000 once it has broken.</summary>
     public int twoDefHp;
+    /// <summary>Full second-layer health; 0 when the kind has none.</summary>
     public int maxTwoDefHp;
+    /// <summary>Spawn weight, taken from a wave's budget when the zombie is sent.</summary>
     public int chuguaiquanzhong = 1;
+    /// <summary>Headless drain clock in seconds.</summary>
     public float liveTime;
+    /// <summary>Age in seconds since creation.</summary>
     public float trueLiveTime;
+    /// <summary>Shot clock of the shooting pole kind (5).</summary>
     public float shuxingTime;
+    /// <summary>Bite clock in seconds.</summary>
     public float eatTime;
+    /// <summary>Chomp clock in seconds (flash, sound, the spiky nut's hurt).</summary>
     public float eatTime2;
+    /// <summary>Dead.</summary>
     public bool Die;
+    /// <summary>Eating.</summary>
     public bool isPeng;
+    /// <summary>The sprinter (3) has struck.</summary>
     public bool zombieChufa;
+    /// <summary>Time since the last contact with the eaten plant.</summary>
     public float Pengtime;
+    /// <summary>Headless: drains to death, no longer eats, sets off no mower and ends no battle.</summary>
     public bool falseDie;
+    /// <summary>The arm has fallen.</summary>
     public bool DiaoShou;
+    /// <summary>The first layer has broken.</summary>
     public bool DiaoOneDef;
+    /// <summary>The second layer has broken.</summary>
     public bool DiaoTwoDef;
+    /// <summary>Pace: the animation speed while walking (the walk clip carries it along).</summary>
     public float walkSpeed;
+    /// <summary>Walk variant 0 or 1, drawn at creation.</summary>
     public int walkAnim;
+    /// <summary>Move state: 0 normal, 1 busy (vaulting or gasping), 2 carrying the pole.</summary>
     public int zhuangtai;
+    /// <summary>Vault duration in seconds.</summary>
     public float shijian;
+    /// <summary>Vault distance in world units.</summary>
     public float juli;
+    /// <summary>A preview zombie standing idle before the battle.</summary>
     public bool daiji;
 
     /// <summary>Hits above this go through invulnerability untouched.</summary>
     public const int WudiLimit = 20000;
     /// <summary>Pace multiplier of the fast level.</summary>
     public const int FastLevel = 4;
+    /// <summary>How many times faster every zombie walks on the fast level.</summary>
     public const float FastLevelPace = 3.9f;
 
     AnimationPlayer? _anim;
@@ -195,7 +240,10 @@ public sealed partial class Zombie : Component
     /// <summary>A named part anywhere under the zombie; null (skipped) when the kind lacks it or it is gone.</summary>
     SceneObject? Part(string name) => Object.FindDeep(name) is { IsRemoved: false } p ? p : null;
 
-    void RemovePart(string name) { if (Part(name) is { } p) World.Remove(p); }
+    void RemovePart(string name) { if (Part(name) is { } p) TakeOff(p); }
+
+    /// <summary>Removes a part of the rig for good; the animation player skips its tracks without a word.</summary>
+    void TakeOff(SceneObject part) => World.Remove(part);
 
     void SetPartActive(string name, bool active) => Part(name)?.SetActive(active);
 

@@ -27,21 +27,61 @@ namespace Gardenline.Game.Tests.Battle;
 /// special modes fill their own tray. Frames are 1/120 s; the engine's random source and the
 /// controller's row draw are seeded, so a run repeats exactly.
 /// </para>
+/// <para>
+/// A battle test fails when anything failed during it: a component, routine, tween or animation
+/// event the world isolated after it threw (players never see those, so a dead plant routine
+/// would otherwise pass), and any warning or error logged that the test did not declare with
+/// <c>expectWarnings</c> or <see cref="ExpectWarning"/>. The check runs after every step and
+/// when the fixture is disposed.
+/// </para>
 /// Tests using it touch the battle statics: put them in <c>[Collection(BattleStateCollection.Name)]</c>.
 /// </summary>
 public sealed class BattleFixture : IDisposable
 {
     public const float Frame = 1f / 120;
+    /// <summary>What a lawn with an empty zombie pool (a quiet lawn for a plant's own test) logs.</summary>
+    public static readonly string[] QuietLawn = { "的出怪池为空" };
 
     public World World { get; }
     public string DataFolder { get; }
     /// <summary>Game time at which the battle began running (gameState 2); NaN until then.</summary>
     public double RunningSince { get; private set; } = double.NaN;
 
-    BattleFixture(World world, string folder)
+    readonly List<string> _expected = new();
+    readonly List<string> _complaints = new();
+    bool _reported;
+
+    BattleFixture(World world, string folder, IEnumerable<string>? expectWarnings)
     {
         World = world;
         DataFolder = folder;
+        if (expectWarnings != null) _expected.AddRange(expectWarnings);
+        world.Log.LineWritten += OnLine;
+    }
+
+    void OnLine(string line)
+    {
+        if (!line.StartsWith("警告: ", StringComparison.Ordinal) && !line.StartsWith("错误: ", StringComparison.Ordinal)) return;
+        lock (_complaints) _complaints.Add(line);
+    }
+
+    /// <summary>Lets warnings and errors holding <paramref name="fragment"/> be logged without failing the test.</summary>
+    public void ExpectWarning(string fragment) => _expected.Add(fragment);
+
+    /// <summary>Fails the test when something failed or an undeclared warning was logged since the start.</summary>
+    public void AssertHealthy()
+    {
+        if (_reported) return;
+        string? problem = null;
+        if (World.FailureCount > 0)
+            problem = $"{World.FailureCount} isolated failure(s) during the battle: {World.DescribeFailures()}";
+        List<string> unexpected;
+        lock (_complaints) unexpected = _complaints.Where(l => !_expected.Any(f => l.Contains(f, StringComparison.Ordinal))).ToList();
+        if (unexpected.Count > 0)
+            problem = (problem == null ? "" : problem + "\n") + $"{unexpected.Count} warning(s) the test did not expect:\n  " + string.Join("\n  ", unexpected.Take(5));
+        if (problem == null) return;
+        _reported = true;
+        Assert.Fail(problem);
     }
 
     /// <param name="level">Level number, entered as its button would.</param>
@@ -51,14 +91,16 @@ public sealed class BattleFixture : IDisposable
     /// <param name="sun">The sun counter once the battle runs.</param>
     /// <param name="save">The save file (a new one by default); <paramref name="difficulty"/> overrides its difficulty.</param>
     /// <param name="running">False stops right after the scene is built (nothing has started yet).</param>
+    /// <param name="expectWarnings">Fragments of warnings (or errors) the test means to cause; any other fails it.</param>
     public static BattleFixture Start(int level = 0, int? mode = null, int[]? cards = null, int? sun = null, int seed = 1,
                                       int[]? waves = null, int[]? pool = null, GameData? save = null, int? difficulty = null,
-                                      bool running = true)
+                                      bool running = true, string[]? expectWarnings = null)
     {
         ResetStatics();
         var folder = Path.Combine(Path.GetTempPath(), "gl-battle-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var world = new World(seed, log: new DebugLog { ToStandardError = false }) { DataFolder = folder };
+        var b = new BattleFixture(world, folder, expectWarnings);
         GameSetup.Install(world);
         var data = save ?? new GameData();
         if (difficulty is int d) data.Difficulty = d;
@@ -72,7 +114,6 @@ public sealed class BattleFixture : IDisposable
         if (pool != null) First.chuguaiZombies = pool;
         world.LoadSceneNow(SampleScene.Name);
 
-        var b = new BattleFixture(world, folder);
         if (running) b.RunOpening(cards, sun);
         return b;
     }
@@ -148,18 +189,23 @@ public sealed class BattleFixture : IDisposable
     public void StepFrames(int frames)
     {
         for (int i = 0; i < frames; i++) World.Step(Frame);
+        AssertHealthy();
     }
 
     /// <summary>Steps until the condition holds (checked after every frame); false when it did not within the time.</summary>
     public bool StepUntil(Func<bool> condition, float maxSeconds)
     {
         int frames = (int)MathF.Ceiling(maxSeconds / Frame);
-        for (int i = 0; i < frames; i++)
+        try
         {
-            if (condition()) return true;
-            World.Step(Frame);
+            for (int i = 0; i < frames; i++)
+            {
+                if (condition()) return true;
+                World.Step(Frame);
+            }
+            return condition();
         }
-        return condition();
+        finally { AssertHealthy(); }
     }
 
     /// <summary>Moves the pointer over a world point (one frame).</summary>
@@ -169,6 +215,7 @@ public sealed class BattleFixture : IDisposable
         World.Input.SetButton(PointerButton.Primary, false, false, false);
         World.Input.SetButton(PointerButton.Secondary, false, false, false);
         World.Step(Frame);
+        AssertHealthy();
     }
 
     /// <summary>Hovers, presses and releases the primary button at a world point (three frames).</summary>
@@ -180,6 +227,7 @@ public sealed class BattleFixture : IDisposable
         World.Input.SetButton(PointerButton.Primary, down: false, held: false, up: true);
         World.Step(Frame);
         World.Input.SetButton(PointerButton.Primary, false, false, false);
+        AssertHealthy();
     }
 
     /// <summary>The secondary button goes down and up where the pointer is (two frames).</summary>
@@ -190,13 +238,16 @@ public sealed class BattleFixture : IDisposable
         World.Input.SetButton(PointerButton.Secondary, down: false, held: false, up: true);
         World.Step(Frame);
         World.Input.SetButton(PointerButton.Secondary, false, false, false);
+        AssertHealthy();
     }
 
     public void Dispose()
     {
         First.ResetRowSeed();
         ResetStatics();
+        World.Log.LineWritten -= OnLine;
         World.Log.Dispose();
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+        AssertHealthy();
     }
 }

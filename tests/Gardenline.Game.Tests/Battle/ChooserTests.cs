@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gardenline.Game.Battle;
 using Gardenline.Game.Lawn;
 using Gardenline.Game.Save;
@@ -15,24 +16,24 @@ public sealed class ChooserTests
             .Select(s => s.GetChild(0).GetComponent<Cardproperties>()!.plantId).ToArray();
 
     [Theory]
-    [InlineData(new[] { 0, 1, 5 }, new[] { 0, 1, 5 }, null)]
-    [InlineData(new[] { 0, 1, 5, 5, 9 }, new[] { 0, 1, 5, 5, 9 }, null)]   // a card owned twice is laid out twice
-    [InlineData(new[] { 0, 77, 1 }, new[] { 0 }, "没有卡片模板")]            // a damaged list stops where it breaks
-    public void The_owned_cards_are_laid_into_the_numbered_slots_in_order(int[] scores, int[] laid, string? logged)
+    [InlineData(new[] { 0, 1, 5 }, new[] { 0, 1, 5 }, new string[0])]
+    [InlineData(new[] { 0, 1, 5, 5, 9 }, new[] { 0, 1, 5, 5, 9 }, new[] { "重复编号 5" })]   // a card owned twice is laid out twice
+    [InlineData(new[] { 0, 77, 1 }, new[] { 0 }, new[] { "没有卡片模板", "未知植物编号 77" })]  // a damaged list stops where it breaks
+    public void The_owned_cards_are_laid_into_the_numbered_slots_in_order(int[] scores, int[] laid, string[] logged)
     {
-        using var b = BattleFixture.Start(level: 0, save: new GameData { scores = scores.ToList() }, running: false);
+        using var b = BattleFixture.Start(level: 0, save: new GameData { scores = scores.ToList() }, running: false, expectWarnings: logged);
         b.StepFrames(2);
         Assert.Equal(laid, ChooserCards(b));
         var first = b.World.FindByName("0")!.GetChild(0);
         Assert.Equal(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(first.LocalPosition.X, first.LocalPosition.Y));
-        Assert.Equal(BattleLayout.CardScale, first.LocalScale);
-        if (logged != null) Assert.Contains(b.Log, l => l.Contains(logged));
+        Assert.Equal(new Vector3(1.029246f, 0.7490278f, 0.008400473f), first.LocalScale);
+        foreach (var line in logged) Assert.Contains(b.Log, l => l.Contains(line));
     }
 
     [Fact]
     public void Without_a_save_file_no_card_is_laid_out_and_the_screen_still_opens()
     {
-        using var b = BattleFixture.Start(level: 0, running: false);
+        using var b = BattleFixture.Start(level: 0, running: false, expectWarnings: new[] { "存档文件不存在" });
         File.Delete(SaveFile.PathOf(b.World));
         b.StepFrames(2);
         Assert.Empty(ChooserCards(b));
@@ -55,7 +56,7 @@ public sealed class ChooserTests
         Assert.Equal(cards, tray.Select(t => t.GetComponent<Cardproperties>()!.plantId));
         Assert.Equal(Enumerable.Range(0, cards.Length), tray.Select(t => t.GetComponent<Cardproperties>()!.xifenID));
         Assert.All(tray, t => Assert.Equal(1, t.GetComponent<CardClick>()!.cardState));
-        Assert.All(tray, t => Assert.Equal(BattleLayout.CardScale, t.LocalScale));
+        Assert.All(tray, t => Assert.Equal(new Vector3(1.029246f, 0.7490278f, 0.008400473f), t.LocalScale));
         Assert.Equal(BattleLayout.TrayShown, b.World.FindByName("kacao")!.LocalPosition);
         // The chooser never showed.
         Assert.Equal(HudLayout.ChooserHidden, b.World.FindByName("xuanka")!.LocalPosition);
@@ -70,7 +71,7 @@ public sealed class ChooserTests
         Assert.Empty(b.TrayCards);
         Assert.Equal(HudLayout.TrayHidden, b.World.FindByName("kacao")!.LocalPosition);
         var lone = Assert.Single(b.Plants);
-        Assert.Equal((First.LonePlantId, 0, 2), (lone.ID, lone.X, lone.Y));
+        Assert.Equal((38, 0, 2), (lone.ID, lone.X, lone.Y));
         Assert.Equal((999999, 999999, 1f), (lone.HP, lone.maxHP, lone.shootTime));
     }
 }

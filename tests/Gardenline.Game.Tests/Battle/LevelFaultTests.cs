@@ -15,7 +15,7 @@ public sealed class LevelFaultTests
     [InlineData(new[] { 0, 99 }, new[] { 4, 4 }, 2, "没有模板")] // an Id with no template is skipped
     public void A_broken_level_ends_its_waves_and_is_won(int[] pool, int[] waves, int expectedWaves, string logged)
     {
-        using var b = BattleFixture.Start(level: 0, waves: waves, pool: pool);
+        using var b = BattleFixture.Start(level: 0, waves: waves, pool: pool, expectWarnings: new[] { logged });
         var c = b.Controller;
         for (int i = 0; i < 240 && !c.isWin; i++)
         {
@@ -31,7 +31,7 @@ public sealed class LevelFaultTests
     [Fact]
     public void A_budget_the_pool_cannot_spend_exactly_still_sends_what_fits()
     {
-        using var b = BattleFixture.Start(level: 0, waves: new[] { 5 }, pool: new[] { 1 });
+        using var b = BattleFixture.Start(level: 0, waves: new[] { 5 }, pool: new[] { 1 }, expectWarnings: new[] { "剩余的出怪预算" });
         Assert.True(b.StepUntil(() => b.Controller.wellen == 1, 20));
         Assert.Equal(2, b.Zombies.Count); // 2 + 2, and the last point is dropped
     }

@@ -19,18 +19,30 @@ public sealed class WaveTests
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(20f)]   // halted (menu) before: the wave and sky-sun clocks stand still meanwhile
-    public void The_first_wave_comes_13_running_seconds_in(float halted)
+    [InlineData(0f, false)]
+    [InlineData(20f, false)]  // halted (menu) before: the wave and sky-sun clocks stand still meanwhile
+    [InlineData(20f, true)]   // the same through the pause key, as a player pauses
+    public void The_first_wave_comes_13_running_seconds_in(float halted, bool byPauseKey)
     {
         using var b = BattleFixture.Start(level: 0);
-        First.gameState = 1;
+        void Tap()
+        {
+            b.World.Input.SetKey(Key.Escape, down: true, held: true);
+            b.World.Step(BattleFixture.Frame);
+            b.World.Input.SetKey(Key.Escape, down: false, held: false);
+        }
+        double haltedAt = b.World.Time.Now;
+        if (byPauseKey) Tap(); else First.gameState = 1;
+        Assert.Equal(1, First.gameState);
         b.Step(halted);
-        First.gameState = 2;
+        if (byPauseKey) Tap(); else First.gameState = 2;
+        Assert.Equal(2, First.gameState);
+        // Game time that passed while halted (a pause freezes time itself 0.02 s in).
+        double haltedFor = b.World.Time.Now - haltedAt;
         Assert.Equal(0, b.Controller.wellen);
         Assert.DoesNotContain(b.World.Objects, o => o.GetComponent<Sun>() != null);
         Assert.True(b.StepUntil(() => b.Controller.wellen == 1, 20));
-        Assert.InRange(b.RunningTime - halted, 13 - 1e-4, 13 + 2 * F);
+        Assert.InRange(b.RunningTime - haltedFor, 13 - 1e-4 - (byPauseKey ? F : 0), 13 + 2 * F);
     }
 
     [Theory]
@@ -105,7 +117,7 @@ public sealed class WaveTests
         var c = b.Controller;
         Assert.Equal(60, c.lineZombieCount.Sum());
         foreach (var g in order.GroupBy(z => z.line))
-            Assert.Equal(Enumerable.Range(1, g.Count()).Select(n => SortingSet.ZombieOrder(g.Key, n)), g.Select(z => z.sortingGroup!.SortingOrder));
+            Assert.Equal(Enumerable.Range(1, g.Count()).Select(n => (2 * g.Key + 1) * 100 + n), g.Select(z => z.sortingGroup!.SortingOrder));
     }
 
     [Fact]
@@ -200,7 +212,7 @@ public sealed class WaveTests
         Assert.Equal((1, 2), (pea.X, pea.Y));
         Assert.True(b.Cell(1, 2).thisPlant);
         var z = b.SpawnZombie(0, row: 2, x: 8);
-        Assert.Equal((2, SortingSet.ZombieOrder(2, 1)), (z.line, z.sortingGroup!.SortingOrder));
+        Assert.Equal((2, 501), (z.line, z.sortingGroup!.SortingOrder));
         Assert.Contains(z, b.Zombies);
     }
 }

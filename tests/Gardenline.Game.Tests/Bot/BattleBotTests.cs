@@ -81,7 +81,9 @@ public sealed class BattleSimTests
         try
         {
             using var log = new Gardenline.Engine.DebugLog { ToStandardError = false };
-            return BattleSim.Play(folder, level, seed, cards, difficulty, BattleBot.Create(bot)!, 900, log)!.Value;
+            var r = BattleSim.Play(folder, level, seed, cards, difficulty, BattleBot.Create(bot)!, 900, log)!.Value;
+            Assert.True(r.FailedKinds == 0, $"failed during the sim: {r.Failures}");
+            return r;
         }
         finally
         {
@@ -97,6 +99,56 @@ public sealed class BattleSimTests
         var r = Play(0, seed: 1, cards: new[] { 0, 1, 5 });
         // Recorded: the frame loop's shortcuts must not change a single step of a battle.
         Assert.Equal((SimOutcome.Victory, 10, 10, "233.1"), (r.Outcome, r.Waves, r.TotalWaves, r.GameSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    sealed class Breaks : Gardenline.Engine.Component
+    {
+        protected override void Update() => throw new InvalidOperationException("broken on purpose");
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    public void The_sim_counts_the_kinds_of_component_that_failed(int brokenKinds, int counted)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "gl-sim-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var log = new Gardenline.Engine.DebugLog { ToStandardError = false };
+            var world = new Gardenline.Engine.World(1, log: log) { DataFolder = folder };
+            GameSetup.Install(world);
+            // The battle scene with a broken object in it (two objects of one kind are one kind).
+            world.RegisterScene(Gardenline.Game.Scenes.SampleScene.Name, w =>
+            {
+                Gardenline.Game.Scenes.SampleScene.Build(w);
+                for (int i = 0; i < brokenKinds; i++) w.CreateObject("broken " + i).AddComponent<Breaks>();
+                if (brokenKinds > 1) w.CreateObject("broken routine").AddComponent<BreaksLater>();
+            });
+            BattleSim.PrepareSave(world, 0, new[] { 0, 1, 5 }, 0);
+            var r = BattleSim.Run(world, 0, BattleBot.Create("idle")!, 5)!.Value;
+            Assert.Equal(counted, r.FailedKinds);
+            if (counted > 0) Assert.Contains("Breaks.Update ×", r.Failures);
+            else Assert.Equal("", r.Failures);
+        }
+        finally
+        {
+            First.ResetForTests();
+            CardClick.isPlanting = false;
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    sealed class BreaksLater : Gardenline.Engine.Component
+    {
+        protected override void Start() => StartRoutine(Fails());
+
+        static System.Collections.IEnumerator Fails()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken on purpose");
+        }
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class CardCatalogueTests
     [Fact]
     public void A_new_save_owns_exactly_the_starting_cards()
     {
-        Assert.Equal(CardCatalogue.StartingCards, new GameData().scores);
+        Assert.Equal(new[] { 0, 1, 5 }, new GameData().scores);
         Assert.All(CardCatalogue.StartingCards, id => Assert.True(CardCatalogue.IsKnown(id)));
     }
 

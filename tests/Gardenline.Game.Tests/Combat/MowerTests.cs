@@ -35,7 +35,7 @@ public sealed class MowerTests
         return z;
     }
 
-    static List<Planting> Blasts(ZombieLawn lawn) => lawn.B.Plants.Where(p => p.ID == xiaotuiche.BlastPlantId).ToList();
+    static List<Planting> Blasts(ZombieLawn lawn) => lawn.B.Plants.Where(p => p.ID == 10).ToList();
 
     public static TheoryData<string, int, int, Action<Zombie>?, bool> Touches => new()
     {
@@ -55,7 +55,7 @@ public sealed class MowerTests
         OnMower(lawn, id, row, prepare);
         lawn.Frame(3);
         Assert.True(fires == mower.Fired, what);
-        Assert.Equal(fires ? BattleLayout.Columns : 0, Blasts(lawn).Count);
+        Assert.Equal(fires ? 9 : 0, Blasts(lawn).Count);
         if (!fires) Assert.False(mower.Object.IsGone);
     }
 
@@ -64,25 +64,28 @@ public sealed class MowerTests
     {
         using var lawn = ZombieLawn.Start();
         var mower = PlaceMower(lawn);
-        var atStop = lawn.Send(0, Row, x: xiaotuiche.RowStopX);
-        var beyond = lawn.Send(0, Row, x: xiaotuiche.RowStopX + 0.1f);
+        // The row stops at x 3.0 and not a hair beyond.
+        var inside = lawn.Send(0, Row, x: 2.99f);
+        var atStop = lawn.Send(0, Row, x: 3.0f);
+        var beyond = lawn.Send(0, Row, x: 3.01f);
         var otherRow = lawn.Send(0, Row + 1, x: 1);
         var trigger = OnMower(lawn, 0, Row);
         // Stepping has carried them on; put them back where the rule looks (the contact comes
         // before the walk in the next frame).
-        atStop.Object.Position = atStop.Object.Position with { X = xiaotuiche.RowStopX };
-        beyond.Object.Position = beyond.Object.Position with { X = xiaotuiche.RowStopX + 0.1f };
+        inside.Object.Position = inside.Object.Position with { X = 2.99f };
+        atStop.Object.Position = atStop.Object.Position with { X = 3.0f };
+        beyond.Object.Position = beyond.Object.Position with { X = 3.01f };
         var audio = (NullAudioDevice)lawn.World.Audio;
         lawn.World.Step(0.02f); // one physics step, at once
 
         Assert.True(mower.Fired);
-        foreach (var z in new[] { atStop, trigger })
+        foreach (var z in new[] { inside, atStop, trigger })
             Assert.Equal((0f, 0f), (z.walkSpeed, z.Anim!.Speed));
         Assert.True(beyond.walkSpeed > 0 && beyond.Anim!.Speed > 0);
         Assert.True(otherRow.walkSpeed > 0);
 
         var blasts = Blasts(lawn);
-        Assert.Equal(Enumerable.Range(0, BattleLayout.Columns), blasts.Select(p => p.X).Order());
+        Assert.Equal(Enumerable.Range(0, 9), blasts.Select(p => p.X).Order());
         Assert.All(blasts, p => Assert.True(p.Y == Row && p.noSharkAndAudio && !p.plantHavePot));
         Assert.Contains(SoundPaths.Mower, audio.Played);
 
@@ -103,6 +106,6 @@ public sealed class MowerTests
             z.Object.Position = new Vector3(BattleLayout.MowerX + 0.2f, BattleLayout.SpawnY(Row), 0);
         lawn.Frame(3);
         Assert.True(mower.Fired);
-        Assert.Equal(BattleLayout.Columns, Blasts(lawn).Count);
+        Assert.Equal(9, Blasts(lawn).Count);
     }
 }

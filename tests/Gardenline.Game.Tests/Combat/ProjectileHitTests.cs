@@ -39,13 +39,17 @@ public sealed class ProjectileHitTests
         var a = lawn.Zombie(0, 2, 5f);
         var b = lawn.Zombie(0, 2, 5f);
         var shot = lawn.Fire(ShotPaths.Pea, 2, 4.2f);
-        lawn.Step(0.5f);
+        Assert.True(lawn.StepUntil(() => shot.isPeng, 0.5f), "the shot missed");
+        lawn.B.StepFrames(1);
 
         Assert.Equal(1, new[] { a, b }.Count(z => z.ZombieHp < z.maxZombieHp));
-        Assert.Equal(zidan.SpentPark, shot.Object.Position);
+        Assert.Equal(new Vector3(99999, 99999, 0), shot.Object.Position);
         // Parked shots pile up at one point: they must not touch each other there.
         Assert.False(shot.GetComponent<Collider>()!.Enabled);
-        lawn.Step(zidan.SpentLife + 0.1f);
+        // Parked for 3.3 s, then removed.
+        lawn.Step(3.2f - 1 / 60f);
+        Assert.False(shot.Object.IsGone);
+        lawn.Step(0.2f);
         Assert.True(shot.Object.IsGone);
     }
 
@@ -85,7 +89,7 @@ public sealed class ProjectileHitTests
         var shot = lawn.Fire(ShotPaths.FrostBerry, 2, 1.5f, mode, set: s => s.speed = 7);
         Assert.True(lawn.StepUntil(() => shot.isPeng, 3f), "the shot missed");
 
-        Assert.Equal(secondHp - zidan.SmallSplash, lawn.Health(second));
+        Assert.Equal(secondHp - 15, lawn.Health(second));
         Assert.Equal(slowed, first.iceTime > 9);
         Assert.Equal(slowed, second.iceTime > 9);
         Assert.Equal(0, far.iceTime);
@@ -130,7 +134,7 @@ public sealed class ProjectileHitTests
         Assert.Equal(zidan.LobDistance(aim.Object.Position.X - 1f, false, aim.walkSpeed), shot.moveDistance, 3);
         Assert.True(lawn.StepUntil(() => shot.isPeng, 3f), "the lob missed");
         Assert.Equal(skipsPoisoned, fresh.ZombieHp < fresh.maxZombieHp);
-        if (skipsPoisoned) Assert.Equal(zidan.PoisonSeconds, fresh.DuTime, 1);
+        if (skipsPoisoned) Assert.Equal(10f, fresh.DuTime, 1);
     }
 
     [Theory]
@@ -152,13 +156,17 @@ public sealed class ProjectileHitTests
     {
         using var lawn = new ProjectileLawn();
         var shot = lawn.Fire(ShotPaths.Cabbage, 2, 1f);
+        double start = lawn.World.Time.Now;
         lawn.Step(0.02f);
         // With nothing in its row it throws at the far end of its reach.
         Assert.Equal(zidan.LobDistance(zidan.LobReach - 1f, false, 1), shot.moveDistance, 3);
         Assert.True(lawn.StepUntil(() => shot.isXiaohui, shot.duration + 0.2f), "the lob never landed");
-        Assert.Equal(zidan.LandedPark, shot.Object.Position);
+        Assert.Equal(new Vector3(999, 999, 0), shot.Object.Position);
         Assert.False(shot.GetComponent<Collider>()!.Enabled);
-        lawn.Step(zidan.LobLife - shot.duration + 0.1f);
+        // A lob is removed 9.3 s after it was made.
+        lawn.Step((float)(9.2 - (lawn.World.Time.Now - start)));
+        Assert.False(shot.Object.IsGone);
+        lawn.Step(0.2f);
         Assert.True(shot.Object.IsGone);
     }
 
@@ -177,7 +185,10 @@ public sealed class ProjectileHitTests
             bool knocked = z.Object.Position.X > 5.6f, stunned = !z.Anim!.Enabled;
             Assert.True(knocked ^ stunned, $"hit {i}: knocked {knocked}, stunned {stunned}");
             if (knocked) knocks++; else stuns++;
-            lawn.Step(Zombie.StunSeconds);
+            // A stun holds 0.888 s from the hit.
+            lawn.Step(0.70f);
+            Assert.Equal(knocked, z.Anim!.Enabled);
+            lawn.Step(0.06f);
             Assert.True(z.Anim!.Enabled);
         }
         Assert.True(stuns > knocks && knocks > 0, $"{stuns} stuns, {knocks} knocks");
@@ -192,7 +203,7 @@ public sealed class ProjectileHitTests
         Assert.True(lawn.StepUntil(() => shot.isPeng, 3f), "the lob missed");
 
         var lost = zs.Select(z => z.maxZombieHp - z.ZombieHp).ToArray();
-        Assert.Equal(new[] { 0, zidan.BigSplash, shot.damage + zidan.BigSplash, zidan.BigSplash, 0 }, lost);
+        Assert.Equal(new[] { 0, 80, shot.damage + 80, 80, 0 }, lost);
         Assert.NotNull(lawn.World.FindByName("polizi12"));
         Assert.NotNull(lawn.World.FindByName("polizi22"));
     }
@@ -271,10 +282,10 @@ public sealed class ProjectileHitTests
         Assert.True(lawn.StepUntil(() => shot.isPeng, 2f), "the bolt missed");
         lawn.Step(0.2f);
 
-        Assert.Equal(new[] { shot.damage + zidan.PushSplash, zidan.PushSplash, 0, 0 },
+        Assert.Equal(new[] { shot.damage + 120, 120, 0, 0 },
             new[] { hit, near, far, above }.Select(z => z.maxZombieHp - z.ZombieHp));
         var xs = new[] { hit, near, far, above }.Select(z => z.Object.Position.X).ToArray();
-        var expected = new[] { 5f + zidan.PushBy, 6f + zidan.PushBy, 7.5f, 5f };
+        var expected = new[] { 5f + 0.444f, 6f + 0.444f, 7.5f, 5f };
         for (int i = 0; i < xs.Length; i++) Assert.Equal(expected[i], xs[i], 0.001f);
     }
 

@@ -18,7 +18,7 @@ sealed class ProjectileLawn : IDisposable
     public readonly BattleFixture B;
     public World World => B.World;
 
-    public ProjectileLawn(int seed = 1) => B = BattleFixture.Start(NightLevel, pool: Array.Empty<int>(), seed: seed, sun: 0);
+    public ProjectileLawn(int seed = 1) => B = BattleFixture.Start(NightLevel, pool: Array.Empty<int>(), seed: seed, sun: 0, expectWarnings: BattleFixture.QuietLawn);
 
     /// <summary>The height a row's shooters fire at.</summary>
     public static float ShotY(int row) => BattleLayout.CellY(row) + 0.467f;

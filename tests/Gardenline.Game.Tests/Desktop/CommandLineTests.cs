@@ -85,7 +85,11 @@ public class CommandLineTests
     [InlineData("sim --level 0 --difficulty 3", "--difficulty wants 0")]
     [InlineData("sim --level 0 --cards 0,x", "--cards wants plant IDs")]
     [InlineData("sim --level 0 --cards 0,42", "--cards wants plant IDs")]
-    [InlineData("sim --level 0 --bot=nobody", "--bot wants one of")]
+    [InlineData("sim --level 0 --bot=nobody", "--bot wants one of basic, idle, not 'nobody'")]
+    // Written with a space, an unknown name is still the bot's: answered with the names, not taken for a command.
+    [InlineData("sim --level 0 --bot nobody", "--bot wants one of basic, idle, not 'nobody'")]
+    [InlineData("--bot nobody sim --level 0", "--bot wants one of basic, idle, not 'nobody'")]
+    [InlineData("shot --scene S --out a.png --bot nobody", "--bot wants one of basic, idle, not 'nobody'")]
     [InlineData("sim --level 0 --max-seconds 0", "--max-seconds wants")]
     [InlineData("sim --level 0 --scene S", "--scene belongs to the shot command")]
     [InlineData("play --bot", "--bot belongs to the shot and sim commands")]

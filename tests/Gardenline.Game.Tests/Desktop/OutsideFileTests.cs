@@ -125,7 +125,7 @@ public class OutsideFileTests
         finally { other.Dispose(); }
     }
 
-    /// <summary>One run of the game in a throw-away folder, in a virtual screen when there is no display.</summary>
+    /// <summary>One run of the game in a throw-away folder, on the tests' own virtual screen.</summary>
     sealed class AppRun : IDisposable
     {
         readonly ConcurrentQueue<string> _lines = new();
@@ -156,9 +156,8 @@ public class OutsideFileTests
             var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             // The shell prints its own id and becomes the game, so a signal reaches the game itself.
             var inner = new[] { "sh", "-c", "echo pid=$$; exec \"$0\" \"$@\"", dotnet, dll }.Concat(args);
-            if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")))
-                inner = new[] { "xvfb-run", "-a", "-s", "-screen 0 1280x720x24" }.Concat(inner);
             var all = inner.ToArray();
+            psi.Environment["DISPLAY"] = WindowSmokeTest.ScreenForGames();
             psi.FileName = all[0];
             foreach (var a in all.Skip(1)) psi.ArgumentList.Add(a);
             foreach (var (k, v) in Environment) psi.Environment[k] = v;
@@ -204,7 +203,6 @@ public class OutsideFileTests
                 Assert.Fail($"the game did not end within {limit.TotalSeconds} s\n{Output}");
             }
             _process.WaitForExit();
-            // Under xvfb-run the wrapper passes on the game's exit code.
             return _process.ExitCode;
         }
 

@@ -5,8 +5,8 @@ using SkiaSharp;
 namespace Gardenline.Game.Tests.Desktop;
 
 /// <summary>
-/// Starts the real executable in a window (a virtual screen when there is no display), takes a
-/// screenshot of the main menu and checks the picture. Needs X (or xvfb-run); no sound device.
+/// Starts the real executable in a window (on the tests' own virtual screen), takes a
+/// screenshot of the main menu and checks the picture. Needs Xvfb; no sound device.
 /// </summary>
 public class WindowSmokeTest
 {
@@ -63,32 +63,99 @@ public class WindowSmokeTest
         }
     }
 
-    static (int Code, string Output) RunApp(string temp, bool needsDisplay, string? display, params string[] args)
+    /// <summary>Sound pointed at a card that does not exist: no device opens, and the sound library's own lines stay out of the output.</summary>
+    [Fact]
+    public void Without_a_sound_device_the_output_holds_one_line_of_ours_and_none_of_the_sound_library()
+    {
+        var temp = Directory.CreateTempSubdirectory("gardenline-smoke-");
+        try
+        {
+            var (code, output) = RunAppWithSound(temp.FullName, needsDisplay: true, display: null,
+                "pcm.!default { type hw card 57 }\nctl.!default { type hw card 57 }\n",
+                "shot", "--scene", "Zhucaidan", "--out", Path.Combine(temp.FullName, "m.png"), "--data-dir", Path.Combine(temp.FullName, "data"));
+            Assert.True(code == 0, $"exit code {code}\n{output}");
+            Assert.DoesNotContain("ALSA lib", output);
+            Assert.DoesNotContain("Failed to initialize playback device", output);
+            Assert.Single(output.Split('\n'), l => l.Contains("no audio device"));
+        }
+        finally
+        {
+            try { temp.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Theory]
+    // An X server whose last client leaves resets, dropping what connects meanwhile: the check
+    // of the display must not be that last client (one start in five crashed on a busy machine).
+    [InlineData(DisplayRelay.Kind.ResetsWhenEmpty, 0, "screenshot:")]
+    // A display still starting: the window is tried again for a moment.
+    [InlineData(DisplayRelay.Kind.RefusesTwiceThenAccepts, 0, "accepted the window at attempt 3")]
+    // Never a window: one line and exit 1, not a crash in raylib's GL set-up.
+    [InlineData(DisplayRelay.Kind.RefusesAfterFirst, 1, "gardenline: cannot open a window: the display did not accept it for 2 s")]
+    public void A_display_that_drops_connections_gives_a_window_or_one_line_and_exit_code_1(DisplayRelay.Kind kind, int exit, string message)
+    {
+        var temp = Directory.CreateTempSubdirectory("gardenline-relay-");
+        try
+        {
+            using var relay = new DisplayRelay(VirtualScreen.Shared, kind);
+            var png = Path.Combine(temp.FullName, "menu.png");
+            var (code, output) = RunApp(temp.FullName, needsDisplay: true, relay.Display,
+                "shot", "--scene", "Zhucaidan", "--after", "0.2", "--out", png, "--data-dir", Path.Combine(temp.FullName, "data"));
+            Assert.True(code == exit, $"exit code {code}\n{output}");
+            Assert.Contains(message, output);
+            Assert.Equal(exit == 0, File.Exists(png));
+            if (exit != 0) Assert.Single(output.Split('\n'), l => l.StartsWith("gardenline:", StringComparison.Ordinal));
+            if (kind == DisplayRelay.Kind.ResetsWhenEmpty) Assert.DoesNotContain("accepted the window at attempt", output);
+        }
+        finally
+        {
+            try { temp.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Theory]
+    // The battle of level 0 begins running after its opening, about ten seconds in: the plants go down then.
+    [InlineData("1", 1)]
+    [InlineData("12", 0)]
+    public void Plants_asked_for_before_the_battle_begins_are_named_and_exit_code_1(string after, int exit)
+    {
+        var temp = Directory.CreateTempSubdirectory("gardenline-plants-");
+        try
+        {
+            var png = Path.Combine(temp.FullName, "lawn.png");
+            var (code, output) = RunApp(temp.FullName, needsDisplay: true, display: null,
+                "shot", "--scene", "SampleScene", "--level", "0", "--plants", "0@1,1", "--after", after, "--out", png,
+                "--data-dir", Path.Combine(temp.FullName, "data"));
+            Assert.True(code == exit, $"exit code {code}\n{output}");
+            Assert.Equal(exit == 0, File.Exists(png));
+            if (exit != 0)
+                Assert.Contains($"gardenline: --after {after} ends before the battle begins, so the --plants are never placed (it begins ", output);
+        }
+        finally
+        {
+            try { temp.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    static (int Code, string Output) RunApp(string temp, bool needsDisplay, string? display, params string[] args) =>
+        RunAppWithSound(temp, needsDisplay, display, "pcm.!default { type null }\n", args);
+
+    static (int Code, string Output) RunAppWithSound(string temp, bool needsDisplay, string? display, string asoundrc, params string[] args)
     {
         var dll = typeof(AppRunner).Assembly.Location;
         Assert.True(File.Exists(Path.ChangeExtension(dll, ".runtimeconfig.json")), $"the app next to {dll} cannot be started with dotnet");
 
         // The same dotnet that runs the tests (the SDK names it), else the one on the PATH.
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (!needsDisplay || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            psi.FileName = dotnet;
-        else if (OnPath("xvfb-run") is string xvfb)
-        {
-            psi.FileName = xvfb;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet }) psi.ArgumentList.Add(a);
-        }
-        else
-        {
-            Assert.Fail("the window test needs an X display: set DISPLAY or install Xvfb (apt-get install xvfb xauth)");
-        }
+        var psi = new ProcessStartInfo { FileName = dotnet, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (needsDisplay && display == null) display = ScreenForGames();
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
 
-        // A private HOME whose ALSA default is a null device: the audio path runs without sound hardware.
+        // A private HOME whose ALSA default is a null device (unless told otherwise): the audio path runs without sound hardware.
         var home = Path.Combine(temp, "home");
         Directory.CreateDirectory(home);
-        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), asoundrc);
         psi.Environment["HOME"] = home;
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(temp, "xdg");
         if (display != null) psi.Environment["DISPLAY"] = display;
@@ -105,13 +172,12 @@ public class WindowSmokeTest
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
-    static string? OnPath(string program)
+    /// <summary>The tests' own virtual screen; the session's display only where Xvfb is missing.</summary>
+    internal static string ScreenForGames()
     {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var full = Path.Combine(dir, program);
-            if (File.Exists(full)) return full;
-        }
-        return null;
+        if (VirtualScreen.Available) return VirtualScreen.Shared.Display;
+        var session = Environment.GetEnvironmentVariable("DISPLAY");
+        Assert.True(!string.IsNullOrEmpty(session), "the window test needs Xvfb (apt-get install xvfb) or an X display");
+        return session!;
     }
 }

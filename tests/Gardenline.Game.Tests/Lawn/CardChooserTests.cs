@@ -85,7 +85,7 @@ public class CardChooserTests
         Assert.Equal(card.LocalScale, grey.LocalScale);
         Assert.Equal(100, grey.Data().cost);
         Assert.Equal("100", grey.GetChild(2).GetComponent<TextLabel>()!.Text);
-        Assert.Equal((CardClick.CoverAlpha, CardClick.CoverAlpha), (g.Cover(0)!.Alpha, g.Cover(1)!.Alpha));
+        Assert.Equal((0.7f, 0.7f), (g.Cover(0)!.Alpha, g.Cover(1)!.Alpha));
         Assert.Equal(orders.Select(o => o - 250), grey.GetComponentsInChildren<SpriteRenderer>().Select(s => s.SortingOrder));
 
         // Pressing the grey copy does nothing.

@@ -77,11 +77,11 @@ public class CardPickTests
 
         Assert.Equal(0, held.GetComponent<Planting>()!.ID);
         Assert.Equal(1, held.GetComponent<Planting>()!.xifenID);
-        Assert.Equal(SortingSet.CopyOrder, held.GetComponent<SortingGroup>()!.SortingOrder);
+        Assert.Equal(1001, held.GetComponent<SortingGroup>()!.SortingOrder);
         Assert.Equal(0, held.Find("Circle")!.GetComponent<SpriteRenderer>()!.Alpha);
         Assert.Equal(Orders(reference).Select(o => o + 200), Orders(held));
         // The picked card looks used while its plant is held.
-        Assert.Equal(CardClick.CoverAlpha, card.Click().Cover(1)!.Alpha);
+        Assert.Equal(0.7f, card.Click().Cover(1)!.Alpha);
     }
 
     static IEnumerable<int> Orders(SceneObject root) =>
@@ -123,7 +123,7 @@ public class CardPickTests
     }
 
     [Theory]
-    [InlineData(99, CardClick.CoverAlpha)]
+    [InlineData(99, 0.7f)]
     [InlineData(100, 0f)]
     public void GreyCoverShowsWhileTheSunIsShort(int sun, float alpha)
     {

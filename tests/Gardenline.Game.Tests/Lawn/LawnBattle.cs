@@ -12,9 +12,10 @@ namespace Gardenline.Game.Tests.Lawn;
 static class LawnBattle
 {
     /// <summary>The fixture's battle; not running, it has had one frame, so every object has started.</summary>
-    public static BattleFixture Start(int level = 0, int[]? cards = null, int? sun = null, GameData? save = null, bool running = true)
+    public static BattleFixture Start(int level = 0, int[]? cards = null, int? sun = null, GameData? save = null, bool running = true,
+                                      string[]? expectWarnings = null)
     {
-        var b = BattleFixture.Start(level: level, cards: cards, sun: sun, save: save, running: running);
+        var b = BattleFixture.Start(level: level, cards: cards, sun: sun, save: save, running: running, expectWarnings: expectWarnings);
         if (!running) b.StepFrames(1);
         return b;
     }

@@ -41,7 +41,9 @@ public class PlantingTests
 
     static BattleFixture ThroughChooser(int[] owned)
     {
-        var b = LawnBattle.Start(save: new GameData { scores = owned.ToList() }, running: false);
+        // A card owned twice is a damaged list: the check says so.
+        var b = LawnBattle.Start(save: new GameData { scores = owned.ToList() }, running: false,
+                                 expectWarnings: owned.Distinct().Count() < owned.Length ? new[] { "重复编号" } : null);
         Assert.True(b.StepUntil(() => b.ChooserUp, 10));
         foreach (var card in b.Cards.OrderBy(c => c.Click().xuankage).ToList())
         {
@@ -72,7 +74,7 @@ public class PlantingTests
         Assert.Null(b.World.FindByName("effectTu"));
 
         // Cooling: both covers dim; ready again once the 7.5 running seconds are over.
-        Assert.Equal(CardClick.CoverAlpha, card.Click().Cover(0)!.Alpha);
+        Assert.Equal(0.7f, card.Click().Cover(0)!.Alpha);
         b.Step(7.5f - 3.1f + 0.05f);
         Assert.True(card.Data().nowcoolDown <= 0);
         Assert.Equal(0, card.Click().Cover(1)!.Alpha);
@@ -90,7 +92,7 @@ public class PlantingTests
         var p = plant.GetComponent<Planting>()!;
 
         Assert.Equal((col, row), (p.X, p.Y));
-        Assert.Equal(LawnBattle.CellAt(col, row) + new Vector3(gezi.PlantOffsetX, gezi.PlantOffsetY, 0), plant.Position);
+        Assert.Equal(LawnBattle.CellAt(col, row) + new Vector3(-0.133f, 0.233f, 0), plant.Position);
         Assert.Equal(200 * row + col + 10, plant.GetComponent<SortingGroup>()!.SortingOrder);
         Assert.Equal(Orders(reference).Select(o => o - 30), Orders(plant));
         Assert.True(b.Cell(col, row).thisPlant);
@@ -109,7 +111,7 @@ public class PlantingTests
         b.Hold(16);
         b.Press(LawnBattle.CellAt(3, 2));
 
-        Assert.Equal(y + Planting.PotLift, standing.Position.Y, Tolerance);
+        Assert.Equal(y + 0.2f, standing.Position.Y, Tolerance);
         Assert.True(standing.GetComponent<Planting>()!.plantHavePot);
         var pot = b.PlantsOn(3, 2).Single(p => p.ID == 16);
         Assert.False(pot.plantHavePot);
@@ -121,14 +123,14 @@ public class PlantingTests
     public void LonePlantMovesToThePressedCellAndTheMowerBlastsStay()
     {
         using var b = LawnBattle.Start(level: 9);
-        Assert.Equal(First.LonePlantId, b.PlantsOn(0, 2).Single().ID);
+        Assert.Equal(38, b.PlantsOn(0, 2).Single().ID);
         gezi.plantPlant(b.World, 6, 3, 10, false);
         gezi.plantPlant(b.World, 7, 3, 0, false);
 
         b.Press(LawnBattle.CellAt(4, 1));
 
         var plants = b.Plants;
-        Assert.Equal(new[] { (10, 6, 3), (First.LonePlantId, 4, 1) }, plants.Select(p => (p.ID, p.X, p.Y)).ToArray());
+        Assert.Equal(new[] { (10, 6, 3), (38, 4, 1) }, plants.Select(p => (p.ID, p.X, p.Y)).ToArray());
         var lone = plants[1];
         Assert.Equal((999999, 999999, 1f), (lone.HP, lone.maxHP, lone.shootTime));
         // Its preset timer has run the few frames since, short of its first shot.

@@ -20,8 +20,8 @@ public class PreviewTests
 
         var preview = b.World.FindAllWithTag(Planting.PreviewTag).Single();
         var reference = b.World.Create(b.Controller.IDTakePlant(0)!, Vector3.Zero);
-        Assert.Equal(LawnBattle.CellAt(3, 1) + new Vector3(gezi.PlantOffsetX, gezi.PlantOffsetY, 0), preview.Position);
-        Assert.Equal(SortingSet.PreviewOrder, preview.GetComponent<SortingGroup>()!.SortingOrder);
+        Assert.Equal(LawnBattle.CellAt(3, 1) + new Vector3(-0.133f, 0.233f, 0), preview.Position);
+        Assert.Equal(1000, preview.GetComponent<SortingGroup>()!.SortingOrder);
         Assert.Equal(0.55f, preview.GetComponent<PlantMaterial>()!.sharedMT!.Tint.A);
         Assert.Null(preview.FindDeep(gezi.ShadowName));
         Assert.Contains(gezi.ShadowRemovedLog, b.Log);
@@ -33,7 +33,7 @@ public class PreviewTests
         // It moves with the pointer from cell to cell and goes when the pointer leaves the lawn.
         b.Hover(LawnBattle.CellAt(4, 1));
         b.StepFrames(1);
-        Assert.Equal(LawnBattle.CellAt(4, 1).X + gezi.PlantOffsetX, b.World.FindAllWithTag(Planting.PreviewTag).Single().Position.X, 4);
+        Assert.Equal(LawnBattle.CellAt(4, 1).X - 0.133f, b.World.FindAllWithTag(Planting.PreviewTag).Single().Position.X, 4);
         b.Hover(b.TrayCard(0).Position);
         b.StepFrames(1);
         Assert.Equal(0, b.CountTagged(Planting.PreviewTag));

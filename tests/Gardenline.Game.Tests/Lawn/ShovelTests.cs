@@ -54,7 +54,7 @@ public class ShovelTests
         b.Hover(at);
         Assert.Equal(at.X + 0.35f, shovel.Position.X, 2);
         Assert.Equal(at.Y + 0.3f, shovel.Position.Y, 2);
-        Assert.Equal(Shovel.HeldOrder, shovel.GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.Equal(3000, shovel.GetComponent<SpriteRenderer>()!.SortingOrder);
 
         b.Played().Clear();
         b.RightClick();

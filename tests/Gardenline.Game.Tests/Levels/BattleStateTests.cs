@@ -32,7 +32,7 @@ public class BattleStateTests
         }
         Assert.Equal(818, SortingSet.PlantOrder(4, 8));
         Assert.Equal(901, SortingSet.ZombieOrder(4, 1));
-        Assert.True(SortingSet.WoguaJumpOrder < SortingSet.PreviewOrder && SortingSet.PreviewOrder < SortingSet.CopyOrder);
+        Assert.Equal((900, 1000, 1001), (SortingSet.WoguaJumpOrder, SortingSet.PreviewOrder, SortingSet.CopyOrder));
     }
 
     /// <summary>

@@ -63,18 +63,25 @@ public class PauseTests
         Assert.Equal(2, First.gameState);
         Assert.Equal(1, b.World.Time.TimeScale);
         Assert.False(anniuClick.PauseMenuShown(b.World));
-        Assert.Equal(anniuClick.SpeedOneText, SpeedButton(b).text!.Text);
+        Assert.Equal("点击加速", SpeedButton(b).text!.Text);
     }
 
-    [Fact]
-    public void Focus_loss_leaves_the_battle_running_when_the_setting_is_off()
+    /// <summary>Focus loss pauses only a played battle with the setting on; a screenshot run plays on.</summary>
+    [Theory]
+    //          setting on  shot run  paused
+    [InlineData(false,      false,    false)]
+    [InlineData(true,       false,    true)]
+    [InlineData(true,       true,     false)]
+    [InlineData(false,      true,     false)]
+    public void Focus_loss_pauses_only_a_played_battle_with_the_setting_on(bool setting, bool shot, bool paused)
     {
         using var b = BattleFixture.Start(cards: new[] { 0 });
-        Gardenline.Game.Save.PreferencesFile.Update(b.World, p => p.PauseOnFocusLoss = false);
+        Gardenline.Game.Save.PreferencesFile.Update(b.World, p => p.PauseOnFocusLoss = setting);
+        LaunchOptions.Shot = shot;
         LoseFocus(b);
         b.Step(0.1f);
-        Assert.Equal(2, First.gameState);
-        Assert.Equal(1, b.World.Time.TimeScale);
+        Assert.Equal(paused ? 1 : 2, First.gameState);
+        Assert.Equal(paused ? 0 : 1, b.World.Time.TimeScale);
     }
 
     [Fact]
@@ -118,11 +125,38 @@ public class PauseTests
         Assert.Equal(1, b.World.Time.TimeScale);
     }
 
+    /// <summary>
+    /// The same reached as play reaches it: a zombie walks past the house line, the defeat screen
+    /// freezes time, the pause key resumes at speed 1, and the zombie still there freezes the game
+    /// again within 0.02 s of game time.
+    /// </summary>
+    [Fact]
+    public void After_a_real_defeat_the_pause_key_resumes_and_the_defeat_freezes_again_at_once()
+    {
+        using var b = BattleFixture.Start(cards: new[] { 0 });
+        // Row 1's mower has gone already.
+        foreach (var m in b.World.Objects.Select(o => o.GetComponent<Gardenline.Game.Combat.xiaotuiche>()).Where(m => m is { line: 1 }).ToList())
+            b.World.Remove(m!.Object);
+        b.StepFrames(1);
+        var z = b.SpawnZombie(0, row: 1, x: -5.7f);
+        Assert.True(b.StepUntil(() => b.World.Time.TimeScale == 0, 10), "the zombie never crossed the line");
+        Assert.True(z.Object.Position.X < -5.8f);
+        Assert.Equal(1, First.gameState);
+        Assert.True(b.World.FindByName(SampleScene.DefeatScreenName, includeInactive: true)!.ActiveSelf);
+
+        double frozenAt = b.World.Time.Now;
+        Tap(b, Key.Escape);
+        Assert.Equal(1, b.World.Time.TimeScale);
+        b.Step(0.1f);
+        Assert.Equal((1, 0f), (First.gameState, b.World.Time.TimeScale));
+        Assert.InRange(b.World.Time.Now - frozenAt, 0.02, 0.02 + 3 * BattleFixture.Frame);
+    }
+
     public static TheoryData<float, float, string> SpeedSteps => new()
     {
-        { 1f, 2f, anniuClick.SpeedTwoText },
-        { 2f, 1f, anniuClick.SpeedOneText },
-        { 3f, 1f, anniuClick.SpeedOneText },
+        { 1f, 2f, "当前速度2X" },
+        { 2f, 1f, "点击加速" },
+        { 3f, 1f, "点击加速" },
     };
 
     [Theory]

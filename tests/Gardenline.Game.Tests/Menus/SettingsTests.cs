@@ -137,8 +137,10 @@ public class SettingsTests
     [Fact]
     public void The_resolution_cycle_steps_through_three_sizes_and_stops_in_native_mode()
     {
+        // A 3000 × 1600 screen: every size of the cycle fits, and the native size is the screen's own.
         var display = new NullDisplay();
-        display.Resolutions.Add(new Resolution(2400, 1080));
+        display.Resolutions.Clear();
+        display.Resolutions.AddRange(Gardenline.Desktop.DesktopDisplay.ListFor(new Resolution(3000, 1600)));
         using var ui = new UiWorld(display);
         var sizes = new List<(int, int)>();
         for (int i = 0; i < 3; i++)
@@ -153,16 +155,75 @@ public class SettingsTests
         anniuClick.ToggleNative(ui.World);
         var native = SaveFile.Read(ui.World);
         Assert.True(native.pingban);
-        Assert.Equal((2400, 1080), (native.heng, native.shu));
-        Assert.Equal((2400, 1080), (display.Width, display.Height));
+        Assert.Equal((3000, 1600), (native.heng, native.shu));
+        Assert.Equal((3000, 1600), (display.Width, display.Height));
         anniuClick.CycleResolution(ui.World);
-        Assert.Equal(2400, SaveFile.Read(ui.World).heng);
+        Assert.Equal((3000, 1600), (SaveFile.Read(ui.World).heng, SaveFile.Read(ui.World).shu));
 
         anniuClick.ToggleNative(ui.World);
         var back = SaveFile.Read(ui.World);
         Assert.False(back.pingban);
         Assert.Equal((1280, 720), (back.heng, back.shu));
         Assert.False(back.quanping);
+    }
+
+    /// <summary>The cycle skips sizes the screen cannot show; the caption says the size the window has.</summary>
+    [Theory]
+    //          screen       the sizes the button steps through (from a new save)   caption after the first press
+    [InlineData(1280, 720,   new[] { 1280, 1280, 1280 },                            "1280*720，窗口")]
+    [InlineData(1366, 768,   new[] { 1280, 1280, 1280 },                            "1280*720，窗口")]
+    [InlineData(1920, 1080,  new[] { 1920, 1280, 1920 },                            "1920*1080，窗口")]
+    [InlineData(1919, 1080,  new[] { 1280, 1280, 1280 },                            "1280*720，窗口")]
+    [InlineData(2560, 1440,  new[] { 1920, 2560, 1280 },                            "1920*1080，窗口")]
+    [InlineData(2560, 1439,  new[] { 1920, 1280, 1920 },                            "1920*1080，窗口")]
+    public void The_resolution_cycle_skips_sizes_the_screen_cannot_show(int screenW, int screenH, int[] widths, string caption)
+    {
+        var display = new NullDisplay();
+        display.Resolutions.Clear();
+        display.Resolutions.AddRange(Gardenline.Desktop.DesktopDisplay.ListFor(new Resolution(screenW, screenH)));
+        using var ui = Settings(display);
+        var seen = new List<int>();
+        for (int i = 0; i < widths.Length; i++)
+        {
+            Click(ui, "Screen24");
+            ui.Step();
+            var d = SaveFile.Read(ui.World);
+            Assert.True(d.heng <= screenW && d.shu <= screenH, $"stored {d.heng}×{d.shu} on a {screenW}×{screenH} screen");
+            Assert.Equal(d.heng, display.Width);
+            seen.Add(d.heng);
+            if (i == 0) Assert.Equal(caption, Named(ui.World, "fenbianlv").GetComponent<TextLabel>()!.Text);
+        }
+        Assert.Equal(widths, seen);
+    }
+
+    /// <summary>A size stored before (another screen, an older build) that the screen cannot show is captioned as the window has it.</summary>
+    [Theory]
+    [InlineData(1920, 1080, false, "1280*720，窗口")]
+    [InlineData(1920, 1080, true, "1920*1080，全屏")]
+    [InlineData(1280, 720, false, "1280*720，窗口")]
+    public void The_caption_on_a_small_screen_says_what_is_shown(int w, int h, bool full, string caption)
+    {
+        var display = new NullDisplay();
+        display.Resolutions.Clear();
+        display.Resolutions.AddRange(Gardenline.Desktop.DesktopDisplay.ListFor(new Resolution(1280, 720)));
+        using var ui = Settings(display);
+        SaveFile.Update(ui.World, d => { d.heng = w; d.shu = h; d.quanping = full; });
+        ui.Step();
+        Assert.Equal(caption, Named(ui.World, "fenbianlv").GetComponent<TextLabel>()!.Text);
+    }
+
+    /// <summary>The window key's full screen is stored, so the caption follows it.</summary>
+    [Theory]
+    [InlineData(true, "1280*720，全屏")]
+    [InlineData(false, "1280*720，窗口")]
+    public void The_window_key_stores_the_mode_and_the_caption_follows(bool full, string caption)
+    {
+        using var ui = Settings(new NullDisplay());
+        SaveFile.Update(ui.World, d => d.quanping = !full);
+        anniuClick.StoreFullScreen(ui.World, full);
+        ui.Step();
+        Assert.Equal(full, SaveFile.Read(ui.World).quanping);
+        Assert.Equal(caption, Named(ui.World, "fenbianlv").GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]
@@ -211,13 +272,13 @@ public class SettingsTests
     {
         using var ui = Settings();
         var label = Named(ui.World, "Debug").GetComponent<ButtonFrame>()!.text;
-        Assert.Equal(anniuClick.DebugOffText, label.Text);
+        Assert.Equal("Debug ： 关", label.Text);
         Click(ui, "Debug");
         Assert.True(First.zuobi);
-        Assert.Equal(anniuClick.DebugOnText, label.Text);
+        Assert.Equal("Debug ： 开", label.Text);
         Click(ui, "Debug");
         Assert.False(First.zuobi);
-        Assert.Equal(anniuClick.DebugOffText, label.Text);
+        Assert.Equal("Debug ： 关", label.Text);
     }
 
     [Theory]
@@ -232,11 +293,13 @@ public class SettingsTests
         var frame = ButtonKit.Create(ui.World, "b", "x", ButtonScheme.Wood, anniuClick.PiecesFor(id), 2, 0.8f, System.Numerics.Vector3.Zero);
         frame.AddComponent<anniuClick>().anniuId = id;
         ui.PointAt(new System.Numerics.Vector3(5, 4, 0));
-        Assert.Equal(anniuClick.RestColor(id), frame.text.Color);
+        // Button 12 rests blue, 13 red, every other green; the pointer over any lights it pale green.
+        var rest = id switch { 12 => new Color(0f, 0.8285f, 1f, 1f), 13 => new Color(1f, 0f, 0.1f, 1f), _ => new Color(0.0442f, 1f, 0f, 1f) };
+        Assert.Equal(rest, frame.text.Color);
         ui.PointAt(System.Numerics.Vector3.Zero);
-        Assert.Equal(anniuClick.HoverColor, frame.text.Color);
+        Assert.Equal(new Color(0.8405228f, 1f, 0.8333333f, 1f), frame.text.Color);
         ui.PointAt(new System.Numerics.Vector3(5, 4, 0));
-        Assert.Equal(id switch { 12 => anniuClick.NormalBlue, 13 => anniuClick.HardRed, _ => anniuClick.RestGreen }, frame.text.Color);
+        Assert.Equal(rest, frame.text.Color);
     }
 
     [Theory]

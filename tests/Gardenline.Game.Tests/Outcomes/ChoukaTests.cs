@@ -25,13 +25,77 @@ public sealed class ChoukaTests
     public void A_roll_falls_into_its_group_at_the_boundaries(int roll, int group) =>
         Assert.Equal(group, Chouka.GroupFor(roll));
 
+    public static TheoryData<int, int[]> GroupLists => new()
+    {
+        { 0, new[] { 6, 8, 30, 36 } },
+        { 1, new[] { 2, 3, 9, 16, 22, 26, 27, 34, 35 } },
+        { 2, new[] { 4, 7, 10, 11, 12, 15, 19, 21, 23, 24, 28, 31, 37 } },
+        { 3, new[] { 13, 18, 29, 39 } },
+        { 4, new[] { 14, 38, 40 } },
+        { 5, new[] { 32 } },
+    };
+
+    [Theory, MemberData(nameof(GroupLists))]
+    public void Each_group_holds_its_own_cards(int group, int[] ids)
+    {
+        Assert.Equal(ids, Chouka.getXiyouGroup(group));
+        Assert.All(ids, id => Assert.Equal(group, Chouka.GroupOf(id)));
+    }
+
+    /// <summary>
+    /// 200000 seeded draws: each group comes up at its share (15, 40, 25, 15, 4.5 and 0.5 %) and
+    /// each card of a group equally often. Each tolerance is about four standard deviations and
+    /// smaller than the shift of a threshold moved by 50 rolls (0.5 %; 0.1 % for group 5).
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0.15, 0.004)]
+    [InlineData(1, 0.40, 0.0045)]
+    [InlineData(2, 0.25, 0.004)]
+    [InlineData(3, 0.15, 0.004)]
+    [InlineData(4, 0.045, 0.002)]
+    [InlineData(5, 0.005, 0.0007)]
+    public void A_draw_comes_from_each_group_at_its_share(int group, double share, double tolerance)
+    {
+        const int Draws = 200_000;
+        var random = new GameRandom(20270104);
+        var ids = new List<int>(Draws);
+        for (int i = 0; i < Draws; i++) ids.Add(Chouka.Draw(random));
+        var members = (int[])GroupLists.Single(r => (int)r[0] == group)[1];
+        var inGroup = ids.Where(members.Contains).ToList();
+        Assert.InRange(inGroup.Count / (double)Draws, share - tolerance, share + tolerance);
+        // Within the group, every card equally: each within a fifth of its fair count.
+        double fair = inGroup.Count / (double)members.Length;
+        Assert.All(members, id => Assert.InRange(inGroup.Count(x => x == id), fair * 0.8, fair * 1.2));
+    }
+
+    public static TheoryData<int, float[]?> Curtains => new()
+    {
+        // group, curtain colour (red, green, blue); none: the curtain keeps its own
+        { 0, new[] { 0.5f, 0.5f, 0.5f } },
+        { 1, null },
+        { 2, new[] { 0.1352199f, 0.8741f, 1f } },
+        { 3, new[] { 1f, 0.3301886f, 0.6654127f } },
+        { 4, new[] { 1f, 0.87f, 0f } },
+        { 5, new[] { 0.4f, 0f, 0f } },
+        { 6, new[] { 0f, 0f, 0f } },
+    };
+
+    [Theory, MemberData(nameof(Curtains))]
+    public void Each_group_has_its_curtain_colour(int group, float[]? rgb)
+    {
+        var color = Chouka.CurtainColor(group);
+        if (rgb == null) { Assert.Null(color); return; }
+        Assert.NotNull(color);
+        Assert.Equal((rgb[0], rgb[1], rgb[2], 1f), (color!.Value.R, color.Value.G, color.Value.B, color.Value.A));
+    }
+
     [Fact]
     public void Groups_hold_the_34_drawable_cards_once_and_an_unknown_group_reads_as_group_0()
     {
         var all = GroupCards.ToList();
         Assert.Equal(34, all.Count);
         Assert.Equal(all.Count, all.Distinct().Count());
-        Assert.DoesNotContain(all, id => Starting.Contains(id) || Chouka.SpecialCards.Contains(id));
+        Assert.DoesNotContain(all, id => Starting.Contains(id) || new[] { 17, 20, 25, 33, 41 }.Contains(id));
         Assert.Equal(Chouka.getXiyouGroup(0), Chouka.getXiyouGroup(6));
         Assert.Equal(Chouka.getXiyouGroup(0), Chouka.getXiyouGroup(-1));
         Assert.Equal(1, Chouka.GroupOf(25));

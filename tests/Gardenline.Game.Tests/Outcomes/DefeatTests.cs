@@ -31,6 +31,20 @@ public sealed class DefeatTests
         Assert.Equal(lost ? 1 : 0, b.World.FindAllByName("Intruder").Count);
     }
 
+    [Theory]
+    // A screenshot run stops at a defeat once it stands frozen (time never reaches the --after asked for).
+    [InlineData(-6f, 0, false)]     // seen, not yet frozen
+    [InlineData(-6f, 3, true)]      // frozen: the picture is the defeat
+    [InlineData(-5.8f, 3, false)]   // on the line is not in: no defeat
+    public void A_shot_run_sees_the_defeat_once_it_stands(float x, int framesAfter, bool shown)
+    {
+        using var b = BattleFixture.Start(level: 0);
+        b.SpawnZombie(0, row: 1, x: x);
+        b.StepFrames(1);
+        b.StepFrames(framesAfter);
+        Assert.Equal(shown, LaunchDirector.DefeatShown(b.World));
+    }
+
     [Fact]
     public void The_defeat_freezes_time_and_a_resume_freezes_it_again()
     {

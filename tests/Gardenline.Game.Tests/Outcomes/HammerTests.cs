@@ -38,16 +38,16 @@ public sealed class HammerTests
         // Pressing on a zombie's body, as a player (or the bot) would.
         var at = first.Object.Position + new Vector3(0, 0.8f, 0);
         b.Press(at);
-        Assert.Equal(hp - Chuizi.Damage, first.ZombieHp);
+        Assert.Equal(hp - 510, first.ZombieHp);
         Assert.Equal(hp, second.ZombieHp);
-        Assert.Equal(Chuizi.StrikeState, Hammer(b).GetComponent<AnimationPlayer>()!.CurrentState);
+        Assert.Equal("chui", Hammer(b).GetComponent<AnimationPlayer>()!.CurrentState);
 
         shielded.WudiTime = 5;
         b.Press(shielded.Object.Position + new Vector3(0, 0.8f, 0));
         Assert.Equal(shieldedHp - 1, shielded.ZombieHp);
 
         b.Press(new Vector3(-3, 3.5f, 0)); // nothing there
-        Assert.Equal(hp - Chuizi.Damage, first.ZombieHp);
+        Assert.Equal(hp - 510, first.ZombieHp);
     }
 
     [Fact]
@@ -84,6 +84,47 @@ public sealed class HammerTests
         First.gameState = 2;
 
         b.Controller.isWin = true;
+        b.StepFrames(1);
+        Assert.Null(b.World.FindByName("Chuizi"));
+    }
+
+    /// <summary>
+    /// The same reached as play reaches it: the pause key opens the menu (the hammer stands still
+    /// and strikes nothing), the pause key closes it, a blow fells the last zombie, the battle is
+    /// won, and the hammer is gone in the frame after.
+    /// </summary>
+    [Fact]
+    public void The_hammer_rests_while_the_pause_menu_is_open_and_goes_after_a_real_victory()
+    {
+        using var b = BattleFixture.Start(level: Chuizi.Level, waves: new[] { 0 });
+        var zombie = b.SpawnZombie(0, row: 2, x: 4);
+        zombie.ZombieHp = zombie.maxZombieHp = 500;
+        var at = zombie.Object.Position + new Vector3(0, 0.8f, 0);
+        b.Hover(at);
+        b.Step(0.5f);
+        var hammer = Hammer(b).Object;
+
+        b.World.Input.SetKey(Key.Escape, down: true, held: true);
+        b.World.Step(BattleFixture.Frame);
+        b.World.Input.SetKey(Key.Escape, down: false, held: false);
+        Assert.Equal(1, First.gameState);
+        var rest = hammer.Position;
+        b.Hover(at + new Vector3(-3, 2, 0));
+        b.Press(at);
+        Assert.Equal(rest, hammer.Position);
+        Assert.Equal(500, zombie.ZombieHp);
+
+        b.World.Input.SetKey(Key.Escape, down: true, held: true);
+        b.World.Step(BattleFixture.Frame);
+        b.World.Input.SetKey(Key.Escape, down: false, held: false);
+        Assert.Equal(2, First.gameState);
+        // Zombies walk 3.9 times faster here: strike where it is now.
+        b.Hover(zombie.Object.Position + new Vector3(0, 0.8f, 0));
+        b.Step(0.1f);
+        b.Press(zombie.Object.Position + new Vector3(0, 0.8f, 0));
+        Assert.Equal(500 - 510, zombie.ZombieHp);
+
+        Assert.True(b.StepUntil(() => b.Controller.isWin, 20), "no victory");
         b.StepFrames(1);
         Assert.Null(b.World.FindByName("Chuizi"));
     }

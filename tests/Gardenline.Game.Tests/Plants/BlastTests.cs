@@ -87,6 +87,23 @@ public sealed class BlastTests
         Assert.Empty(bed.World.FindAllByName("huijin"));
     }
 
+    /// <summary>A cherry bomb (10, 23) blasts 1.01 s after it is planted.</summary>
+    [Theory]
+    [InlineData(10, 1.0f, false)]
+    [InlineData(10, 1.02f, true)]
+    [InlineData(23, 1.0f, false)]
+    [InlineData(23, 1.02f, true)]
+    public void A_cherry_bomb_blasts_1_01_s_after_it_is_planted(int id, float after, bool blasted)
+    {
+        using var bed = new PlantBed();
+        var bomb = bed.Plant(id, Col, Row);
+        var z = bed.Zombie(0, Row, bomb.PlantX() + 1);
+        double planted = bed.World.Time.Now;
+        while (bed.World.Time.Now - planted < after - 1e-4) bed.StepFrames(1);
+        Assert.Equal(blasted, bomb.Object.IsRemoved);
+        Assert.Equal(blasted, z.Object.IsRemoved || z.ZombieHp < z.maxZombieHp);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -157,11 +174,11 @@ public sealed class BlastTests
         var far = bed.Plant(39, Col + 2, Row - 1);
         // The pods' clocks run together: the first planted acts first and takes its neighbour before its turn.
         var z = bed.Zombie(0, Row, pod.PlantX() + 1);
-        var broken = bed.Zombie(1, Row - 1, pod.PlantX() - 1, armour: Zombie.BrokenLayerHp);
+        var broken = bed.Zombie(1, Row - 1, pod.PlantX() - 1, armour: -2000);
         var byDiagonal = bed.Zombie(0, Row + 2, diagonal.PlantX() + 1);
 
         // The ghost shooter fires at them until the pulse takes it: count the pulse's share only.
-        bed.Step(Planting.PulseInterval - 0.05f);
+        bed.Step(4.3f - 0.05f);
         int zBefore = z.ZombieHp, brokenBefore = broken.ZombieHp;
         bed.Step(0.07f);
         Assert.True(diagonal.Object.IsGone);
@@ -174,8 +191,8 @@ public sealed class BlastTests
         Assert.Equal(280, byDiagonal.ZombieHp);
 
         int afterFirst = z.ZombieHp;
-        Assert.True(bed.StepUntil(() => z.ZombieHp < afterFirst, Planting.PulseInterval + 0.1f));
-        Assert.InRange(bed.Now, 2 * Planting.PulseInterval - 0.05, 2 * Planting.PulseInterval + 0.1);
+        Assert.True(bed.StepUntil(() => z.ZombieHp < afterFirst, 4.3f + 0.1f));
+        Assert.InRange(bed.Now, 2 * 4.3f - 0.05, 2 * 4.3f + 0.1);
         Assert.False(pod.Object.IsRemoved);
         Assert.Equal(170, afterFirst);
         Assert.Equal(60 - 54, z.ZombieHp);  // 110, then 90 % of the 60 left
@@ -192,11 +209,11 @@ public sealed class BlastTests
         bed.Step(14.9f);
         Assert.Equal(0, mine.zhuangTai);
         bed.Step(0.2f);
-        Assert.Equal(Planting.MineRisingState, mine.zhuangTai);
+        Assert.Equal(1, mine.zhuangTai);
         bed.Step(1.7f);
-        Assert.Equal(Planting.MineRisingState, mine.zhuangTai);
+        Assert.Equal(1, mine.zhuangTai);
         bed.Step(0.1f);
-        Assert.Equal(Planting.MineArmedState, mine.zhuangTai);
+        Assert.Equal(2, mine.zhuangTai);
         Assert.Equal("anim_armed", mine.Object.Find("body")!.GetComponent<AnimationPlayer>()!.CurrentState);
         bed.AssertAllStatesFound();
     }
@@ -223,7 +240,7 @@ public sealed class BlastTests
         using var bed = new PlantBed();
         var mine = bed.Plant(3, Col, Row);
         bed.StepFrames(1);
-        mine.zhuangTai = Planting.MineArmedState;
+        mine.zhuangTai = 2;
         float px = mine.PlantX();
         // Two zombies on the mine at once: two contacts in one step, one blast.
         var on = new[] { bed.Zombie(2, Row, px), bed.Zombie(0, Row, px + 0.1f) };
@@ -276,7 +293,7 @@ public sealed class BlastTests
             SquashCase.Behind => bed.Zombie(0, Row, px),
             SquashCase.OtherRow => bed.Zombie(0, Row + 1, px + 1),
             SquashCase.Vaulting => bed.Zombie(0, Row, px + 1),
-            SquashCase.PastEdge => bed.Zombie(0, Row, Planting.LawnEdge),
+            SquashCase.PastEdge => bed.Zombie(0, Row, 9.4f),
             SquashCase.TooFar => bed.Zombie(0, Row, px - 1.9f),
             _ => bed.Zombie(0, Row, px + 1),
         };
@@ -290,11 +307,11 @@ public sealed class BlastTests
         bed.Step(0.5f);
 
         Assert.Equal(triggers, squash.isDanxiao);
-        Assert.Equal(triggers ? Planting.JumpedColumn : 7, squash.X);
+        Assert.Equal(triggers ? 99 : 7, squash.X);
         if (!triggers) return;
         Assert.False(bed.Cell(7, Row).thisPlant);
         Assert.Equal(look, squash.Object.Find("body")!.GetComponent<AnimationPlayer>()!.CurrentState);
-        Assert.Equal(SortingSet.WoguaJumpOrder, squash.GetComponent<SortingGroup>()!.SortingOrder);
+        Assert.Equal(900, squash.GetComponent<SortingGroup>()!.SortingOrder);
     }
 
     // kind, body, first armour → body left

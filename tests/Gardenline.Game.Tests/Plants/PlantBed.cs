@@ -31,7 +31,7 @@ sealed class PlantBed : IDisposable
 
     public PlantBed(int seed = 1)
     {
-        Battle = BattleFixture.Start(NightLevel, pool: Array.Empty<int>(), seed: seed, sun: 0);
+        Battle = BattleFixture.Start(NightLevel, pool: Array.Empty<int>(), seed: seed, sun: 0, expectWarnings: BattleFixture.QuietLawn);
         _start = World.Time.Now;
     }
 

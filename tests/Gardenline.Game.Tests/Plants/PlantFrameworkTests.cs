@@ -19,7 +19,7 @@ public sealed class PlantFrameworkTests
         var p = bed.Plant(1, 3, 2);
         bed.StepFrames(1);
         // The cycle ends in the very frame of death: the routine still runs (timer reset, flash started).
-        p.liveTime = Planting.SunCycle;
+        p.liveTime = 24f;
         p.HP = hp;
         bed.StepFrames(1);
 
@@ -49,7 +49,7 @@ public sealed class PlantFrameworkTests
         if (removePot) bed.World.Remove(potPlant!.Object);
         bed.StepFrames(2);
 
-        Assert.Equal(drops ? raised - Planting.PotLift : raised, p.Object.Position.Y, 4);
+        Assert.Equal(drops ? raised - 0.2f : raised, p.Object.Position.Y, 4);
         Assert.Equal(!drops, p.plantHavePot);
         Assert.False(p.Object.IsGone);
     }

@@ -44,7 +44,7 @@ public sealed class ShooterTests
         public double TriggerNext()
         {
             Plant.liveTime = Plant.shootTime;
-            if (Plant.ID == 4) Plant.liveTime = Planting.QuanxiInterval;
+            if (Plant.ID == 4) Plant.liveTime = 1.49f;
             return Bed.World.Time.Now + PlantBed.Frame;
         }
 
@@ -64,7 +64,7 @@ public sealed class ShooterTests
         public void Dispose() => Bed.Dispose();
     }
 
-    public enum Spot { Ahead, AtLawnEdge, JustBehind, Behind, OtherRow }
+    public enum Spot { Ahead, InsideLawnEdge, AtLawnEdge, InsideBehind, JustBehind, Behind, OtherRow }
 
     public static IEnumerable<object[]> TriggerCases() =>
         from id in new[] { 0, 4, 8, 9, 31, 34, 37, 40 }
@@ -81,15 +81,19 @@ public sealed class ShooterTests
         r.Zombie(spot switch
         {
             Spot.Ahead or Spot.OtherRow => px + 4,
-            Spot.AtLawnEdge => Planting.LawnEdge,
-            Spot.JustBehind => px - Planting.BehindReach,
+            // A zombie is on the lawn left of x 9.4, and ahead from the plant's x − 0.5.
+            Spot.InsideLawnEdge => 9.39f,
+            Spot.AtLawnEdge => 9.4f,
+            Spot.InsideBehind => px - 0.49f,
+            Spot.JustBehind => px - 0.5f,
             _ => px - 1,
         }, spot == Spot.OtherRow ? Row - 1 : Row);
         r.TriggerNext();
         r.Step(1.5f, oneVolley: true);
 
         // The hologram pea looks both ways along its row.
-        bool fires = spot == Spot.Ahead || (id == 4 && spot is Spot.JustBehind or Spot.Behind);
+        bool fires = spot is Spot.Ahead or Spot.InsideLawnEdge or Spot.InsideBehind
+                     || (id == 4 && spot is Spot.JustBehind or Spot.Behind);
         Assert.Equal(fires, r.Shots.Count > 0);
     }
 
@@ -188,6 +192,27 @@ public sealed class ShooterTests
             Assert.InRange(turn, -25, 24);
             Assert.Equal(MathF.Round(turn), turn);
         });
+    }
+
+    /// <summary>
+    /// Its seeds keep to its row whatever their tilt: a zombie of its own row far ahead takes every
+    /// seed of the volley, zombies of the rows above and below take none.
+    /// </summary>
+    [Fact]
+    public void The_seed_spitter_keeps_every_seed_to_its_own_row()
+    {
+        using var r = new Range();
+        r.Put(31, col: 1);
+        var ahead = r.Zombie(r.PlantX + 6.5f);
+        var above = r.Zombie(r.PlantX + 3, Row - 1);
+        var below = r.Zombie(r.PlantX + 3, Row + 1);
+        r.TriggerNext();
+        r.Step(2f, oneVolley: true);
+
+        Assert.InRange(r.Shots.Count, 2, 4);
+        Assert.All(r.Shots, s => Assert.Equal(zidan.Straight, s.Shot.yundongState));
+        Assert.Equal(r.Shots.Sum(s => s.Shot.damage), ahead.maxZombieHp - ahead.ZombieHp);
+        Assert.Equal((above.maxZombieHp, below.maxZombieHp), (above.ZombieHp, below.ZombieHp));
     }
 
     [Theory]

@@ -62,10 +62,10 @@ public sealed class SpecialTests
         vine.liveTime = 100;
         vine.HP = hp;
         bed.StepFrames(1);
-        Assert.Equal(Planting.VineFloor, vine.Hpp);
-        Assert.Equal(Planting.VineFloor, vine.trueHpp);
+        Assert.Equal(0.21f, vine.Hpp);
+        Assert.Equal(0.21f, vine.trueHpp);
         var body = vine.Object.Find("body")!.GetComponent<AnimationPlayer>()!;
-        Assert.Equal(3 / Planting.VineFloor, body.Speed, 3);
+        Assert.Equal(3 / 0.21f, body.Speed, 3);
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public sealed class SpecialTests
 
         bed.Step(3.5f);
         Assert.Equal(300, stars.Count);
-        Assert.All(stars, s => Assert.Equal(Planting.StarSpin, s.xuanzhuanjiaodu));
+        Assert.All(stars, s => Assert.Equal(-120f, s.xuanzhuanjiaodu));
         foreach (var s in stars.Take(10))
         {
             var o = s.Object;
@@ -316,7 +316,7 @@ public sealed class SpecialTests
         using var bed = new PlantBed(seed: 3);
         if (pot is int p) bed.Plant(p, Col, Row);
         var bud = bed.Plant(25, Col, Row, onPot: pot != null);
-        var ground = bed.Cell(Col, Row).Object.Position.Y + Gardenline.Game.Lawn.gezi.PlantOffsetY;
+        var ground = bed.Cell(Col, Row).Object.Position.Y + 0.233f;
         bed.Step(1.95f);
         Assert.False(bud.Object.IsRemoved);
         Assert.True(bed.StepUntil(() => bud.Object.IsGone, 0.2f));
@@ -325,7 +325,7 @@ public sealed class SpecialTests
         var grown = Assert.Single(now);
         Assert.InRange(grown.ID, 0, PlantKinds.Count - 1);
         Assert.Equal(inPot, grown.plantHavePot);
-        Assert.Equal(ground + (inPot ? Planting.PotLift : 0), grown.Object.Position.Y, 3);
+        Assert.Equal(ground + (inPot ? 0.2f : 0), grown.Object.Position.Y, 3);
         Assert.True(bed.Cell(Col, Row).thisPlant);
         Assert.Equal(1, bed.Named("星光"));
     }

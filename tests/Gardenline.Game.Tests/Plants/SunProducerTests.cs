@@ -43,8 +43,8 @@ public sealed class SunProducerTests
         const int cycles = 40;
         for (int i = 0; i < cycles; i++)
         {
-            p.liveTime = Planting.SunCycle;
-            bed.Step(Planting.SunDelay + 0.1f);
+            p.liveTime = 24f;
+            bed.Step(1.2f + 0.1f);
         }
 
         var full = bed.Tokens.Count(t => !t.Small);
@@ -60,7 +60,7 @@ public sealed class SunProducerTests
     {
         using var bed = new PlantBed();
         var p = bed.Plant(33, 6, 4);
-        Assert.True(bed.StepUntil(() => p.zhuangTai == Planting.Grown, 91));
+        Assert.True(bed.StepUntil(() => p.zhuangTai == 3, 91));
         // The growth clock sums frame times in single precision over 90 s.
         Assert.InRange(bed.Now, 89.95, 90.1);
         Assert.Equal("anim_grow", p.Object.Find("body")!.GetComponent<Engine.AnimationPlayer>()!.CurrentState);
@@ -81,7 +81,7 @@ public sealed class SunProducerTests
         bed.StepFrames(1);
         p.liveTime2 = grownFor;
         p.liveTime = cycleAt;
-        bed.Step(0.5f + Planting.SunDelay + 0.1f);
+        bed.Step(0.5f + 1.2f + 0.1f);
 
         var token = Assert.Single(bed.Tokens);
         Assert.Equal(small, token.Small);
@@ -94,7 +94,7 @@ public sealed class SunProducerTests
         var p = bed.Plant(11, 5, 3);
         Assert.True(bed.StepUntil(() => p.isStart, 2));
         double start = bed.Now;
-        Assert.InRange(start, Planting.PokeStart, Planting.PokeStart + Slack);
+        Assert.InRange(start, 0.9, 0.9 + Slack);
         var body = p.Object.Find("body")!.GetComponent<Engine.AnimationPlayer>()!;
 
         Assert.True(bed.StepUntil(() => bed.Now - start >= 1.3, 2));

@@ -29,6 +29,7 @@ public class CheckedViewTests
     [InlineData("heng", "1920", "screen", "1920x720", 0)]
     [InlineData("Maoxian", "-4", "progress", "0,0", 1)]
     [InlineData("Maoxian", "30", "progress", "30,0", 0)]
+    [InlineData("Maoxian", "2147483647", "progress", "2147483647,0", 0)]  // the int limit is still a number the file can hold
     [InlineData("wujinceng", "-1", "progress", "0,0", 1)]
     [InlineData("wujinceng", "2147483647", "progress", "0,10000", 1)]
     [InlineData("CustomZombieList", "[]", "custom", "0,1|1,2,3,4,8,10", 1)]

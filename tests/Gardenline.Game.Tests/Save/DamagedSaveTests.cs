@@ -36,6 +36,7 @@ public class DamagedSaveTests
         return Utf8(obj.ToJsonString().Replace("\"@@\"", rawValue));
     }
 
+    /// <summary>Only text that is not JSON, or JSON that is not an object, is damaged as a whole; bad fields are mended alone (see SaveFieldTests).</summary>
     public static TheoryData<string, byte[]> Damaged()
     {
         var data = new TheoryData<string, byte[]>
@@ -48,26 +49,9 @@ public class DamagedSaveTests
             { "top-level string", Utf8("\"save\"") },
             { "text after the object", Utf8(ValidJson + " x") },
             { "comment", Utf8("// my save\n" + ValidJson) },
-            { "scores as string", With("scores", "\"0,1,5\"") },
-            { "scores null", With("scores", "null") },
-            { "null in scores", With("scores", "[0,null,5]") },
-            { "fraction in scores", With("scores", "[0,1.5]") },
-            { "name as number", With("playerNames", "[7]") },
-            { "null name", With("playerNames", "[null]") },
-            { "music as text", With("music", "\"loud\"") },
-            { "difficulty fraction", With("Difficulty", "1.5") },
-            { "difficulty beyond int", With("Difficulty", "1e30") },
-            { "bool as number", With("quanping", "1") },
-            { "duplicate known key", Utf8("{\"Maoxian\":3,\"scores\":[0],\"Maoxian\":9}") },
-            { "duplicate unknown key", Utf8("{\"scores\":[0],\"future\":1,\"future\":2}") },
-            { "huge scores array", With("scores", "[" + string.Join(",", Enumerable.Repeat(5, 5000)) + "]") },
-            { "huge name", With("playerNames", "[\"" + new string('a', 5000) + "\"]") },
             { "over 1 MiB", Utf8(ValidJson.Replace("{", "{" + new string(' ', 1_100_000))) },
-            { "deep nesting", Utf8("{\"scores\":[0],\"future\":" + new string('[', 20) + new string(']', 20) + "}") },
             { "NaN literal", With("music", "NaN") },
-            { "NaN text", With("music", "\"NaN\"") },
             { "Infinity literal", With("sf", "-Infinity") },
-            { "float overflow", With("sf", "1e999") },
         };
         var valid = ValidFile();
         int last = Array.LastIndexOf(valid, (byte)'}');
@@ -109,6 +93,9 @@ public class DamagedSaveTests
         { "unknown and repeated ids", With("scores", "[0,1,99,5,-3,5,9]"), "0,1,5,9" },
         { "byte-order mark", new byte[] { 0xEF, 0xBB, 0xBF }.Concat(ValidFile()).ToArray(), "0,1,5,9,30" },
         { "whole floats for ints", With("Maoxian", "7.0"), "0,1,5,9,30" },
+        { "exponent for ints", With("Maoxian", "0.7e1"), "0,1,5,9,30" },
+        { "whole floats in a list", With("scores", "[0,1.0,5e0,90e-1,3E1]"), "0,1,5,9,30" },
+        { "unknown key nested to the limit", Utf8(ValidJson.Replace("{", "{\"future\":[[[[[[[]]]]]]],")), "0,1,5,9,30" },
         { "missing keys", Utf8("{\"scores\":[0,1,5,9],\"Maoxian\":7}"), "0,1,5,9" },
         { "newer schema", Utf8(ValidJson.Replace("{", "{\"saveVersion\":3,\"garden\":{\"pond\":[1,{\"koi\":2}]},")), "0,1,5,9,30" },
     };

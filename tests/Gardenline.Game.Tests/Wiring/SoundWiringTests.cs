@@ -27,7 +27,7 @@ public sealed class SoundWiringTests
     static List<string> Played(World w) => ((NullAudioDevice)w.Audio).Played;
 
     /// <summary>A night battle (no sky sun) with no waves: only what the test puts down acts.</summary>
-    static BattleFixture Quiet(int sun = 0) => BattleFixture.Start(Night, pool: Array.Empty<int>(), sun: sun);
+    static BattleFixture Quiet(int sun = 0) => BattleFixture.Start(Night, pool: Array.Empty<int>(), sun: sun, expectWarnings: BattleFixture.QuietLawn);
 
     /// <summary>A zombie that stands where it is put (its walk, which carries it, is off).</summary>
     static Zombie Standing(BattleFixture b, int kind, int row, float x, int hp = 100_000)
@@ -75,7 +75,7 @@ public sealed class SoundWiringTests
                 using var b = Quiet(sun: 5000);
                 Plant(b, 14, 2, 0);
                 Plant(b, 29, 1, 2); Standing(b, 0, 2, CellX(3));
-                Plant(b, 1, 0, 3).liveTime = Planting.SunCycle - 0.5f;
+                Plant(b, 1, 0, 3).liveTime = 24f - 0.5f;
                 Plant(b, 23, 6, 4); Standing(b, 0, 4, CellX(6));
                 Plant(b, 13, 4, 1); Standing(b, 0, 1, CellX(6));
                 b.Step(4);
@@ -103,7 +103,7 @@ public sealed class SoundWiringTests
                 b.Step(0.5f);
                 var mine = Plant(b, 3, 8, 2);
                 b.StepFrames(1);
-                mine.zhuangTai = Planting.MineArmedState;
+                mine.zhuangTai = 2;
                 Standing(b, 0, 2, mine.Object.Position.X);
                 b.Step(4);
                 return Played(b.World).ToList();

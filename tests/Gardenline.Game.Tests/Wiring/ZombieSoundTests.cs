@@ -15,7 +15,7 @@ public sealed class ZombieSoundTests
     static List<string> Played(World w) => ((NullAudioDevice)w.Audio).Played;
     static bool IsHit(string c) => c is SoundPaths.MetalHit or SoundPaths.PlasticHit;
 
-    static BattleFixture Quiet() => BattleFixture.Start(10, pool: Array.Empty<int>(), sun: 0);
+    static BattleFixture Quiet() => BattleFixture.Start(10, pool: Array.Empty<int>(), sun: 0, expectWarnings: BattleFixture.QuietLawn);
 
     static Zombie Standing(BattleFixture b, int kind, int row, float x)
     {

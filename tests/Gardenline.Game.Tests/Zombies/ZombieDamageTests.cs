@@ -8,6 +8,9 @@ namespace Gardenline.Game.Tests.Zombies;
 [Collection(BattleStateCollection.Name)]
 public sealed class ZombieDamageTests
 {
+    // Status tints (red, green, blue) at alpha 1.
+    static readonly Engine.Color Slow = new(0, 0.5f, 1, 1), Poison = new(1, 0.2f, 0.8f, 1), Shield = new(1, 0.75f, 0, 1);
+
     /// <summary>Where one hit lands: the door or paper unless lobbed, else the first layer, else the body; overkill is lost.</summary>
     [Theory]
     //          id  one  two  damage state  → one   two   body
@@ -43,7 +46,7 @@ public sealed class ZombieDamageTests
         Assert.False(z.DiaoOneDef);
         lawn.Frame();
         Assert.True(z.DiaoOneDef);
-        Assert.Equal(Zombie.BrokenLayerHp, z.oneDefHp);
+        Assert.Equal(-2000, z.oneDefHp);
         Assert.True(cone.IsGone);
     }
 
@@ -80,6 +83,7 @@ public sealed class ZombieDamageTests
     public void Hit_size_follows_invulnerability_difficulty_and_busy_state(int id, int damage, bool wudi, int difficulty, bool busy, long lost)
     {
         using var lawn = ZombieLawn.Start(difficulty: difficulty);
+        if (damage < 0) lawn.B.ExpectWarning("负数伤害");
         var z = lawn.Send(id);
         z.ZombieHp = z.maxZombieHp = 100000;
         if (wudi) z.WudiTime = 0.33f;
@@ -102,7 +106,7 @@ public sealed class ZombieDamageTests
         lawn.Step(1.1f);
         Assert.Equal(hp - perTick, z.ZombieHp);
         Assert.Equal(door, z.twoDefHp);
-        Assert.Equal(Zombie.PoisonTint, z.GetComponent<PlantMaterial>()!.curColor);
+        Assert.Equal(Poison, z.GetComponent<PlantMaterial>()!.curColor);
         Assert.Equal(z.walkSpeed * 0.5f, z.Anim!.Speed, 4);
         // Never slowed, yet the end of the poison still gives back the pace and the white.
         z.DuTime = 0.5f;
@@ -118,6 +122,7 @@ public sealed class ZombieDamageTests
     public void Layer_without_a_maximum_still_breaks(int id, int layer)
     {
         using var lawn = ZombieLawn.Start();
+        lawn.B.ExpectWarning("防具有");
         var z = lawn.Make(id);
         int hp = layer == 1 ? z.oneDefHp : z.twoDefHp;
         if (layer == 1) z.maxOneDefHp = 0; else z.maxTwoDefHp = 0;
@@ -139,11 +144,11 @@ public sealed class ZombieDamageTests
         var cone = z.fangju1!.GetComponent<PlantMaterial>()!;
         z.iceTime = 4;
         lawn.Frame();
-        Assert.Equal((Zombie.SlowTint, Zombie.SlowTint), (body.curColor, cone.curColor));
+        Assert.Equal((Slow, Slow), (body.curColor, cone.curColor));
         z.DuTime = 2;
         lawn.Step(1);
         Assert.True(z.iceTime > 3.99f, $"slow counted down while poisoned: {z.iceTime}");
-        Assert.Equal(Zombie.PoisonTint, body.curColor);
+        Assert.Equal(Poison, body.curColor);
         Assert.Equal(z.walkSpeed * 0.5f, z.Anim!.Speed, 4);
         lawn.Step(1.1f);
         Assert.Equal(0, z.iceTime);
@@ -162,11 +167,11 @@ public sealed class ZombieDamageTests
         z.iceTime = 5;
         z.WudiTime = 0.33f;
         lawn.Frame();
-        Assert.Equal(Zombie.WudiTint, body.curColor);
+        Assert.Equal(Shield, body.curColor);
         lawn.Step(0.4f);
         Assert.Equal(0, z.WudiTime);
         lawn.Frame();
-        Assert.Equal(Zombie.SlowTint, body.curColor);
+        Assert.Equal(Slow, body.curColor);
     }
 
     /// <summary>A hit flashes only the unit it lands on: the door alone, or the first layer and the body together.</summary>

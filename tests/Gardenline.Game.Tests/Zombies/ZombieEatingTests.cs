@@ -90,7 +90,7 @@ public sealed class ZombieEatingTests
     public void Chomps_come_on_their_own_clock_and_the_spiky_nut_bites_back(bool slowed, int steps, int chomps)
     {
         using var lawn = ZombieLawn.Start();
-        var plant = PlantAt(lawn, Zombie.SpikyNutId);
+        var plant = PlantAt(lawn, 2);
         var z = lawn.Send(0, Row, x: 12);
         if (slowed) z.iceTime = 10;
         var audio = (NullAudioDevice)lawn.World.Audio;
@@ -98,7 +98,7 @@ public sealed class ZombieEatingTests
         int before = audio.Played.Count(IsChomp);
         Steps(lawn, steps);
         Assert.Equal(chomps, audio.Played.Count(IsChomp) - before);
-        Assert.Equal(280 - Zombie.SpikyNutHurt * chomps, z.ZombieHp);
+        Assert.Equal(280 - 15 * chomps, z.ZombieHp);
     }
 
     static bool IsChomp(string clip) => clip is SoundPaths.Chomp or SoundPaths.Chomp2;
@@ -117,7 +117,7 @@ public sealed class ZombieEatingTests
         Assert.True(z.isPeng);
         plant.zhuangTai = 0;
         Steps(lawn, 1);
-        Assert.Equal(hp - Zombie.BiteHp, plant.HP);
+        Assert.Equal(hp - 4, plant.HP);
     }
 
     /// <summary>Only the ghost shell (30) draws 0 or 1: a zombie with the same number passes it; a plant of another row is never eaten.</summary>
@@ -190,8 +190,31 @@ public sealed class ZombieEatingTests
         Assert.False(z.isPeng);
         Assert.Equal(z.walkAnim == 0 ? "anim_walk" : "anim_walk2", z.Anim.CurrentState);
         Assert.Equal(z.walkSpeed, z.Anim.Speed);
-        Assert.Equal(Zombie.ChompClockStart, z.eatTime2);
+        Assert.Equal(0.56f, z.eatTime2);
         if (id == 11) Assert.False(z.Object.FindDeep(P.OuterArmUpper)!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The meal ends 0.093 s after the last contact. Contacts come every 0.02 s physics step, so
+    /// the last one lies up to 0.02 s before the plant goes: 0.07 s after it the zombie still eats,
+    /// 0.10 s after it walks.
+    /// </summary>
+    [Theory]
+    [InlineData(0.07f, true)]
+    [InlineData(0.10f, false)]
+    public void A_meal_ends_0_093_s_after_the_last_contact(float after, bool stillEating)
+    {
+        using var lawn = ZombieLawn.Start();
+        var plant = PlantAt(lawn, 5);
+        var z = lawn.Send(0, Row, x: 12);
+        StartMeal(lawn, z, plant);
+        lawn.Step(0.5f);
+        Assert.True(z.isPeng);
+        lawn.World.Remove(plant.Object);
+        lawn.World.Step(1f / 120);
+        double gone = lawn.World.Time.Now;
+        while (lawn.World.Time.Now - gone < after - 1e-4) lawn.World.Step(1f / 120);
+        Assert.Equal(stillEating, z.isPeng);
     }
 
     [Fact]

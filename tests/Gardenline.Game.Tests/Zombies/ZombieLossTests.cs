@@ -112,7 +112,7 @@ public sealed class ZombieLossTests
         lawn.Frame();
         Assert.True(part.IsGone);
         Assert.True(layer == 1 ? z.DiaoOneDef : z.DiaoTwoDef);
-        Assert.Equal(Zombie.BrokenLayerHp, layer == 1 ? z.oneDefHp : z.twoDefHp);
+        Assert.Equal(-2000, layer == 1 ? z.oneDefHp : z.twoDefHp);
         Assert.Equal(effectsBefore + 1, lawn.World.Objects.Count(o => o.Find("Square") != null));
 
         if (id == 6)

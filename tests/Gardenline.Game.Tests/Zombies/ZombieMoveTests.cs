@@ -41,7 +41,7 @@ public sealed class ZombieMoveTests
         lawn.Step(z.shijian + 0.02f);
         Assert.Equal(0, z.zhuangtai);
         Assert.Equal(x0 - z.juli, z.Object.Position.X, 1);
-        Assert.Equal((Zombie.LandedSpeed, "anim_walk"), (z.walkSpeed, z.Anim.CurrentState));
+        Assert.Equal((1.1f, "anim_walk"), (z.walkSpeed, z.Anim.CurrentState));
         Assert.NotEqual(Vector3.Zero, z.Object.Find(P.Shadow)!.LocalScale);
 
         Touch(z, second);
@@ -57,7 +57,7 @@ public sealed class ZombieMoveTests
         using var lawn = ZombieLawn.Start();
         var plant = PlantAt(lawn, 5, 6);
         var z = lawn.Send(4, Row, x: 12);
-        z.ZombieHp = (int)(z.maxZombieHp * Zombie.HeadLossShare);
+        z.ZombieHp = (int)(z.maxZombieHp * 0.277777f);
         Touch(z, plant);
         lawn.Frame(3);
         Assert.Equal(2, z.zhuangtai);
@@ -74,7 +74,7 @@ public sealed class ZombieMoveTests
         lawn.World.Step(0.02f);
         Assert.True(z.zombieChufa);
         Assert.False(z.isPeng); // not in the step of the strike
-        Assert.Equal(plant.maxHP - Zombie.StrikeDamage, plant.HP);
+        Assert.Equal(plant.maxHP - 500, plant.HP);
         Assert.InRange(z.walkSpeed, 1.0f, 1.3f);
         Assert.NotNull(lawn.World.FindByName("Pow"));
         Assert.Same(z.fjsh1, z.Object.FindDeep(P.Head)!.GetComponent<SpriteRenderer>()!.Sprite);
@@ -82,7 +82,7 @@ public sealed class ZombieMoveTests
         lawn.World.Step(0.02f);
         Assert.True(z.isPeng);
         lawn.Step(1);
-        Assert.InRange(plant.HP, 1, plant.maxHP - Zombie.StrikeDamage - 1);
+        Assert.InRange(plant.HP, 1, plant.maxHP - 500 - 1);
         Assert.Null(lawn.World.FindByName("Pow"));
     }
 
@@ -104,7 +104,7 @@ public sealed class ZombieMoveTests
         Assert.Equal(3, Shots().Count);
         Assert.All(Shots(), s => Assert.Equal(Row, s.GetComponent<zidan>()!.Line));
 
-        z.ZombieHp = (int)(z.maxZombieHp * Zombie.ArmLossShare);
+        z.ZombieHp = (int)(z.maxZombieHp * 0.6666f);
         lawn.Frame();
         Assert.True(z.DiaoShou);
         foreach (var s in Shots()) lawn.World.Remove(s);
@@ -121,14 +121,14 @@ public sealed class ZombieMoveTests
         var z = lawn.Send(id, Row, x: 12);
         z.TakeDamage(z.twoDefHp, 0);
         lawn.Frame();
-        Assert.Equal((1, "anim_gasp", Zombie.GaspSpeed), (z.zhuangtai, z.Anim!.CurrentState, z.Anim.Speed));
+        Assert.Equal((1, "anim_gasp", 0.4f), (z.zhuangtai, z.Anim!.CurrentState, z.Anim.Speed));
         int hp = z.ZombieHp;
         z.TakeDamage(100, 0);
         Assert.Equal(hp - 1, z.ZombieHp);
         lawn.Step(2.2f);
         Assert.Equal(1, z.zhuangtai);
         lawn.Step(0.2f);
-        Assert.Equal((0, "anim_walk_nopaper", Zombie.RageSpeed, Zombie.RageSpeed), (z.zhuangtai, z.Anim.CurrentState, z.Anim.Speed, z.walkSpeed));
+        Assert.Equal((0, "anim_walk_nopaper", 7f, 7f), (z.zhuangtai, z.Anim.CurrentState, z.Anim.Speed, z.walkSpeed));
         Assert.Same(z.head2, z.Object.FindDeep(P.Head)!.GetComponent<SpriteRenderer>()!.Sprite);
     }
 

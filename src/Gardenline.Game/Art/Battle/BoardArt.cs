@@ -54,7 +54,14 @@ public static class BoardArt
     public static int AlmanacWidth => Paint.Px(2 * HudLayout.AlmanacHalfWidth);
     public static int AlmanacHeight => Paint.Px(2 * HudLayout.AlmanacHalfHeight);
 
-    public static Sprite Almanac() => Paint.Sprite("battle/board/almanac", AlmanacWidth, AlmanacHeight, c =>
+    /// <summary>The chooser's preview board, its window showing the lawn of the level: 0 day, 1 night, 2 paved.</summary>
+    public static Sprite Almanac(int lawn = 0)
+    {
+        var t = lawn switch { 1 => LawnTheme.Moonlit, 2 => LawnTheme.Paved, _ => LawnTheme.Day };
+        return Paint.Sprite("battle/board/almanac-" + t.Key, AlmanacWidth, AlmanacHeight, c => DrawAlmanac(c, t));
+    }
+
+    static void DrawAlmanac(SKCanvas c, LawnTheme t)
     {
         int w = AlmanacWidth, h = AlmanacHeight;
         Plank(c, 2, 2, w - 4, h - 4, 18, Palette.MenuWood);
@@ -63,22 +70,32 @@ public static class BoardArt
         using var frame = Ink.RoundRect(win.Left, win.Top, win.Width, win.Height, 12);
         c.Save();
         c.ClipPath(frame, SKClipOperation.Intersect, true);
+        var skyTop = t == LawnTheme.Day ? new SKColor(0x8c, 0xd0, 0xff) : t.SkyTop;
+        var skyBottom = t == LawnTheme.Day ? new SKColor(0xe0, 0xf6, 0xff) : t.SkyBottom;
         using (var sky = new SKPaint { IsAntialias = true })
         {
             sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, win.Top), new SKPoint(0, win.Bottom),
-                new[] { new SKColor(0x8c, 0xd0, 0xff), new SKColor(0xe0, 0xf6, 0xff) }, SKShaderTileMode.Clamp);
+                new[] { skyTop, skyBottom }, SKShaderTileMode.Clamp);
             c.DrawRect(win, sky);
         }
-        YardStrip.Hedge(c, LawnTheme.Day, win.Left - 10, win.Right + 20, win.Bottom - 38, 5);
+        if (t.IsNight)
+        {
+            using var moon = Ink.Circle(win.Right - 34, win.Top + 26, 13);
+            Ink.Round(c, moon, new SKColor(0xf4, 0xf0, 0xd0), 2);
+            using var star = new SKPaint { IsAntialias = true, Color = new SKColor(0xf4, 0xf0, 0xd0, 0xc0) };
+            foreach (var (sx, sy) in new[] { (0.18f, 0.22f), (0.34f, 0.12f), (0.55f, 0.3f), (0.7f, 0.16f) })
+                c.DrawCircle(win.Left + win.Width * sx, win.Top + win.Height * sy, 2, star);
+        }
+        YardStrip.Hedge(c, t, win.Left - 10, win.Right + 20, win.Bottom - 38, 5);
         using (var lawn = Ink.Ellipse(win.MidX, win.Bottom + 10, win.Width * 0.75f, 52))
-            Ink.Shape(c, lawn, LawnTheme.Day.GrassA, 3, LawnTheme.Day.GrassEdge);
+            Ink.Shape(c, lawn, t.GrassA, 3, t.GrassEdge);
         c.Restore();
         Ink.Stroke(c, frame, 4, Palette.Outline);
         // Name plate and the description sheet.
         using (var plate = Ink.RoundRect(22, h * 0.46f, w - 44, 38, 10)) Ink.Shape(c, plate, Palette.Parchment, 3);
         using (var sheet = Ink.RoundRect(16, h * 0.46f + 48, w - 32, h - (h * 0.46f + 48) - 16, 10))
             Ink.Shape(c, sheet, Palette.Lighten(Palette.Parchment, 0.3f), 3, Palette.OutlineSoft, 0.2f, 0.08f);
-    });
+    }
 
     /// <summary>A wooden board with grain, nails in the corners and a bold outline.</summary>
     static void Plank(SKCanvas c, float x, float y, float w, float h, float r, SKColor wood)
