@@ -70,7 +70,8 @@ public sealed class StatusCues : Component
         });
         Show(Cue.Shield, w.Shield, 2, i => i == 0 ? StatusCueArt.Shield() : StatusCueArt.Glint(), (i, sr) =>
         {
-            var at = head + new Vector2(0.05f, 0.95f);
+            // Held at the back of the head, not over it: a cue never rises above the tallest zombie.
+            var at = head + new Vector2(0.55f, -0.2f);
             if (i == 0) { Place(sr, at, 0, 0.78f); return; }
             // The glint runs down across the shield, then rests a moment.
             float p = Frac(t / 1.3f);

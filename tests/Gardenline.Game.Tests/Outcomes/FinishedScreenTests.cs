@@ -31,11 +31,13 @@ public sealed class FinishedScreenTests
         else Assert.True(b.StepUntil(() => b.Controller.isWin, 20), "no victory");
 
         Assert.False(speed.ActiveInHierarchy);
-        Assert.False(pause.ActiveInHierarchy);
+        Assert.False(pause.GetComponent<Collider>()!.Enabled);
         float scale = b.World.Time.TimeScale;
         b.Press(speed.Position);
+        b.Press(pause.Position);
         Assert.Equal(caption, label.Text);
         Assert.Equal(scale, b.World.Time.TimeScale);
+        Assert.False(anniuClick.PauseMenuShown(b.World));
         // Nothing else of the battle's own buttons draws over the finished screen.
         var items = new List<DrawItem>();
         b.World.CollectDrawItems(items);

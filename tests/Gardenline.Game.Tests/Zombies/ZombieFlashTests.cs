@@ -48,7 +48,8 @@ public sealed class ZombieFlashTests
         using var b = BattleFixture.Start(level: 0, cards: new[] { 0 });
         for (int c = 0; c < 3; c++) b.Plant(0, c, 2);
         var z = b.SpawnZombie(kind, 2, 7f);
-        z.ZombieHp = z.oneDefHp = 100000;
+        z.ZombieHp = 100000;
+        if (z.oneDefHp > 0) z.oneDefHp = 100000;
         b.Step(1.5f); // the shooters find it
         var (max, mean, minAlpha) = Watch(b, z, 5f);
         Assert.True(max >= 0.4f, $"hits must show: brightest flash {max}");
