@@ -17,7 +17,7 @@ public sealed class PlantMaterial : Component
     /// The hit flash lifts the unit at most this far towards white: the ink and colours still
     /// show through, so a flashing zombie stays a solid zombie, never a white ghost.
     /// </summary>
-    public const float FlashPeak = 0.45f;
+    public const float FlashPeak = 0.4f;
     /// <summary>
     /// A hit this soon after the last flash began adds no flash of its own: under steady fire the
     /// flashes cannot run together into a unit that stays white.

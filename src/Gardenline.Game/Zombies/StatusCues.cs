@@ -59,7 +59,7 @@ public sealed class StatusCues : Component
         Show(Cue.Drip, w.Drip, 2, StatusCueArt.DripDrop, (i, sr) =>
         {
             float p = Frac(t / 0.9f + i * 0.5f);
-            Place(sr, head + new Vector2(i == 0 ? -0.28f : 0.3f, -0.15f - 0.95f * p), 0, 0.8f);
+            Place(sr, head + new Vector2(i == 0 ? -0.32f : 0.34f, 0.1f - 1.0f * p), 0, 1.05f);
             sr.Alpha = p < 0.12f ? p / 0.12f : 1 - (p - 0.12f) / 0.88f;
         });
         Show(Cue.Stars, w.Stars, 3, StatusCueArt.Star, (i, sr) =>

@@ -52,7 +52,7 @@ public sealed class ZombieFlashTests
         if (z.oneDefHp > 0) z.oneDefHp = 100000;
         b.Step(1.5f); // the shooters find it
         var (max, mean, minAlpha) = Watch(b, z, 5f);
-        Assert.True(max >= 0.4f, $"hits must show: brightest flash {max}");
+        Assert.True(max >= 0.35f, $"hits must show: brightest flash {max}");
         Assert.True(max <= 0.5f, $"a flash lifts at most half way to white: {max}");
         Assert.True(mean <= 0.2f, $"the zombie must read as itself under fire: mean flash {mean}");
         Assert.Equal(1f, minAlpha);
