@@ -51,73 +51,89 @@ public sealed class StatusCues : Component
 
         var head = HeadOffset();
         float t = (float)Time.Now;
-        Show(Cue.Frost, w.Frost, 3, StatusCueArt.Crystal, (i, sr) =>
-        {
-            var (x, y) = i switch { 0 => (-0.45f, 0.3f), 1 => (0.48f, 0.05f), _ => (0.05f, 0.62f) };
-            Place(sr, head + new Vector2(x, y + 0.05f * MathF.Sin(t * 2.2f + i)), 28 * t + 20 * i, 0.85f + 0.1f * MathF.Sin(t * 3 + i * 2));
-        });
-        Show(Cue.Drip, w.Drip, 2, StatusCueArt.DripDrop, (i, sr) =>
-        {
-            float p = Frac(t / 0.9f + i * 0.5f);
-            Place(sr, head + new Vector2(i == 0 ? -0.32f : 0.34f, 0.1f - 1.0f * p), 0, 1.05f);
-            sr.Alpha = p < 0.12f ? p / 0.12f : 1 - (p - 0.12f) / 0.88f;
-        });
-        Show(Cue.Stars, w.Stars, 3, StatusCueArt.Star, (i, sr) =>
-        {
-            float a = 2 * MathF.PI * (t / 1.1f + i / 3f);
-            float depth = MathF.Sin(a); // the far side of the circle is smaller
-            Place(sr, head + new Vector2(0.55f * MathF.Cos(a), 0.62f + 0.14f * depth), 90 * t, 0.72f + 0.14f * depth);
-        });
-        Show(Cue.Shield, w.Shield, 2, i => i == 0 ? StatusCueArt.Shield() : StatusCueArt.Glint(), (i, sr) =>
+        // Plain loops, no closures: this runs for every zombie under a state, every frame.
+        if (Parts(Cue.Frost, w.Frost) is { } frost)
+            for (int i = 0; i < frost.Length; i++)
+            {
+                var (x, y) = i switch { 0 => (-0.45f, 0.3f), 1 => (0.48f, 0.05f), _ => (0.05f, 0.62f) };
+                Place(frost[i]!, head + new Vector2(x, y + 0.05f * MathF.Sin(t * 2.2f + i)), 28 * t + 20 * i, 0.85f + 0.1f * MathF.Sin(t * 3 + i * 2));
+            }
+        if (Parts(Cue.Drip, w.Drip) is { } drips)
+            for (int i = 0; i < drips.Length; i++)
+            {
+                float p = Frac(t / 0.9f + i * 0.5f);
+                Place(drips[i]!, head + new Vector2(i == 0 ? -0.32f : 0.34f, 0.1f - 1.0f * p), 0, 1.05f);
+                drips[i]!.Alpha = p < 0.12f ? p / 0.12f : 1 - (p - 0.12f) / 0.88f;
+            }
+        if (Parts(Cue.Stars, w.Stars) is { } stars)
+            for (int i = 0; i < stars.Length; i++)
+            {
+                float a = 2 * MathF.PI * (t / 1.1f + i / 3f);
+                float depth = MathF.Sin(a); // the far side of the circle is smaller
+                Place(stars[i]!, head + new Vector2(0.55f * MathF.Cos(a), 0.62f + 0.14f * depth), 90 * t, 0.72f + 0.14f * depth);
+            }
+        if (Parts(Cue.Shield, w.Shield) is { } shield)
         {
             // Held at the back of the head, not over it: a cue never rises above the tallest zombie.
             var at = head + new Vector2(0.55f, -0.2f);
-            if (i == 0) { Place(sr, at, 0, 0.78f); return; }
+            Place(shield[0]!, at, 0, 0.78f);
             // The glint runs down across the shield, then rests a moment.
             float p = Frac(t / 1.3f);
-            Place(sr, at + new Vector2(-0.22f + 0.44f * p, 0.24f - 0.48f * p), 45 * p, 0.6f + 0.4f * MathF.Sin(MathF.PI * p));
-            sr.Alpha = p < 0.75f ? MathF.Sin(MathF.PI * p / 0.75f) : 0;
-        }, order: i => i);
-        Show(Cue.Rings, w.Rings, 3, StatusCueArt.Ring, (i, sr) =>
-        {
-            float p = Frac(t / 1.5f + i / 3f);
-            Place(sr, new Vector2(0.55f + 1.7f * p, head.Y - 1.0f), 0, 0.8f + 0.3f * p);
-            sr.Alpha = p < 0.15f ? p / 0.15f : 1 - (p - 0.15f) / 0.85f;
-        });
+            Place(shield[1]!, at + new Vector2(-0.22f + 0.44f * p, 0.24f - 0.48f * p), 45 * p, 0.6f + 0.4f * MathF.Sin(MathF.PI * p));
+            shield[1]!.Alpha = p < 0.75f ? MathF.Sin(MathF.PI * p / 0.75f) : 0;
+        }
+        if (Parts(Cue.Rings, w.Rings) is { } rings)
+            for (int i = 0; i < rings.Length; i++)
+            {
+                float p = Frac(t / 1.5f + i / 3f);
+                Place(rings[i]!, new Vector2(0.55f + 1.7f * p, head.Y - 1.0f), 0, 0.8f + 0.3f * p);
+                rings[i]!.Alpha = p < 0.15f ? p / 0.15f : 1 - (p - 0.15f) / 0.85f;
+            }
     }
 
-    void Show(Cue cue, bool on, int count, Func<Sprite> art, Action<int, SpriteRenderer> place, Func<int, int>? order = null) =>
-        Show(cue, on, count, _ => art(), place, order);
+    static int CountOf(Cue cue) => cue switch { Cue.Frost => 3, Cue.Drip => 2, Cue.Stars => 3, Cue.Shield => 2, _ => 3 };
 
-    void Show(Cue cue, bool on, int count, Func<int, Sprite> art, Action<int, SpriteRenderer> place, Func<int, int>? order = null)
+    static Sprite ArtOf(Cue cue, int i) => cue switch
+    {
+        Cue.Frost => StatusCueArt.Crystal(),
+        Cue.Drip => StatusCueArt.DripDrop(),
+        Cue.Stars => StatusCueArt.Star(),
+        Cue.Shield => i == 0 ? StatusCueArt.Shield() : StatusCueArt.Glint(),
+        _ => StatusCueArt.Ring(),
+    };
+
+    /// <summary>The cue's sprites, made on first need and shown, when it is on; hidden and null when it is off.</summary>
+    SpriteRenderer?[]? Parts(Cue cue, bool on)
     {
         var parts = _parts[(int)cue];
         if (!on)
         {
             if (parts != null) foreach (var sr in parts) if (sr!.Object.ActiveSelf) sr.Object.SetActive(false);
-            return;
+            return null;
         }
         if (parts == null)
         {
             _root ??= World.CreateObject(RootName, Object);
+            int count = CountOf(cue);
             parts = _parts[(int)cue] = new SpriteRenderer?[count];
             for (int i = 0; i < count; i++)
             {
-                var o = World.CreateObject($"{cue}{i}", _root);
+                var o = World.CreateObject(CueNames[(int)cue][i], _root);
                 var sr = o.AddComponent<SpriteRenderer>();
-                sr.Sprite = art(i);
-                sr.SortingOrder = CueOrder + (order?.Invoke(i) ?? 0);
+                sr.Sprite = ArtOf(cue, i);
+                sr.SortingOrder = CueOrder + i;
                 parts[i] = sr;
             }
         }
-        for (int i = 0; i < parts.Length; i++)
+        foreach (var sr in parts)
         {
-            var sr = parts[i]!;
-            if (!sr.Object.ActiveSelf) sr.Object.SetActive(true);
+            if (!sr!.Object.ActiveSelf) sr.Object.SetActive(true);
             sr.Alpha = 1;
-            place(i, sr);
         }
+        return parts;
     }
+
+    static readonly string[][] CueNames = Enum.GetValues<Cue>().Select(c => Enumerable.Range(0, CountOf(c)).Select(i => $"{c}{i}").ToArray()).ToArray();
 
     /// <summary>The head's place in world units from the zombie's feet (where it would be once lost).</summary>
     Vector2 HeadOffset()
