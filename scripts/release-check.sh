@@ -65,44 +65,33 @@ clean sh -c 'command -v dotnet' >/dev/null 2>&1 && fail "dotnet is reachable on 
 version="$(clean "$dir/gardenline" --version)" || fail "--version"
 ok "$version, with no dotnet on the PATH and DOTNET_ROOT unset"
 
-# The main menu: the log names its first frame; then a clean quit. A start that dies of a signal
-# before its first frame is the start-up race of the window (a known open fault of the game, not
-# of the release): it is named and tried again, twice at most.
-menu() {
-  rm -rf "$tmp/data"
-  clean "$dir/gardenline" --data-dir "$tmp/data" >"$tmp/play.out" 2>&1 &
-  game=$!
-  for _ in $(seq 600); do
-    grep -q "start-up: first frame of Zhucaidan" "$tmp/data/gardenline.log" 2>/dev/null && break
-    kill -0 "$game" 2>/dev/null || break
-    sleep 0.1
-  done
-  if ! grep -q "start-up: first frame of Zhucaidan" "$tmp/data/gardenline.log" 2>/dev/null; then
-    wait "$game" && code=0 || code=$?
-    game=""
-    return 1
-  fi
-  kill -TERM "$game"
+# The main menu: the log names its first frame; then a clean quit. The game is started by env
+# itself (not through a function, which would run in a subshell of its own): env, the launcher
+# and the game exec one another, so the pid that gets SIGTERM is the game's.
+rm -rf "$tmp/data"
+env -i HOME="$home" PATH="$bin" DISPLAY="$DISPLAY" "$dir/gardenline" --data-dir "$tmp/data" >"$tmp/play.out" 2>&1 &
+game=$!
+for _ in $(seq 600); do
+  grep -q "start-up: first frame of Zhucaidan" "$tmp/data/gardenline.log" 2>/dev/null && break
+  kill -0 "$game" 2>/dev/null || break
+  sleep 0.1
+done
+if ! grep -q "start-up: first frame of Zhucaidan" "$tmp/data/gardenline.log" 2>/dev/null; then
   wait "$game" && code=0 || code=$?
   game=""
-}
-for attempt in 1 2 3; do
-  menu && break
-  [ "$code" -gt 128 ] && [ "$attempt" -lt 3 ] || { cat "$tmp/play.out" >&2; fail "the main menu did not open (exit $code)"; }
-  echo "release-check: note: start $attempt died with exit $code before its first frame (start-up race); trying again" >&2
-done
+  cat "$tmp/play.out" >&2
+  fail "the main menu did not open (exit $code)"
+fi
+kill -TERM "$game"
+wait "$game" && code=0 || code=$?
+game=""
 grep -q "${version#gardenline }" "$tmp/data/gardenline.log" || fail "the log does not name the version"
 # 128 + 15: the game may end a SIGTERM as a clean quit with the conventional code.
 [ "$code" -eq 143 ] || [ "$code" -eq 0 ] || { cat "$tmp/play.out" >&2; fail "the game exited with $code after SIGTERM"; }
 ok "the main menu opened ($(grep -o 'first frame of Zhucaidan [0-9]* ms after Main began' "$tmp/data/gardenline.log"))"
 
-for attempt in 1 2 3; do
-  clean "$dir/gardenline" shot --data-dir "$tmp/data" --scene SampleScene --level 0 --plants "1@0,2;0@1,2" \
-    --after 20 --out "$tmp/battle.png" >"$tmp/shot.out" 2>&1 && code=0 || code=$?
-  [ "$code" -eq 0 ] && break
-  [ "$code" -gt 128 ] && [ "$attempt" -lt 3 ] && ! grep -q "start-up: first frame" "$tmp/shot.out" || { cat "$tmp/shot.out" >&2; fail "the battle shot (exit $code)"; }
-  echo "release-check: note: shot $attempt died with exit $code before its first frame (start-up race); trying again" >&2
-done
+clean "$dir/gardenline" shot --data-dir "$tmp/data" --scene SampleScene --level 0 --plants "1@0,2;0@1,2" \
+  --after 20 --out "$tmp/battle.png" >"$tmp/shot.out" 2>&1 || { code=$?; cat "$tmp/shot.out" >&2; fail "the battle shot (exit $code)"; }
 size="$(od -An -tu1 -j16 -N8 "$tmp/battle.png" | awk '{print $1*16777216+$2*65536+$3*256+$4 "x" $5*16777216+$6*65536+$7*256+$8}')"
 [ "$size" = "1280x720" ] || fail "the battle shot is $size, not 1280x720"
 ok "a shot of a battle: 1280x720 PNG"

@@ -103,15 +103,9 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 shots="$stage/share/screenshots"
 mkdir -p "$shots"
-shoot() { # a start that dies of a signal before its first frame (the window's start-up race) is tried again
-  local code
-  for attempt in 1 2 3; do
-    "$stage/gardenline" shot --data-dir "$work/data" "$@" >"$work/shot.out" 2>&1 && return 0 || code=$?
-    if [ "$code" -le 128 ] || [ "$attempt" -eq 3 ] || grep -q "start-up: first frame" "$work/shot.out"; then
-      cat "$work/shot.out" >&2; echo "release: the screenshot failed (exit $code)" >&2; return 1
-    fi
-    step "note: shot $attempt died with exit $code before its first frame; trying again"
-  done
+shoot() {
+  "$stage/gardenline" shot --data-dir "$work/data" "$@" >"$work/shot.out" 2>&1 ||
+    { local code=$?; cat "$work/shot.out" >&2; echo "release: the screenshot failed (exit $code)" >&2; return 1; }
 }
 shoot --scene Zhucaidan --after 1 --out "$shots/menu.png"
 shoot --seed 7 --scene SampleScene --level 0 --plants "1@0,1;1@0,3;0@1,1;0@1,2;0@1,3;5@3,2" --after 45 --out "$shots/battle.png"

@@ -14,11 +14,22 @@ public static class AppRunner
     /// <summary>Fixed frame of a screenshot run, in game seconds at time scale 1.</summary>
     public const float ShotFrame = 1f / 60f;
 
+    /// <summary>The replay a shot shows (shot --replay), or null.</summary>
+    static ReplayShot? s_replayShot;
+
     /// <summary>When Main began; the time before it is the runtime's (or a launching script's).</summary>
     public static DateTime MainStarted { get; set; } = DateTime.Now;
 
     public static int Run(LaunchRequest request)
     {
+        int refused = 0;
+        using var replayShot = request.Command == AppCommand.Shot && request.Replay != null ? ReplayShot.Open(request.Replay, out refused) : null;
+        if (request.Command == AppCommand.Shot && request.Replay != null)
+        {
+            if (replayShot == null) return refused;
+            request = replayShot.Adjust(request);
+        }
+        s_replayShot = replayShot;
         if (DataFolder.TryResolve(request.DataDir, out var noFolder) is not string dataFolder)
         {
             Console.Error.WriteLine($"gardenline: {noFolder}");
@@ -45,7 +56,8 @@ public static class AppRunner
         if (request.Command == AppCommand.Sounds) return Sounds(request.Out!, log);
         LaunchOptions.Level = request.Level;
         LaunchOptions.Plants = request.Plants;
-        LaunchOptions.Shot = request.Command == AppCommand.Shot;
+        // A replay's own frames play the battle: no stand-in player.
+        LaunchOptions.Shot = request.Command == AppCommand.Shot && s_replayShot == null;
         LaunchOptions.Bot = request.Bot;
 
         var stages = Stopwatch.StartNew();
@@ -55,6 +67,8 @@ public static class AppRunner
         signals.World = world;
         var scene = request.Command == AppCommand.Shot ? request.Scene! : GameSetup.FirstScene;
         bool play = request.Command != AppCommand.Shot;
+        // Every battle played leaves its replay in the data folder's replays/.
+        var replays = play ? Gardenline.Game.Replay.ReplayRecorder.Attach(world, dataFolder, BattleSeeds(request.Seed)) : null;
 
         // The game's set-up, the first scene and the bakes' painting need no window: they run on a
         // worker while this thread opens it (raylib only works from this thread).
@@ -66,6 +80,7 @@ public static class AppRunner
             {
                 GameSetup.Install(world);
                 if (request.Dev) DevScenes.Install(world);
+                s_replayShot?.Prepare(world, host);
             }
             finally { installed.SetResult(); }
             setupMs = stages.Elapsed.TotalMilliseconds;
@@ -125,6 +140,8 @@ public static class AppRunner
         if (!shot)
         {
             host.Run();
+            // A battle left by closing the window keeps its replay too.
+            replays?.Finish();
             // What must be written before the game ends (a victory drawn but not yet saved).
             world.RunExitActions();
             WindowMemory.Remember(world, host.Display);
@@ -133,6 +150,14 @@ public static class AppRunner
             return 0;
         }
         return Shot(request, world, host, log);
+    }
+
+    /// <summary>Each battle's seed: from --seed when given (a repeatable session), else fresh.</summary>
+    static Func<int> BattleSeeds(int? seed)
+    {
+        if (seed is not int s) return () => Guid.NewGuid().GetHashCode();
+        var seeds = new Random(s);
+        return () => seeds.Next();
     }
 
     /// <summary>
@@ -193,12 +218,15 @@ public static class AppRunner
     {
         double start = world.Time.Now;
         // A paused scene never reaches the time asked for: stop after four times the frames it needs.
-        int maxFrames = (int)Math.Ceiling(request.After / ShotFrame) * 4 + 60;
+        int maxFrames = s_replayShot?.FrameCount ?? (int)Math.Ceiling(request.After / ShotFrame) * 4 + 60;
         int frames = 0;
         bool lost = false;
         while (world.Time.Now - start + 1e-9 < request.After && frames < maxFrames && !world.QuitRequested)
         {
-            host.Frame(ShotFrame, unlimited: true);
+            // A replay runs on its recorded frames, each with its own time step.
+            float delta = ShotFrame;
+            if (s_replayShot != null && !s_replayShot.Next(out delta)) break;
+            host.Frame(delta, unlimited: true);
             frames++;
             // A lost battle stands still from here: the picture is the defeat, taken at once.
             if (Game.Battle.LaunchDirector.DefeatShown(world)) { lost = true; break; }
@@ -221,6 +249,7 @@ public static class AppRunner
             Console.Error.WriteLine($"gardenline: {error}");
             return 1;
         }
+        log.Info($"memory at the screenshot: {Gardenline.Desktop.MemoryReport.Describe()}; {Gardenline.Desktop.MemoryReport.LargeHolders(world)}");
         var times = host.FrameTimes.Skip(1).OrderBy(t => t).ToList();
         if (times.Count > 0)
             log.Info($"shot: {frames} frames, frame median {times[times.Count / 2]:0.00} ms, 95th percentile {times[(int)(times.Count * 0.95)]:0.00} ms");

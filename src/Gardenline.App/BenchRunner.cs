@@ -124,6 +124,8 @@ public static class BenchRunner
         Gardenline.Desktop.MemoryReport.ReturnFreeMemory(); // as the game does after its first frame
         for (int i = 0; i < WarmUpFrames; i++) { battle.Refill(); host.Frame(StressBattle.Frame, unlimited: true); }
         int frames = request.BenchFrames;
+        var breaks = new Dictionary<(string From, string To), int>();
+        host.BatchBreaks = breaks;
         var whole = new double[frames];
         var calls = new double[frames];
         var quads = new double[frames];
@@ -133,7 +135,7 @@ public static class BenchRunner
         var submit = new double[frames];
         var present = new double[frames];
         var rest = new double[frames];
-        long objects = 0, bytes = 0;
+        long objects = 0, bytes = 0, layers = 0, bakes = 0;
         for (int i = 0; i < frames; i++)
         {
             battle.Refill();
@@ -143,6 +145,8 @@ public static class BenchRunner
             whole[i] = Us(Stopwatch.GetTimestamp() - t0);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             calls[i] = host.LastDrawCalls;
+            layers += host.LastLayers;
+            bakes += host.LastLayersBaked;
             quads[i] = host.LastQuads;
             step[i] = host.LastStepUs;
             list[i] = host.LastRender.DrawListUs;
@@ -152,10 +156,15 @@ public static class BenchRunner
             rest[i] = whole[i] - step[i];
             objects += world.ObjectCount;
         }
+        host.BatchBreaks = null;
+        // What starts each draw call: the texture before and the texture after, per frame.
+        foreach (var (what, n) in breaks.OrderByDescending(p => p.Value).Take(12))
+            Console.WriteLine($"draw call starts: {n / (double)frames,7:0.0} per frame  {what.From} → {what.To}");
         // The last frame as a picture, to compare renderers on the same deterministic battle.
         if (Environment.GetEnvironmentVariable("GARDENLINE_BENCH_SHOT") is { Length: > 0 } shot && host.SaveScreenshot(shot) is string why)
             Console.Error.WriteLine($"gardenline: bench screenshot failed: {why}");
-        Console.WriteLine($"bench --draw: {frames} drawn frames at 1280×720 after {WarmUpFrames} warm-up frames");
+        Console.WriteLine($"bench --draw: {frames} drawn frames at 1280×720 after {WarmUpFrames} warm-up frames; " +
+                          $"{request.BenchZombies} zombies, {request.BenchPlants} plants, {request.BenchProjectiles} projectiles asked");
         Console.WriteLine($"{"phase",-12} {"median_us",10} {"p95_us",10}");
         Row("step", step);
         Row("draw-list", list);
@@ -164,8 +173,10 @@ public static class BenchRunner
         Row("present", present);
         Row("not-step", rest);
         Row("drawn-frame", whole);
-        Console.WriteLine($"draw calls per frame (median): {Median(calls):0}; quads per frame (median): {Median(quads):0}");
+        Console.WriteLine($"draw calls per frame (median): {Median(calls):0}; quads per frame (median): {Median(quads):0}; " +
+                          $"settled layers per frame (mean): {layers / (double)frames:0.0}, baked in {bakes} of {frames} frames");
         Console.WriteLine($"memory: {Gardenline.Desktop.MemoryReport.Describe()}");
+        Console.WriteLine($"memory census: {Gardenline.Desktop.MemoryReport.LargeHolders(world)}");
         long perFrame = bytes / frames;
         Console.WriteLine($"bench: median_us={Median(whole):0} p95_us={P95(whole):0} objects={objects / frames} bytes_per_frame={perFrame}");
         return 0;

@@ -7,7 +7,7 @@ namespace Gardenline.App;
 /// "--name=value" and may stand before or after the command; anything unknown, repeated,
 /// out of range or given to the wrong command is refused with a message.
 /// </summary>
-public static class CommandLine
+public static partial class CommandLine
 {
     public const int PlantIdCount = 42, Columns = 9, Rows = 5;
     public const double MaxAfterSeconds = 3600;
@@ -16,13 +16,14 @@ public static class CommandLine
     static readonly int[] s_levels = Enumerable.Range(0, 20).Concat(new[] { 30, 100, 101 }).ToArray();
 
     static readonly string[] s_global = { "--data-dir", "--seed", "--help", "--dev" };
-    static readonly string[] s_shot = { "--scene", "--after", "--out", "--level", "--plants", "--bot" };
+    static readonly string[] s_shot = { "--scene", "--after", "--out", "--level", "--plants", "--bot", "--replay" };
     static readonly string[] s_commands = { "play", "shot", "sim", "sounds", "bench", "help" };
-    static readonly string[] s_sim = { "--level", "--difficulty", "--cards", "--bot", "--max-seconds" };
+    static readonly string[] s_sim = { "--level", "--difficulty", "--cards", "--bot", "--max-seconds", "--endless",
+                                          "--sweep", "--campaign", "--levels", "--seeds", "--chart", "--jobs", "--attempts", "--replay" };
     public const double MaxSimSeconds = 36000, DefaultSimSeconds = 1800;
     static readonly string[] s_sounds = { "--out" };
-    static readonly string[] s_bench = { "--zombies", "--plants", "--projectiles", "--frames", "--draw" };
-    static readonly string[] s_flags = { "--help", "--dev", "--draw" };
+    static readonly string[] s_bench = { "--zombies", "--plants", "--projectiles", "--frames", "--draw", "--realistic" };
+    static readonly string[] s_flags = { "--help", "--dev", "--draw", "--realistic", "--sweep", "--campaign" };
 
     public const string Usage =
         """
@@ -33,14 +34,29 @@ public static class CommandLine
           shot --scene NAME --out FILE.png [--after S] [--level N] [--plants ID@COL,ROW;...] [--bot]
                                    open a scene, advance S game seconds (default 0) in fixed
                                    1/60 s frames, save the 1280×720 picture and exit
-          bench [--zombies N] [--plants N] [--projectiles N] [--frames N] [--draw]
+          bench [--zombies N] [--plants N] [--projectiles N] [--frames N] [--draw] [--realistic]
                                    step a crowded battle headless (default 200 zombies, 45
                                    plants, 600 projectiles, 1000 frames) and print the cost of
-                                   each frame phase; --draw also draws it in a window
+                                   each frame phase; --draw also draws it in a window;
+                                   --realistic keeps the counts of a late-level battle
+                                   (40 zombies, 30 plants, 60 projectiles) instead
           sim --level N [--difficulty D] [--cards 0,1,5] [--bot NAME] [--max-seconds T]
                                    play one battle headless at full speed with the built-in
                                    player; the last line is
                                    "result: victory|defeat|timeout waves=W/N game_s=T"
+          sim --sweep [--levels LIST] [--seeds LIST] [--difficulty D,D2] [--endless N]
+              [--bot NAME] [--cards LIST] [--jobs N] [--chart FILE.png]
+                                   one battle per level × seed × difficulty on all cores: the
+                                   win table, win rate, median waves and game time per level
+          sim --campaign [--seed S] [--difficulty D] [--attempts K] [--endless N] [--bot NAME]
+                                   the adventure from a new save: level 0, then each level the
+                                   save opens, the cards owned from the real victory draws, up
+                                   to K battles a level; one line per level, then
+                                   "campaign: finished|stopped at level L levels=X/18 attempts=A"
+          sim --replay FILE        play a recorded battle back headless; it ends with the
+                                   battle's own result line, or fails (exit 1) saying where
+                                   the replay parted from it; a file of another build is
+                                   refused (exit 1), a damaged one too (exit 2)
           sounds --out DIR         write every sound and music track as a WAV file named after
                                    its sound path (DIR/音频/throw.wav ...) and a table of their
                                    levels (DIR/levels.tsv); no window is opened
@@ -53,15 +69,36 @@ public static class CommandLine
           --plants LIST            plants to place: ID@COL,ROW separated by ';'
                                    (ID 0-41, COL 0-8, ROW 0-4), e.g. "1@0,2;7@3,4"
           --bot                    the built-in player plays the battle
+          --replay FILE            show a recorded battle instead (no --scene): its own frames,
+                                   input and time steps, --after S game seconds into the battle
         sim options:
-          --level N                level to play (0-19, 30, 100, 101)
-          --difficulty D           0 normal, 1 easy, 2 hard (default 0)
-          --cards LIST             owned plant IDs, e.g. 0,1,5 (default: the cards a player
-                                   usually has on reaching the level)
+          --level N                level to play (0-19, 30, 100, 101), counted from 0: --level 10
+                                   is 第11关, 18 the endless level
+          --difficulty D           0 normal, 1 easy, 2 hard (default 0); --sweep takes a list
+          --cards LIST             owned plant IDs, e.g. 0,1,5 (default: what a player owns on
+                                   reaching the level, from one victory draw per earlier level
+                                   seeded by --seed, so the night mushrooms come with level 10)
           --bot NAME               basic (default) or idle (never plants)
-          --max-seconds T          game seconds before giving up (default 1800)
+          --max-seconds T          game seconds before a battle gives up (default 1800)
+          --endless N              endless rounds in a row: with --level 18 one battle after
+                                   the other, the last line adds rounds=R/N; the level 18 of a
+                                   sweep is won by surviving all N (default 10); after a
+                                   finished --campaign, N rounds more (default none)
+          --sweep                  play the grid below; each battle is its own process, the
+                                   one "sim --level L --seed S --difficulty D" plays
+          --levels LIST            levels of the sweep, numbers and ranges (default 0-18,100,101)
+          --seeds LIST             seeds of the sweep (default 1-10)
+          --jobs N                 battles at once (default: one per core)
+          --chart FILE.png         also draw the win rate per level as a bar chart, one bar
+                                   per difficulty
+          --campaign               play the adventure from a new save (see above); --seed picks
+                                   the luck of the whole campaign
+          --attempts K             battles a campaign level gets before it stops (default 3);
+                                   a lost level is played again with the same cards
+          --replay FILE            a replay from the data folder's replays/ (every battle of
+                                   the game and of sim --data-dir leaves one: level-N.glreplay)
           sim never touches the player's save: it plays in a temporary folder unless
-          --data-dir is given
+          --data-dir is given (--sweep and --campaign always use temporary folders)
         global options:
           --data-dir DIR           folder for the save file and the log (else GARDENLINE_DATA
                                    or ~/.local/share/gardenline)
@@ -167,6 +204,11 @@ public static class CommandLine
     static ParseResult ParseBench(LaunchRequest request, Dictionary<string, string> values)
     {
         request = request with { BenchDraw = values.ContainsKey("--draw") };
+        if (values.ContainsKey("--realistic"))
+        {
+            var (z, p, s) = Gardenline.Game.Bench.StressBattle.Realistic;
+            request = request with { BenchZombies = z, BenchPlants = p, BenchProjectiles = s };
+        }
         (string name, int max, Func<LaunchRequest, int, LaunchRequest> set)[] counts =
         {
             ("--zombies", 5000, (r, v) => r with { BenchZombies = v }),
@@ -186,11 +228,35 @@ public static class CommandLine
 
     static ParseResult ParseSim(LaunchRequest request, Dictionary<string, string> values)
     {
-        if (!values.TryGetValue("--level", out var levelText)) return Fail("sim needs --level N");
-        if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || !s_levels.Contains(level))
-            return Fail($"--level wants a level number (0-19, 30, 100 or 101), not '{levelText}'");
-        request = request with { Level = level, Bot = "basic", MaxSeconds = DefaultSimSeconds };
-        if (values.TryGetValue("--difficulty", out var dText))
+        if (SimMode(values) is { } modeError) return Fail(modeError);
+        request = request with { Bot = "basic", MaxSeconds = DefaultSimSeconds };
+        if (values.TryGetValue("--level", out var levelText))
+        {
+            if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || !s_levels.Contains(level))
+                return Fail($"--level wants a level number (0-19, 30, 100 or 101), not '{levelText}'");
+            request = request with { Level = level };
+        }
+        if (values.TryGetValue("--replay", out var replay))
+        {
+            var extra = values.Keys.FirstOrDefault(k => k != "--replay" && s_sim.Contains(k));
+            if (extra != null) return Fail($"--replay plays the recorded battle as it was and takes no {extra}");
+            if (string.IsNullOrWhiteSpace(replay)) return Fail("--replay needs a file");
+            return new ParseResult(request with { Replay = replay }, null);
+        }
+        if (values.ContainsKey("--sweep") || values.ContainsKey("--campaign"))
+        {
+            var (batch, error) = ParseSimBatch(request, values);
+            if (error != null) return Fail(error);
+            request = batch!;
+        }
+        else if (values.TryGetValue("--endless", out var roundsText))
+        {
+            if (request.Level != EndlessLevel) return Fail("--endless goes with --level 18, --sweep or --campaign");
+            if (!Whole(roundsText, out var rounds) || rounds < 1 || rounds > MaxEndlessRounds)
+                return Fail($"--endless wants a number of rounds from 1 to {MaxEndlessRounds}, not '{roundsText}'");
+            request = request with { EndlessRounds = rounds };
+        }
+        if (request.Sweep == null && values.TryGetValue("--difficulty", out var dText))
         {
             if (!int.TryParse(dText, NumberStyles.None, CultureInfo.InvariantCulture, out var d) || d > 2)
                 return Fail($"--difficulty wants 0 (normal), 1 (easy) or 2 (hard), not '{dText}'");
@@ -225,6 +291,14 @@ public static class CommandLine
 
     static ParseResult ParseShot(LaunchRequest request, Dictionary<string, string> values)
     {
+        if (values.TryGetValue("--replay", out var replay))
+        {
+            var extra = new[] { "--scene", "--level", "--plants", "--bot" }.FirstOrDefault(values.ContainsKey);
+            if (extra != null) return Fail($"shot --replay shows the recorded battle as it was and takes no {extra}");
+            if (string.IsNullOrWhiteSpace(replay)) return Fail("--replay needs a file");
+            request = request with { Replay = replay };
+            values = new Dictionary<string, string>(values) { ["--scene"] = Gardenline.Game.Scenes.SampleScene.Name };
+        }
         if (!values.TryGetValue("--scene", out var scene) || string.IsNullOrWhiteSpace(scene))
             return Fail("shot needs --scene NAME");
         if (!values.TryGetValue("--out", out var output) || string.IsNullOrWhiteSpace(output))

@@ -22,6 +22,14 @@ public sealed record LaunchRequest
     public int Difficulty { get; init; }
     /// <summary>sim: game seconds before the battle counts as a timeout.</summary>
     public double MaxSeconds { get; init; }
+    /// <summary>sim --sweep: the grid of battles and what it draws; see <see cref="SweepRequest"/>.</summary>
+    public SweepRequest? Sweep { get; init; }
+    /// <summary>sim --campaign: attempts per level and endless rounds; see <see cref="CampaignRequest"/>.</summary>
+    public CampaignRequest? Campaign { get; init; }
+    /// <summary>sim --replay FILE: the recorded battle to play back.</summary>
+    public string? Replay { get; init; }
+    /// <summary>sim --level 18 --endless N: endless rounds played one after the other (0: one battle).</summary>
+    public int EndlessRounds { get; init; }
     /// <summary>bench: what the stress battle keeps on the lawn, how many frames it measures, whether it draws.</summary>
     public int BenchZombies { get; init; } = 200;
     public int BenchPlants { get; init; } = 45;
@@ -31,6 +39,13 @@ public sealed record LaunchRequest
     /// <summary>Registers the developer demo scenes (never shown in the player's menus).</summary>
     public bool Dev { get; init; }
 }
+
+/// <summary>sim --sweep: every level × seed × difficulty, one battle each, on <see cref="Jobs"/> workers.</summary>
+public sealed record SweepRequest(IReadOnlyList<int> Levels, IReadOnlyList<int> Seeds, IReadOnlyList<int> Difficulties,
+                                  int EndlessRounds, int Jobs, string? Chart);
+
+/// <summary>sim --campaign: the adventure from a new save, up to <see cref="Attempts"/> battles a level.</summary>
+public sealed record CampaignRequest(int Attempts, int EndlessRounds);
 
 /// <summary>Either a request or the reason the command line was refused.</summary>
 public sealed record ParseResult(LaunchRequest? Request, string? Error)

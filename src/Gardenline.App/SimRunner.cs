@@ -14,6 +14,9 @@ public static class SimRunner
 {
     public static int Run(LaunchRequest request)
     {
+        if (request.Sweep != null) return SweepRunner.Run(request);
+        if (request.Campaign != null) return CampaignRunner.Run(request);
+        if (request.Replay != null) return ReplayRunner.Run(request);
         bool temporary = request.DataDir == null;
         string? noFolder = null;
         var folder = temporary
@@ -38,8 +41,9 @@ public static class SimRunner
         {
             int seed = request.Seed ?? 1;
             int level = request.Level!.Value;
-            var cards = request.Cards ?? BattleSim.TypicalCards(level);
+            var cards = request.Cards ?? BattleSim.TypicalCards(level, seed);
             var bot = BattleBot.Create(request.Bot ?? "basic")!;
+            if (request.EndlessRounds > 0) return CampaignRunner.RunEndless(request, folder, cards, log);
 
             if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_TRACE") == "1") BattleSim.Trace = Console.Write;
             if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_PROFILE") == "1") BattleSim.Profile = Console.Write;
@@ -62,6 +66,8 @@ public static class SimRunner
             if (r.Detail.Length > 0) Console.WriteLine($"sim: {r.Detail}");
             // A failed component is isolated so the battle goes on, but the result is not the game's.
             Console.WriteLine(r.FailedKinds == 0 ? "sim: failed components: 0" : $"sim: failed components: {r.FailedKinds} ({r.Failures}; the log has the first errors)");
+            var replay = Path.Combine(folder, Gardenline.Game.Replay.ReplayRecorder.FolderName, $"level-{level}{Gardenline.Game.Replay.ReplayFile.Extension}");
+            if (!temporary && File.Exists(replay)) Console.WriteLine($"sim: replay {replay}");
             Console.WriteLine(r.ToString());
             return r.FailedKinds == 0 ? 0 : 1;
         }

@@ -203,6 +203,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Quads and draw calls of the last frame's canvas (for the bench).</summary>
     public int LastQuads { get; private set; }
     public int LastDrawCalls { get; private set; }
+    /// <summary>Settled runs drawn from layer textures in the last frame, and those baked in it.</summary>
+    public int LastLayers => _renderer?.LayersDrawn ?? 0;
+    /// <summary>Counts what starts each draw call, when set (for the bench).</summary>
+    public Dictionary<(string From, string To), int>? BatchBreaks { set { if (_renderer != null) _renderer.BatchBreaks = value; } }
+    public int LastLayersBaked => _renderer?.LayersBaked ?? 0;
     /// <summary>Microseconds of the last frame's world step, of its drawing's parts, and of
     /// showing the frame before it (the wait for what is left of its fill), for the bench.</summary>
     public double LastStepUs { get; private set; }

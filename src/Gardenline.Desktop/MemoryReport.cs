@@ -24,17 +24,61 @@ public static partial class MemoryReport
     /// <summary>Resident and anonymous KiB from /proc (0 where it cannot be read).</summary>
     public static (long ResidentKiB, long AnonymousKiB) Resident()
     {
-        long rss = 0, anon = 0;
+        var (rss, anon, _) = Status();
+        return (rss, anon);
+    }
+
+    /// <summary>Resident, anonymous and peak resident KiB from /proc/self/status.</summary>
+    static (long Rss, long Anon, long Peak) Status()
+    {
+        long rss = 0, anon = 0, peak = 0;
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
             {
                 if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) rss = Kib(line);
                 else if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anon = Kib(line);
+                else if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) peak = Kib(line);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        return (rss, anon);
+        return (rss, anon, peak);
+    }
+
+    /// <summary>
+    /// Resident KiB of the GL driver's own code, read from /proc/self/smaps: the mapped files of
+    /// the compiler software GL brings along (libLLVM) and the driver libraries (*_dri.so,
+    /// libgallium). A player with a GPU driver pays for a different, usually smaller, set.
+    /// </summary>
+    public static long DriverCodeKiB()
+    {
+        long kib = 0;
+        bool driver = false;
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/smaps"))
+            {
+                if (line.Length > 0 && IsMappingLine(line))
+                {
+                    int slash = line.LastIndexOf('/');
+                    var name = slash >= 0 ? line.AsSpan(slash + 1) : ReadOnlySpan<char>.Empty;
+                    driver = name.StartsWith("libLLVM", StringComparison.Ordinal) || name.Contains("_dri", StringComparison.Ordinal) ||
+                             name.StartsWith("libgallium", StringComparison.Ordinal);
+                }
+                else if (driver && line.StartsWith("Rss:", StringComparison.Ordinal)) kib += Kib(line);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return kib;
+    }
+
+    // "7f12a000-7f12b000 r-xp ..." starts a mapping; "Rss:   12 kB" and the like describe it.
+    static bool IsMappingLine(string line)
+    {
+        int dash = line.IndexOf('-');
+        if (dash <= 0) return false;
+        for (int i = 0; i < dash; i++) if (!char.IsAsciiHexDigit(line[i])) return false;
+        return true;
     }
 
     static long Kib(string line)
@@ -43,11 +87,50 @@ public static partial class MemoryReport
         return parts.Length >= 2 && long.TryParse(parts[1], out var v) ? v : 0;
     }
 
+    /// <summary>
+    /// Who holds the managed heap's large arrays (85 000 bytes and up live in the large-object
+    /// heap): clips' 16-bit samples made so far, sprites' painted pixels not yet released, and
+    /// the renderer's vertex buffer; beside the heap's own figure, so what is left is named too.
+    /// </summary>
+    public static string LargeHolders(Engine.World world)
+    {
+        const long Large = 85_000;
+        long clips = 0, clipCount = 0, pixels = 0, pixelCount = 0;
+        foreach (var c in world.Sounds.All)
+        {
+            if (!c.IsReady) continue;
+            long b = 2L * c.SampleCount;
+            if (b >= Large) { clips += b; clipCount++; }
+        }
+        foreach (var s in Engine.Sprite.All)
+        {
+            long b = 4L * s.Width * s.Height;
+            if (s.HoldsPixels && b >= Large) { pixels += b; pixelCount++; }
+        }
+        long vertices = Rendering.QuadWriter.BufferBytes;
+        var generations = GC.GetGCMemoryInfo().GenerationInfo;
+        double loh = generations.Length > 3 ? generations[3].SizeAfterBytes / 1048576.0 : 0;
+        // Painting leaves freed large arrays behind as free space until a compacting collection.
+        double free = generations.Length > 3 ? generations[3].FragmentationAfterBytes / 1048576.0 : 0;
+        return $"large-object heap {loh:0.0} MiB ({free:0.0} MiB of it free space): {clipCount} clips' samples {clips / 1048576.0:0.0} MiB, " +
+               $"{pixelCount} sprites' kept pixels {pixels / 1048576.0:0.0} MiB, vertex buffer {vertices / 1048576.0:0.0} MiB";
+    }
+
+    /// <summary>
+    /// The log's memory line: resident memory (and its peak), the GL driver's code apart from our
+    /// own memory (resident minus that code: what a player pays whatever the GPU), and the heap.
+    /// </summary>
     public static string Describe()
     {
-        var (rss, anon) = Resident();
+        var (rss, anon, peak) = Status();
+        long driver = DriverCodeKiB();
         var gc = GC.GetGCMemoryInfo();
-        return $"resident {rss / 1024.0:0} MiB ({anon / 1024.0:0} MiB anonymous), managed objects {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB " +
-               $"in {gc.TotalCommittedBytes / 1048576.0:0.0} MiB committed by the GC, {GC.CollectionCount(2)} full collections";
+        var generations = gc.GenerationInfo;
+        double large = generations.Length > 3 ? generations[3].SizeAfterBytes / 1048576.0 : 0;
+        return $"resident {rss / 1024.0:0} MiB ({anon / 1024.0:0} MiB anonymous, peak {peak / 1024.0:0} MiB): GL driver code {driver / 1024.0:0} MiB, " +
+               $"our own {(rss - driver) / 1024.0:0} MiB (peak {(peak - driver) / 1024.0:0} MiB); " +
+               $"managed objects {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB " +
+               $"in {gc.TotalCommittedBytes / 1048576.0:0.0} MiB committed by the GC (large-object heap {large:0.0} MiB after the last collection), " +
+               $"{GC.CollectionCount(2)} full collections";
     }
 }

@@ -22,6 +22,7 @@ public sealed class CanvasRenderer : IDisposable
     readonly SpriteAtlas _atlas;
     readonly FontBook _fonts;
     readonly TextDrawer _text;
+    readonly LayerCache _layers;
     readonly List<DrawItem> _items = new();
     readonly List<Sprite> _missing = new();
     readonly HashSet<int> _missingSeen = new();
@@ -35,6 +36,7 @@ public sealed class CanvasRenderer : IDisposable
         _atlas = atlas;
         _fonts = fonts;
         _text = new TextDrawer(fonts);
+        _layers = new LayerCache(log);
     }
 
     /// <summary>The canvas texture, made when first needed: a window of exactly the canvas size is
@@ -85,11 +87,20 @@ public sealed class CanvasRenderer : IDisposable
         _background = Opaque(camera?.Background ?? Engine.Color.Black);
 
         QuadWriter.ResetCounts();
-        foreach (var item in _items)
+        var settled = _layers.Items;
+        settled.Begin();
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
         {
+            int first = QuadWriter.Count;
             if (item.Image is Sprite s) DrawSprite(s, item, view);
             else if (item.Text is TextLabel t) _text.Draw(t, textLocal * item.Matrix * view, item.Tint);
+            int end = QuadWriter.Count;
+            ulong picture = 0;
+            for (int q = first; q < end; q++) picture = QuadWriter.Mix(picture, QuadWriter.HashOf(q));
+            settled.Add(SettledRuns.Key.Of(item), picture, first, end);
         }
+        _layers.Plan();
+        if (BatchBreaks != null) CountBreaks(BatchBreaks);
         _listUs = Us(t1 - t0);
         _quadsUs = Us(Stopwatch.GetTimestamp() - t1);
     }
@@ -98,7 +109,7 @@ public sealed class CanvasRenderer : IDisposable
     public bool SubmitToCanvas()
     {
         Raylib.BeginTextureMode(Target);
-        bool stale = Submit();
+        bool stale = Submit(Camera.CanvasWidth, Camera.CanvasHeight);
         Raylib.EndTextureMode();
         return stale;
     }
@@ -108,10 +119,49 @@ public sealed class CanvasRenderer : IDisposable
     /// same picture as <see cref="SubmitToCanvas"/> then <see cref="Present"/>, without the second
     /// full-screen pass. Call between BeginDrawing and EndDrawing; the canvas texture is left as it was.
     /// </summary>
-    public bool SubmitToWindow() => Submit();
+    public bool SubmitToWindow() => Submit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>When set, every frame adds what started each of its draw calls (the kinds of texture
+    /// before and after: "page 1", "text", "layer", ...).</summary>
+    public Dictionary<(string From, string To), int>? BatchBreaks { get; set; }
+    readonly List<uint> _runTextures = new();
+    readonly List<string> _pageNames = new();
+
+    void CountBreaks(Dictionary<(string, string), int> into)
+    {
+        QuadWriter.RunTextures(_runTextures);
+        string last = "start";
+        foreach (var t in _runTextures)
+        {
+            string kind = Kind(t);
+            var key = (last, kind);
+            into[key] = into.GetValueOrDefault(key) + 1;
+            last = kind;
+        }
+    }
+
+    string Kind(uint texture)
+    {
+        if (texture == _fonts.Font.Texture.Id) return "text";
+        if (_layers.Owns(texture)) return "layer";
+        var pages = _atlas.Pages;
+        for (int i = 0; i < pages.Count; i++)
+            if (pages[i].Id == texture)
+            {
+                if (pages[i].Width != SpriteAtlas.DefaultPageSize) return "own image";
+                while (_pageNames.Count <= i) _pageNames.Add($"page {_pageNames.Count}");
+                return _pageNames[i];
+            }
+        return "other";
+    }
+
+    /// <summary>Settled runs of the draw list drawn from their layer textures, and the layers baked, in the last frame.</summary>
+    public int LayersDrawn => _layers.LastDrawn;
+    public int LayersBaked => _layers.LastBaked;
+    public long LayerBytes => _layers.Bytes;
 
     /// <summary>Draws the prepared quads into whatever is bound (the canvas texture or the window), both y down.</summary>
-    bool Submit()
+    bool Submit(int width, int height)
     {
         long t0 = Stopwatch.GetTimestamp();
         Raylib.ClearBackground(_background);
@@ -119,7 +169,7 @@ public sealed class CanvasRenderer : IDisposable
         // Premultiplied colour and alpha: the canvas keeps a correct alpha where translucent sprites overlap.
         Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        QuadWriter.Flush();
+        QuadWriter.Flush(width, height);
         Raylib.EndBlendMode();
         Timing = new RenderTiming(_listUs, _quadsUs, Us(Stopwatch.GetTimestamp() - t0));
         return _fonts.RebakeIfNeeded();
@@ -129,7 +179,7 @@ public sealed class CanvasRenderer : IDisposable
     {
         _missing.Clear();
         _missingSeen.Clear();
-        foreach (var item in _items)
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
             if (item.Image is Sprite s && !_atlas.Contains(s) && _missingSeen.Add(s.Index)) _missing.Add(s);
         if (_missing.Count > 0)
         {
@@ -144,7 +194,7 @@ public sealed class CanvasRenderer : IDisposable
         }
         // Large sprites get their silhouette before the frame that first flashes them.
         _missing.Clear();
-        foreach (var item in _items)
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
             if (item.Image is Sprite s && Flash(item) > MinFlash && _atlas.Find(s) is { Drawable: true, WhitePage: -1 }) _missing.Add(s);
         if (_missing.Count > 0) _atlas.BakeWhites(_missing);
     }
@@ -236,6 +286,7 @@ public sealed class CanvasRenderer : IDisposable
 
     public void Dispose()
     {
+        _layers.Dispose();
         QuadWriter.Unload();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;

@@ -31,16 +31,62 @@ public static unsafe class QuadWriter
     const int MvpLocation = 6, ColorDiffuseLocation = 12, DiffuseMapLocation = 15;
 
     static Vertex[] s_vertices = new Vertex[4 * 1024];
+    static uint[] s_textures = new uint[1024];
+    static ulong[] s_hashes = new ulong[1024];
     static readonly List<Run> s_runs = new();
+    static readonly List<Bake> s_bakes = new();
     static readonly List<(uint Vao, uint Vbo)> s_chunks = new();
     static uint s_indices;
-    static int s_quads;
+    static int s_quads;  // the frame's own quads
+    static int s_extra;  // layer quads, kept after them
 
-    /// <summary>Quads written since <see cref="ResetCounts"/>.</summary>
+    /// <summary>A layer's texture and its place on the canvas (whole pixels). While it waits for
+    /// its bake it has a framebuffer, and a texture that is drawn into.</summary>
+    public sealed class LayerTexture
+    {
+        public uint Texture, Framebuffer;
+        public int X, Y, Width, Height;
+        /// <summary>The rectangles of the layer (y down) that hold pixels, known once it is baked.</summary>
+        public readonly List<(int X, int Y, int W, int H)> Spans = new();
+        public bool SpansKnown;
+        /// <summary>Drawn into; until then the layer is baked by the next frame that uses it.</summary>
+        public bool Baked;
+    }
+
+    /// <summary>Quads [First, End) drawn from a layer's texture instead; with <see cref="BakeNow"/>
+    /// they are first drawn into it.</summary>
+    public readonly record struct Layer(int First, int End, LayerTexture Picture, bool BakeNow);
+
+    /// <summary>A layer to draw into its texture before the frame, with its runs.</summary>
+    sealed class Bake
+    {
+        public LayerTexture Picture = null!;
+        public readonly List<Run> Runs = new();
+    }
+    static readonly List<Bake> s_bakePool = new();
+    static readonly List<Layer> s_noLayers = new();
+
+    /// <summary>Quads drawn by the last <see cref="Plan"/> (a layer is one).</summary>
     public static int Quads { get; private set; }
 
-    /// <summary>Draw calls since <see cref="ResetCounts"/>: a new texture starts one.</summary>
+    /// <summary>Draw calls of the last <see cref="Plan"/>: a new texture starts one, and so does each layer being baked.</summary>
     public static int Batches { get; private set; }
+
+    /// <summary>The textures of the planned frame's draw calls in order (layer bakes not included).</summary>
+    public static void RunTextures(List<uint> into)
+    {
+        into.Clear();
+        foreach (var r in s_runs) into.Add(r.Texture);
+    }
+
+    /// <summary>Bytes of the CPU-side vertex buffer and its per-quad tables.</summary>
+    public static long BufferBytes => (long)s_vertices.Length * sizeof(Vertex) + s_textures.Length * sizeof(uint) + s_hashes.Length * sizeof(ulong);
+
+    /// <summary>Quads written since the last flush.</summary>
+    public static int Count => s_quads;
+
+    /// <summary>A hash of everything that decides a quad's pixels: texture, texels, corners, colour.</summary>
+    public static ulong HashOf(int quad) => s_hashes[quad];
 
     public static void ResetCounts()
     {
@@ -63,67 +109,272 @@ public static unsafe class QuadWriter
     /// </summary>
     public static void Quad(uint texture, Vector2 textureSize, Rectangle source, Vector2 topLeft, Vector2 xEdge, Vector2 yEdge, Color color)
     {
+        if (s_extra != 0) Unplan(); // a frame drawn again before it was flushed
+        int q = s_quads++;
+        if (q == s_textures.Length)
+        {
+            Array.Resize(ref s_textures, q * 2);
+            Array.Resize(ref s_hashes, q * 2);
+        }
+        uint rgba = (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24);
+        Write(q, textureSize, source, topLeft, xEdge, yEdge, rgba);
+        s_textures[q] = texture;
+        ulong h = Mix(texture, rgba);
+        h = Mix(h, Bits(source.X, source.Y));
+        h = Mix(h, Bits(source.Width, source.Height));
+        h = Mix(h, Bits(topLeft.X, topLeft.Y));
+        h = Mix(h, Bits(xEdge.X, xEdge.Y));
+        s_hashes[q] = Mix(h, Bits(yEdge.X, yEdge.Y));
+    }
+
+    static void Write(int q, Vector2 textureSize, Rectangle source, Vector2 topLeft, Vector2 xEdge, Vector2 yEdge, uint rgba)
+    {
         float u0 = source.X / textureSize.X, v0 = source.Y / textureSize.Y;
         float u1 = (source.X + source.Width) / textureSize.X, v1 = (source.Y + source.Height) / textureSize.Y;
         var bl = topLeft + yEdge;
         var br = bl + xEdge;
         var tr = topLeft + xEdge;
-
-        if (s_runs.Count > 0 && s_runs[^1] is var last && last.Texture == texture &&
-            s_quads % ChunkQuads != 0)
-            s_runs[^1] = last with { Count = last.Count + 1 };
-        else
-        {
-            s_runs.Add(new Run(texture, s_quads, 1));
-            Batches++;
-        }
-        Quads++;
-        if (4 * (s_quads + 1) > s_vertices.Length) Array.Resize(ref s_vertices, s_vertices.Length * 2);
-        uint rgba = (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24);
-        ref var v = ref s_vertices[4 * s_quads++];
+        if (4 * (q + 1) > s_vertices.Length) Array.Resize(ref s_vertices, s_vertices.Length * 2);
+        ref var v = ref s_vertices[4 * q];
         v = new Vertex { X = topLeft.X, Y = topLeft.Y, U = u0, V = v0, Color = rgba };
         At(ref v, 1) = new Vertex { X = bl.X, Y = bl.Y, U = u0, V = v1, Color = rgba };
         At(ref v, 2) = new Vertex { X = br.X, Y = br.Y, U = u1, V = v1, Color = rgba };
         At(ref v, 3) = new Vertex { X = tr.X, Y = tr.Y, U = u1, V = v0, Color = rgba };
     }
 
+    static ulong Bits(float a, float b) => (ulong)BitConverter.SingleToUInt32Bits(a) << 32 | BitConverter.SingleToUInt32Bits(b);
+
+    /// <summary>Folds <paramref name="v"/> into the hash <paramref name="h"/> (a multiply–xorshift step).</summary>
+    public static ulong Mix(ulong h, ulong v)
+    {
+        h ^= v + 0x9E3779B97F4A7C15UL + (h << 6) + (h >> 2);
+        h *= 0xBF58476D1CE4E5B9UL;
+        return h ^ (h >> 31);
+    }
+
+    /// <summary>The canvas box of quads [first, end): min and max x and y of their corners.</summary>
+    public static (float MinX, float MinY, float MaxX, float MaxY) Bounds(int first, int end)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 4 * first; i < 4 * end; i++)
+        {
+            ref var v = ref s_vertices[i];
+            minX = Math.Min(minX, v.X); maxX = Math.Max(maxX, v.X);
+            minY = Math.Min(minY, v.Y); maxY = Math.Max(maxY, v.Y);
+        }
+        return (minX, minY, maxX, maxY);
+    }
+
     static ref Vertex At(ref Vertex v, int i) => ref System.Runtime.CompilerServices.Unsafe.Add(ref v, i);
 
-    /// <summary>Draws and forgets every quad written since the last flush.</summary>
-    public static void Flush()
+    /// <summary>
+    /// Decides the frame's draw calls once every quad is written: runs of one texture within one
+    /// vertex chunk, each layer's quads replaced by one quad of its texture (and drawn into that
+    /// texture first when it is to be baked now). Layers are in quad order and do not overlap.
+    /// </summary>
+    public static void Plan(List<Layer> layers)
     {
-        if (s_quads == 0) return;
+        Unplan();
+        int drawn = 0;
+        int q = 0;
+        foreach (var l in layers)
+        {
+            AddRuns(s_runs, q, l.First, s_textures);
+            drawn += l.First - q;
+            if (l.BakeNow)
+            {
+                var b = s_bakePool.Count > 0 ? s_bakePool[^1] : new Bake();
+                if (s_bakePool.Count > 0) s_bakePool.RemoveAt(s_bakePool.Count - 1);
+                b.Picture = l.Picture;
+                b.Runs.Clear();
+                AddRuns(b.Runs, l.First, l.End, s_textures);
+                s_bakes.Add(b);
+                Batches += b.Runs.Count;
+            }
+            var p = l.Picture;
+            // Once baked, only the parts of the layer that hold pixels are drawn: a run of the
+            // tray at the top and the bar at the bottom does not fill the screen between them.
+            if (p.SpansKnown)
+                foreach (var (x, y, w, h) in p.Spans) LayerQuad(p, x, y, w, h);
+            else LayerQuad(p, 0, 0, p.Width, p.Height);
+            drawn += p.SpansKnown ? p.Spans.Count : 1;
+            q = l.End;
+        }
+        AddRuns(s_runs, q, s_quads, s_textures);
+        drawn += s_quads - q;
+        Quads += drawn;
+        Batches += s_runs.Count;
+    }
+
+    /// <summary>One quad of a layer's texture: the rectangle (<paramref name="x"/>, <paramref name="y"/>,
+    /// <paramref name="w"/>, <paramref name="h"/>) of the layer, y down, at its place on the canvas.</summary>
+    static void LayerQuad(LayerTexture p, int x, int y, int w, int h)
+    {
+        int slot = s_quads + s_extra++;
+        if (slot >= s_textures.Length)
+        {
+            Array.Resize(ref s_textures, s_textures.Length * 2);
+            Array.Resize(ref s_hashes, s_hashes.Length * 2);
+        }
+        // Render textures are stored bottom-up: the layer's top row is its last.
+        Write(slot, new Vector2(p.Width, p.Height), new Rectangle(x, p.Height - y, w, -h),
+              new Vector2(p.X + x, p.Y + y), new Vector2(w, 0), new Vector2(0, h), 0xFFFFFFFFu);
+        s_textures[slot] = p.Texture;
+        if (s_runs.Count > 0 && s_runs[^1] is var last && last.Texture == p.Texture && last.First + last.Count == slot && slot % ChunkQuads != 0)
+            s_runs[^1] = last with { Count = last.Count + 1 };
+        else s_runs.Add(new Run(p.Texture, slot, 1));
+    }
+
+    /// <summary>Side of the squares a baked layer is cut into to leave out its empty parts.</summary>
+    public const int SpanTile = 32;
+
+    /// <summary>
+    /// The parts of a layer that hold pixels: its <see cref="SpanTile"/>-pixel squares with any
+    /// texel that is not all zero, rows of neighbours joined, from its pixels as stored (bottom row first, RGBA).
+    /// </summary>
+    public static void FindSpans(ReadOnlySpan<byte> rgba, int width, int height, List<(int X, int Y, int W, int H)> into)
+    {
+        into.Clear();
+        for (int ty = 0; ty < height; ty += SpanTile)
+        {
+            int th = Math.Min(SpanTile, height - ty);
+            int start = -1;
+            // One step past the right edge closes the last span.
+            for (int tx = 0; tx < width + SpanTile; tx += SpanTile)
+            {
+                bool full = tx < width && AnyTexel(rgba, width, height, tx, ty, Math.Min(SpanTile, width - tx), th);
+                if (full && start < 0) start = tx;
+                else if (!full && start >= 0)
+                {
+                    into.Add((start, ty, Math.Min(tx, width) - start, th));
+                    start = -1;
+                }
+            }
+        }
+    }
+
+    static bool AnyTexel(ReadOnlySpan<byte> rgba, int width, int height, int x, int y, int w, int h)
+    {
+        for (int row = y; row < y + h; row++)
+        {
+            // Row "row" from the top is stored as row height - 1 - row.
+            var line = rgba.Slice(4 * ((height - 1 - row) * width + x), 4 * w);
+            // Premultiplied colour with no alpha still adds light: only all-zero texels are empty.
+            if (line.IndexOfAnyExcept((byte)0) >= 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Forgets the plan (layers that were to be baked stay unbaked and are asked for again).</summary>
+    static void Unplan()
+    {
+        s_runs.Clear();
+        foreach (var b in s_bakes) s_bakePool.Add(b);
+        s_bakes.Clear();
+        s_extra = 0;
+    }
+
+    static void AddRuns(List<Run> runs, int first, int end, uint[] textures)
+    {
+        for (int q = first; q < end; q++)
+        {
+            if (runs.Count > 0 && runs[^1] is var last && last.Texture == textures[q] &&
+                last.First + last.Count == q && q % ChunkQuads != 0)
+                runs[^1] = last with { Count = last.Count + 1 };
+            else runs.Add(new Run(textures[q], q, 1));
+        }
+    }
+
+    /// <summary>
+    /// Draws and forgets every quad written since the last flush (planned with no layers if
+    /// <see cref="Plan"/> was not called): first the layers to bake, each into its own texture,
+    /// then the frame into what was bound, whose viewport is <paramref name="width"/> × <paramref name="height"/>.
+    /// </summary>
+    public static void Flush(int width, int height)
+    {
+        if (s_quads > 0 && s_runs.Count == 0) Plan(s_noLayers);
+        int total = s_quads + s_extra;
+        if (total == 0) return;
         Rlgl.DrawRenderBatchActive(); // whatever raylib itself still holds goes first
         uint shader = Rlgl.GetShaderIdDefault();
         int* locs = Rlgl.GetShaderLocsDefault();
         Rlgl.EnableShader(shader);
-        Rlgl.SetUniformMatrix(locs[MvpLocation], Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
         var white = new Vector4(1, 1, 1, 1);
         Rlgl.SetUniform(locs[ColorDiffuseLocation], &white, (int)ShaderUniformDataType.Vec4, 1);
         int unit = 0;
         Rlgl.SetUniform(locs[DiffuseMapLocation], &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
 
-        int run = 0;
-        for (int first = 0, chunk = 0; first < s_quads; first += ChunkQuads, chunk++)
+        for (int first = 0, chunk = 0; first < total; first += ChunkQuads, chunk++)
         {
-            int count = Math.Min(ChunkQuads, s_quads - first);
-            var (vao, vbo) = Chunk(chunk);
-            Rlgl.EnableVertexArray(vao);
+            int count = Math.Min(ChunkQuads, total - first);
+            var (_, vbo) = Chunk(chunk);
             fixed (Vertex* data = &s_vertices[4 * first])
                 Rlgl.UpdateVertexBuffer(vbo, data, count * 4 * sizeof(Vertex), 0);
-            for (; run < s_runs.Count && s_runs[run].First < first + count; run++)
-            {
-                var r = s_runs[run];
-                Rlgl.EnableTexture(r.Texture);
-                Rlgl.DrawVertexArrayElements((r.First - first) * 6, r.Count * 6, null);
-            }
         }
+
+        var modelview = Rlgl.GetMatrixModelview();
+        if (s_bakes.Count > 0)
+        {
+            uint bound = Rlgl.GetActiveFramebuffer();
+            foreach (var b in s_bakes)
+            {
+                var p = b.Picture;
+                Rlgl.EnableFramebuffer(p.Framebuffer);
+                Rlgl.Viewport(0, 0, p.Width, p.Height);
+                Rlgl.ClearColor(0, 0, 0, 0);
+                Rlgl.ClearScreenBuffers();
+                // Canvas pixels of the layer's rectangle, y down, as the canvas itself is drawn.
+                var ortho = Raymath.MatrixOrtho(p.X, p.X + p.Width, p.Y + p.Height, p.Y, 0, 1);
+                Rlgl.SetUniformMatrix(locs[MvpLocation], ortho * modelview);
+                DrawRuns(b.Runs);
+                // Software GL waits for every pending fill whenever a texture that was drawn into
+                // is sampled: the layer is kept as a plain copy of what was drawn.
+                void* pixels = Rlgl.ReadTexturePixels(p.Texture, p.Width, p.Height, PixelFormat.UncompressedR8G8B8A8);
+                uint plain = pixels != null ? Rlgl.LoadTexture(pixels, p.Width, p.Height, PixelFormat.UncompressedR8G8B8A8, 1) : 0;
+                if (pixels != null)
+                {
+                    FindSpans(new ReadOnlySpan<byte>(pixels, 4 * p.Width * p.Height), p.Width, p.Height, p.Spans);
+                    p.SpansKnown = plain != 0;
+                    Raylib.MemFree(pixels);
+                }
+                Rlgl.UnloadFramebuffer(p.Framebuffer);
+                p.Framebuffer = 0;
+                p.Baked = true;
+                if (plain != 0)
+                {
+                    for (int i = 0; i < s_runs.Count; i++)
+                        if (s_runs[i].Texture == p.Texture) s_runs[i] = s_runs[i] with { Texture = plain };
+                    Rlgl.UnloadTexture(p.Texture);
+                    p.Texture = plain;
+                }
+            }
+            if (bound == 0) Rlgl.DisableFramebuffer(); else Rlgl.EnableFramebuffer(bound);
+            Rlgl.Viewport(0, 0, width, height);
+        }
+        Rlgl.SetUniformMatrix(locs[MvpLocation], Rlgl.GetMatrixProjection() * modelview);
+        DrawRuns(s_runs);
+
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         s_quads = 0;
+        s_extra = 0;
         s_runs.Clear();
+        foreach (var b in s_bakes) s_bakePool.Add(b);
+        s_bakes.Clear();
+    }
+
+    static void DrawRuns(List<Run> runs)
+    {
+        int chunk = -1;
+        foreach (var r in runs)
+        {
+            int c = r.First / ChunkQuads;
+            if (c != chunk) { Rlgl.EnableVertexArray(s_chunks[c].Vao); chunk = c; }
+            Rlgl.EnableTexture(r.Texture);
+            Rlgl.DrawVertexArrayElements((r.First - c * ChunkQuads) * 6, r.Count * 6, null);
+        }
     }
 
     /// <summary>The vertex array of the <paramref name="i"/>-th chunk of a frame, made on first use.</summary>
@@ -170,6 +421,8 @@ public static unsafe class QuadWriter
         if (s_indices != 0) Rlgl.UnloadVertexBuffer(s_indices);
         s_indices = 0;
         s_quads = 0;
+        s_extra = 0;
         s_runs.Clear();
+        s_bakes.Clear();
     }
 }

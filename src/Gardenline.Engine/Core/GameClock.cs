@@ -1,5 +1,8 @@
 namespace Gardenline.Engine;
 
+/// <summary>A world's clock at one moment (see <see cref="World.Clock"/>).</summary>
+public readonly record struct ClockState(double Now, double RealNow, long Frame, float Accumulator, float TimeScale);
+
 /// <summary>Game time, frame time and time scale. The time scale survives scene loads.</summary>
 public sealed class GameClock
 {

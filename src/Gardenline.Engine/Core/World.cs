@@ -337,12 +337,14 @@ public sealed class World
     {
         var name = _pendingScene!;
         _pendingScene = null;
+        SceneLeaving?.Invoke(this, name);
         foreach (var o in _objects) if (o.Parent == null) Mark(o);
         Sweep();
         _delayed.Clear();
         Tweens.Clear();
         Routines.Clear();
         ActiveScene = name;
+        SceneBuilding?.Invoke(this, name);
         try { _scenes[name](this); }
         catch (Exception e)
         {
@@ -352,6 +354,35 @@ public sealed class World
     }
 
     // ---- the frame ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Called at the start of every frame, once the frame's input is in <see cref="Input"/>, with
+    /// the real frame time as the host gave it: what a replay records.
+    /// </summary>
+    public Action<World, float>? FrameStarting { get; set; }
+
+    /// <summary>Called when a scene load begins, the old scene still whole; the name is the scene to come.</summary>
+    public event Action<World, string>? SceneLeaving;
+
+    /// <summary>Called when a scene is about to be built, the old one already cleared.</summary>
+    public event Action<World, string>? SceneBuilding;
+
+    /// <summary>
+    /// The clock and the physics step's carry-over: a replay starts its world where the recorded
+    /// one stood, so every sum of frame times rounds the same way.
+    /// </summary>
+    public ClockState Clock
+    {
+        get => new(Time.Now, Time.RealNow, Time.Frame, _physicsAccumulator, Time.TimeScale);
+        set
+        {
+            Time.Now = value.Now;
+            Time.RealNow = value.RealNow;
+            Time.Frame = value.Frame;
+            _physicsAccumulator = float.IsFinite(value.Accumulator) ? Math.Clamp(value.Accumulator, 0, GameClock.FixedStep) : 0;
+            Time.TimeScale = value.TimeScale;
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds with the given input.</summary>
     public void Step(float realDelta, InputState? input = null)
@@ -366,6 +397,7 @@ public sealed class World
     {
         Time.Frame++;
         if (input != null && !ReferenceEquals(input, Input)) Input.CopyFrom(input);
+        FrameStarting?.Invoke(this, realDelta);
 
         var real = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, GameClock.MaxFrameTime) : 0f;
         Time.UnscaledDeltaTime = real;

@@ -63,6 +63,9 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>Whether the painted pixels are still kept (for the memory census).</summary>
+    public bool HoldsPixels => _pixels != null;
+
     /// <summary>Drops the cached pixels after upload to save memory.</summary>
     public void ReleasePixels() => _pixels = null;
 

@@ -22,6 +22,10 @@ public sealed class StressBattle
     /// <summary>The lawn of the scenario: a day level with a mixed pool.</summary>
     public const int Level = 8;
 
+    /// <summary>The counts of a real late-level battle (zombies, plants, projectiles in flight):
+    /// the player's frame, beside the stress one.</summary>
+    public static readonly (int Zombies, int Plants, int Projectiles) Realistic = (40, 30, 60);
+
     // A row of the lawn from the house out: producers, shooters of every flight, walls, blasts.
     static readonly int[] s_columns = { 1, 0, 27, 8, 26, 22, 37, 5, 3 };
     static readonly int[] s_projectileKinds =

@@ -36,19 +36,10 @@ public static class BattleSim
     public const float HouseLine = -5.8f;
 
     /// <summary>
-    /// Cards a player usually owns on reaching <paramref name="level"/>: the new-save cards and one
-    /// card won at each earlier level, taken from the commonest rarity groups in a fixed order
-    /// (the real draw is random; a fixed list keeps runs repeatable).
+    /// Cards a player owns on reaching <paramref name="level"/>: the new-save cards and the real
+    /// draw of each earlier victory, the draws seeded by <paramref name="seed"/> (<see cref="DrawnCards"/>).
     /// </summary>
-    public static List<int> TypicalCards(int level)
-    {
-        var cards = new List<int>(GameData.NewScores);
-        int wins = Math.Clamp(level, 0, s_typicalDraws.Length);
-        for (int i = 0; i < wins; i++) cards.Add(s_typicalDraws[i]);
-        return cards;
-    }
-
-    static readonly int[] s_typicalDraws = { 2, 3, 35, 26, 9, 22, 27, 16, 10, 7, 12, 24, 28, 31, 37, 19, 23, 34, 21 };
+    public static List<int> TypicalCards(int level, int seed = 1) => DrawnCards.Owned(level, seed);
 
     /// <summary>Writes the save the battle will read: the owned cards, the progress to this level, the difficulty.</summary>
     public static void PrepareSave(World world, int level, IReadOnlyList<int> cards, int difficulty)
@@ -71,10 +62,14 @@ public static class BattleSim
         GameSetup.Install(world);
         var rows = new System.Random(seed);
         First.RowSeed = () => rows.Next();
+        // Every battle leaves its replay in the folder, as the game's do.
+        var recorder = Replay.ReplayRecorder.Attach(world, folder, () => seed);
         try
         {
             PrepareSave(world, level, cards, difficulty);
-            return Run(world, level, bot, maxSeconds);
+            var result = Run(world, level, bot, maxSeconds);
+            recorder.Finish();
+            return result;
         }
         finally { First.ResetRowSeed(); }
     }

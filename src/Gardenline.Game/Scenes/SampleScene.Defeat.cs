@@ -90,6 +90,7 @@ public static partial class SampleScene
         var back = ButtonKit.Create(world, "BackToLevels", BackToLevelsText, ButtonScheme.Wood, 3, 3.6f, 1.05f, new Vector3(2.3f, -3.8f, 0), screen, order: DefeatOrder + 20, fontSize: 30);
         back.AddComponent<MenuButtonHover>();
         back.AddComponent<ButtonPress>().Pressed = BackToLevels;
+        Replay.SaveReplayButton.Create(world, screen, new Vector3(0, -5.0f, 0), DefeatOrder + 20);
         screen.SetActive(false);
 
         var watcher = world.CreateObject("shibai").AddComponent<shibai>();

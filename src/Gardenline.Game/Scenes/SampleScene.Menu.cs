@@ -101,6 +101,8 @@ public static partial class SampleScene
         cycle.AddComponent<MenuButtonHover>();
         cycle.AddComponent<anniuClick>().anniuId = 31;
 
+        // Under the board, on the dimmed lawn: the battle so far kept for a bug report.
+        Replay.SaveReplayButton.Create(world, board, new Vector3(0, -4.95f, 0), MenuButtonOrder);
         var audio = board.AddComponent<AudioManager>();
         audio.musicSlider = VolumeRow(world, board, MusicLabel, -2.1f);
         audio.sfxSlider = VolumeRow(world, board, EffectsLabel, -3.1f);

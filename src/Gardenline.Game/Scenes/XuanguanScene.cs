@@ -60,8 +60,13 @@ public static class XuanguanScene
     public const string SaveWarningName = "SaveWarning";
     static readonly CaptionStyle WarningStyle = new(24, UiArt.ToColor(new SkiaSharp.SKColor(0xff, 0xe0, 0x8a)), UiArt.ToColor(Palette.Outline), 3);
 
-    static void SaveWarning(World world, string line) =>
-        Captions.Create(world, line, WarningStyle, Px(640, 112), order: ButtonOrder, name: SaveWarningName);
+    static void SaveWarning(World world, string line)
+    {
+        // On a board of its own below the bar, clear of the map's flowers.
+        float widthPx = line.Sum(c => c < 128 ? WarningStyle.FontSize * 0.5f : WarningStyle.FontSize) + 48;
+        Panels.Create(world, SaveWarningName + "Board", PanelKind.WoodBoard, Math.Min(widthPx, 1260) / Ppu, 54 / Ppu, Px(640, 120), order: ButtonOrder);
+        Captions.Create(world, line, WarningStyle, Px(640, 120), order: ButtonOrder + 1, name: SaveWarningName);
+    }
 
     static void TopBar(World world)
     {

@@ -63,11 +63,41 @@ public sealed class BattleBotTests
         Assert.Empty(b.Plants);
     }
 
+    /// <summary>
+    /// The sim's default cards are a player's: the new-save cards, one drawn card per level won,
+    /// the night mushrooms (20, 33) from level 10 and the lone plant (41) from level 15, both
+    /// handed out by the victory before; 17 comes with 15 or 18 and is not counted as a draw.
+    /// </summary>
     [Theory]
-    [InlineData(0, new[] { 0, 1, 5 })]
-    [InlineData(2, new[] { 0, 1, 5, 2, 3 })]
-    public void Typical_cards_grow_by_one_card_a_level(int level, int[] cards) =>
-        Assert.Equal(cards, BattleSim.TypicalCards(level));
+    [InlineData(0, 1, 0, "", "20,33,41")]
+    [InlineData(0, 9, 0, "", "20,33,41")]
+    [InlineData(1, 1, 1, "", "20,33,41")]
+    [InlineData(9, 1, 9, "", "20,33,41")]
+    [InlineData(9, 4, 9, "", "20,33,41")]
+    [InlineData(10, 1, 12, "20,33", "41")]
+    [InlineData(10, 4, 12, "20,33", "41")]
+    [InlineData(14, 2, 16, "20,33", "41")]
+    [InlineData(15, 2, 18, "20,33,41", "")]
+    [InlineData(18, 3, 21, "20,33,41", "")]
+    [InlineData(100, 3, 21, "20,33,41", "")]
+    public void Default_cards_are_what_a_player_owns_on_reaching_the_level(int level, int seed, int added, string has, string lacks)
+    {
+        var cards = BattleSim.TypicalCards(level, seed);
+        Assert.Equal(new[] { 0, 1, 5 }, cards.Take(3));
+        Assert.Equal(added, cards.Count(id => id != 17) - 3);
+        Assert.Equal(cards.Count, cards.Distinct().Count());
+        foreach (var id in Ids(has)) Assert.Contains(id, cards);
+        foreach (var id in Ids(lacks)) Assert.DoesNotContain(id, cards);
+        // A seed is one player's luck: the same every time, and the cards of a level are kept at the next.
+        Assert.Equal(cards, BattleSim.TypicalCards(level, seed));
+        Assert.Empty(BattleSim.TypicalCards(Math.Max(0, Math.Min(level, 18) - 1), seed).Except(cards));
+    }
+
+    [Fact]
+    public void Different_seeds_draw_different_cards() =>
+        Assert.True(Enumerable.Range(1, 5).Select(s => string.Join(",", BattleSim.TypicalCards(6, s))).Distinct().Count() > 1);
+
+    static IEnumerable<int> Ids(string list) => list.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse);
 }
 
 /// <summary>Whole battles played headless by the bot, as the sim command plays them.</summary>

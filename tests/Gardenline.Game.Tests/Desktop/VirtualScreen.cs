@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Gardenline.Game.Tests.Desktop;
 
@@ -46,14 +47,22 @@ public sealed class VirtualScreen
         return (100, 199);
     }
 
-    /// <summary>A display number of the range that nothing holds (no lock file, no socket), or null.</summary>
+    /// <summary>
+    /// A display number of the range that nothing holds, or null: no lock file, or one left by a
+    /// server that is gone (an X server takes such a number over, stale socket and all).
+    /// </summary>
     public static int? FreeNumber(int after = -1)
     {
         var (from, to) = Range();
         for (int n = Math.Max(from, after + 1); n <= to; n++)
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists(SocketPath(n))) return n;
+        {
+            if (!File.Exists($"/tmp/.X{n}-lock")) { if (!File.Exists(SocketPath(n))) return n; continue; }
+            if (LockOwner(n) is int pid && !Alive(pid)) return n;
+        }
         return null;
     }
+
+    static bool Alive(int pid) => kill(pid, 0) == 0 || Marshal.GetLastPInvokeError() == 1; // EPERM: alive, not ours
 
     static VirtualScreen Start()
     {
@@ -115,10 +124,14 @@ public sealed class VirtualScreen
         catch (IOException) { return null; }
     }
 
+    // Asked to end (not killed), so the server removes its lock file and socket itself.
     void Stop()
     {
-        try { if (!_server.HasExited) _server.Kill(); } catch (InvalidOperationException) { }
+        try { if (!_server.HasExited) kill(_server.Id, 15); } catch (InvalidOperationException) { }
     }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 
     public static string? OnPath(string program)
     {

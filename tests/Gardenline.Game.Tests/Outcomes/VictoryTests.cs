@@ -165,6 +165,22 @@ public sealed class VictoryTests
     }
 
     [Fact]
+    public void The_main_menu_after_the_data_folder_went_writes_back_the_record_the_run_read()
+    {
+        using var b = BattleFixture.Start(level: 0, save: new GameData { scores = new List<int> { 0, 1, 5, 2 }, Maoxian = 6 }, running: false,
+                                          expectWarnings: new[] { "存档文件不存在" });
+        b.StepFrames(1);
+        Directory.Delete(b.DataFolder, recursive: true);
+        b.World.LoadSceneNow(ZhucaidanScene.Name);
+        b.StepFrames(2);
+        Assert.True(File.Exists(SaveFile.PathOf(b.World)), "the main menu wrote no save");
+        SaveFile.Forget(b.DataFolder); // as the next start reads it
+        var data = SaveFile.Read(b.World);
+        Assert.Equal(6, data.Maoxian);
+        Assert.Equal(new[] { 0, 1, 5, 2 }, data.scores);
+    }
+
+    [Fact]
     public void The_data_folder_removed_during_the_battle_keeps_the_progress_the_run_read()
     {
         var owned = new[] { 0, 1, 5, 2, 3 };

@@ -1,0 +1,164 @@
+using Gardenline.App;
+using Gardenline.Engine;
+using Gardenline.Game.Battle;
+using Gardenline.Game.Bot;
+using Gardenline.Game.Lawn;
+using Gardenline.Game.Save;
+using Gardenline.Game.Tests.Levels;
+
+namespace Gardenline.Game.Tests.Bot;
+
+/// <summary>The campaign runner: a new save of its own, the real draws, retries on the same save.</summary>
+[Collection(BattleStateCollection.Name)]
+public sealed class CampaignTests
+{
+    static (CampaignResult Result, GameData Save) Play(CampaignSettings settings)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "gl-campaign-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var log = new DebugLog { ToStandardError = false };
+            var result = Campaign.Play(folder, settings, log);
+            var save = SaveFile.Read(new World(0, log: log) { DataFolder = folder });
+            return (result, save);
+        }
+        finally
+        {
+            Reset();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    static void Reset()
+    {
+        First.ResetForTests();
+        CardClick.isPlanting = false;
+    }
+
+    [Fact]
+    public void Every_victory_adds_its_drawn_card_to_the_campaign_save_and_opens_the_next_level()
+    {
+        var (r, save) = Play(new CampaignSettings { Seed = 1, Bot = "basic", LastLevel = 1 });
+        Assert.True(r.Finished, string.Join("\n", r.Levels));
+        Assert.Equal(new[] { 0, 1 }, r.Levels.Select(l => l.Level));
+        // Level 0 starts from a new save; each later level owns what the one before drew on top.
+        Assert.Equal(new[] { 0, 1, 5 }, r.Levels[0].Cards);
+        Assert.True(r.Levels[0].Drawn >= 0);
+        Assert.Equal(r.Levels[0].Cards.Append(r.Levels[0].Drawn), r.Levels[1].Cards);
+        Assert.Equal(r.Levels[1].Cards.Append(r.Levels[1].Drawn), save.OwnedCards);
+        Assert.Equal(2, save.Progress);
+    }
+
+    [Fact]
+    public void A_finished_campaign_plays_the_asked_endless_rounds_on_its_own_save()
+    {
+        var lines = new List<string>();
+        var folder = Path.Combine(Path.GetTempPath(), "gl-campaign-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var log = new DebugLog { ToStandardError = false };
+            var r = Campaign.Play(folder, new CampaignSettings { Seed = 1, Bot = "basic", LastLevel = 0, EndlessRounds = 1, Attempts = 1 }, log, lines.Add);
+            var save = SaveFile.Read(new World(0, log: log) { DataFolder = folder });
+            Assert.Equal(4, lines.Count);
+            Assert.StartsWith("level 0: victory", lines[0]);
+            Assert.Equal("campaign: finished levels=1/1 attempts=1", lines[1]);
+            Assert.StartsWith("endless round 1: ", lines[2]);
+            // An endless victory counts one more round in the save; a defeat leaves it.
+            Assert.Equal($"endless: {r.RoundsWon}/1 rounds", lines[3]);
+            Assert.Equal(r.RoundsWon, save.EndlessWins);
+        }
+        finally
+        {
+            Reset();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void A_lost_level_is_played_again_with_the_same_cards_and_the_campaign_stops_there()
+    {
+        var (r, save) = Play(new CampaignSettings { Seed = 3, Bot = "idle", Attempts = 3 });
+        var level = Assert.Single(r.Levels);
+        Assert.Equal((0, SimOutcome.Defeat, 3), (level.Level, level.Outcome, level.Attempts));
+        Assert.Equal(3, level.AttemptCards.Count);
+        Assert.All(level.AttemptCards, cards => Assert.Equal(new[] { 0, 1, 5 }, cards));
+        Assert.Equal((false, 0, "campaign: stopped at level 0 levels=0/18 attempts=3"), (r.Finished, save.Progress, r.Summary));
+        Assert.Equal(new[] { 0, 1, 5 }, save.OwnedCards);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1, 2)]
+    [InlineData(1, 2, 1, 3)]
+    [InlineData(2, 1, 1, 1)]
+    public void Every_battle_of_a_campaign_has_a_seed_of_its_own(int seed, int level, int attempt, int otherAttempt)
+    {
+        int a = Campaign.BattleSeed(seed, level, -1, attempt);
+        Assert.NotEqual(a, Campaign.BattleSeed(seed, level, -1, otherAttempt == attempt ? attempt + 1 : otherAttempt));
+        Assert.NotEqual(a, Campaign.BattleSeed(seed + 1, level, -1, attempt));
+        Assert.NotEqual(a, Campaign.BattleSeed(seed, level + 1, -1, attempt));
+        Assert.NotEqual(a, Campaign.BattleSeed(seed, 18, level, attempt));
+        Assert.Equal(a, Campaign.BattleSeed(seed, level, -1, attempt));
+    }
+
+    [Fact]
+    public void The_campaign_command_never_touches_the_players_save()
+    {
+        var player = Path.Combine(Path.GetTempPath(), "gl-player-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(player);
+        var saved = Environment.GetEnvironmentVariable("GARDENLINE_DATA");
+        try
+        {
+            var save = Path.Combine(player, "save.json");
+            File.WriteAllText(save, """{"scores":[0,1,5,7],"Maoxian":4}""");
+            var stamp = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+            File.SetLastWriteTimeUtc(save, stamp);
+            Environment.SetEnvironmentVariable("GARDENLINE_DATA", player);
+
+            var request = CommandLine.Parse("sim --campaign --bot idle --attempts 1 --seed 2".Split(' ')).Request!;
+            var lines = new List<string>();
+            Assert.Equal(0, CampaignRunner.Run(request, lines.Add));
+
+            Assert.Equal("campaign: stopped at level 0 levels=0/18 attempts=1", lines[^1]);
+            Assert.Equal(new[] { "save.json" }, Directory.GetFiles(player).Select(Path.GetFileName));
+            Assert.Equal("""{"scores":[0,1,5,7],"Maoxian":4}""", File.ReadAllText(save));
+            Assert.Equal(stamp, File.GetLastWriteTimeUtc(save));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("GARDENLINE_DATA", saved);
+            Reset();
+            Directory.Delete(player, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The campaign of seed 1 exactly as "gardenline sim --campaign --seed 1" prints it, with the
+    /// default player. A change to a battle rule, a balance value, the draw or the built-in player
+    /// may change these lines: then run that command, paste its output here whole and say in the
+    /// commit why the campaign changed. Anything else that changes them is a fault.
+    /// </summary>
+    static readonly string[] s_seed1 =
+    {
+        "level 0: victory attempts=1 waves=10/10 game_s=208.3 cards=0,1,5",
+        "level 1: victory attempts=1 waves=10/10 game_s=331.8 cards=0,1,5,26",
+        "level 2: victory attempts=1 waves=10/10 game_s=260.8 cards=0,1,5,26,39",
+        "level 3: victory attempts=3 waves=10/10 game_s=298.2 cards=0,1,5,26,39,6",
+        "level 4: victory attempts=1 waves=30/30 game_s=120.2 cards=0,1,5,26,39,6,38",
+        "level 5: victory attempts=3 waves=10/10 game_s=331.7 cards=0,1,5,26,39,6,38,8",
+        "level 6: victory attempts=1 waves=20/20 game_s=613.4 cards=0,1,5,26,39,6,38,8,24",
+        "level 7: victory attempts=3 waves=20/20 game_s=594.9 cards=0,1,5,26,39,6,38,8,24,35",
+        "level 8: defeat attempts=3 waves=4/25 game_s=134.2 cards=0,1,5,26,39,6,38,8,24,35,16",
+        "campaign: stopped at level 8 levels=8/18 attempts=17",
+    };
+
+    [Fact]
+    public void The_recorded_campaign_of_seed_1_plays_out_line_for_line()
+    {
+        Reset();
+        var request = CommandLine.Parse("sim --campaign --seed 1".Split(' ')).Request!;
+        var lines = new List<string>();
+        try { Assert.Equal(0, CampaignRunner.Run(request, lines.Add)); }
+        finally { Reset(); }
+        Assert.Equal(s_seed1, lines);
+    }
+}
