@@ -16,12 +16,13 @@ public static class BattleLayout
     public const float IntroCameraX = 6.6f;
 
     /// <summary>
-    /// The battle view is a little taller than the menus' and lowered, so the bottom row's feet
-    /// and the tray's strip above the top row both fit: it spans y 5.4 down to -6.0. Everything
-    /// that hangs from the camera is placed in world terms through <see cref="OnCamera"/>.
+    /// The battle view is taller than the menus': it spans y 6.85 down to -6.35, so the feet and
+    /// shields of the bottom row fit (a shield reaches -6.3) and the HUD strip sits wholly above
+    /// the tallest thing the top row carries (a vaulting pole reaches 5.05), never over a zombie.
+    /// Everything that hangs from the camera is placed in world terms through <see cref="OnCamera"/>.
     /// </summary>
-    public const float CameraY = -0.3f;
-    public const float CameraHalfHeight = 5.7f;
+    public const float CameraY = 0.25f;
+    public const float CameraHalfHeight = 6.6f;
     public static float ViewTop => CameraY + CameraHalfHeight;
     public static float ViewBottom => CameraY - CameraHalfHeight;
     public static float ViewHalfWidth => CameraHalfHeight * Engine.Camera.CanvasWidth / Engine.Camera.CanvasHeight;
@@ -59,8 +60,13 @@ public static class BattleLayout
     public const float MowerX = -5f;
     public static float MowerY(int row) => s_mowerY[Math.Clamp(row, 0, Rows - 1)];
 
-    /// <summary>Where sun tokens fly: the sun in the counter.</summary>
-    public static readonly Vector3 SunCounter = new(-4.92f, 4.17f, 0);
+    /// <summary>The HUD strip's lower edge: the tray, shovel and battle buttons stay above it, clear of every head of the top row.</summary>
+    public const float HudBottom = 5.1f;
+    /// <summary>World height of the tray's middle while it is shown.</summary>
+    public const float TrayY = HudBottom + HudLayout.TrayHalfHeight;
+
+    /// <summary>Where sun tokens fly: the sun in the counter (it rides in the tray).</summary>
+    public static Vector3 SunCounter => new(CameraX + TrayShown.X + HudLayout.CounterInTray.X, TrayY + HudLayout.CounterInTray.Y, 0);
 
     /// <summary>Sky sun falls in from this height, anywhere between these x.</summary>
     public const float SkySunY = 4.48f;
@@ -71,15 +77,19 @@ public static class BattleLayout
     public const float PreviewMinX = 9.7f, PreviewMaxX = 13.7f, PreviewMinY = -5f, PreviewMaxY = 2.37f;
 
     // Slide targets of the intro and the opening (local positions).
-    public static readonly Vector3 TrayShown = OnCamera(-3.07f, 4.039755f, 9.828633f);
+    public static readonly Vector3 TrayShown = OnCamera(-3.07f, TrayY, 9.828633f);
     public static readonly Vector3 ChooserShown = new(-4.90849f, -0.93f, 9.828633f);
     public static readonly Vector3 StartButtonShown = new(0.5732008f, -4.22621f, 9.828633f);
-    public const float StartButtonGoneY = -8f;
-    public const float ChooserGoneY = -10f;
+    public const float StartButtonGoneY = -9f;
+    public const float ChooserGoneY = -11.5f;
     public const float ChooserFollowX = -0.3f;
-    /// <summary>The progress bar and the title settle in the bottom left corner, over the house, clear of the lawn.</summary>
-    public const float ProgressShownY = -5.58f - CameraY;
-    public const float TitleSettledX = -8.22f;
+    /// <summary>
+    /// The progress bar and the title settle in the HUD strip's left end, over the roof: nothing
+    /// a zombie carries reaches there (a vaulter's dropped pole lies across the house's foot).
+    /// </summary>
+    public const float ProgressShownY = HudBottom + 0.42f - CameraY;
+    public const float TitleY = HudBottom + 1.25f;
+    public const float TitleSettledX = -9.12f;
 
     /// <summary>The card scale in the tray and the chooser slots.</summary>
     public static readonly Vector3 CardScale = new(1.029246f, 0.7490278f, 0.008400473f);

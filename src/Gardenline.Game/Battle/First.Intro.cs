@@ -33,6 +33,13 @@ public sealed partial class First
             Slide(kacao, BattleLayout.TrayShown, 0.39f);
             Slide(xuanka, BattleLayout.ChooserShown, 0.39f);
             Slide(xuankaanniu, BattleLayout.StartButtonShown, 0.39f);
+            // "Try again" brings back the tray the lost battle had; it stays editable.
+            if (TrayToRefill.Length > 0)
+            {
+                var ids = TrayToRefill;
+                TrayToRefill = Array.Empty<int>();
+                CardClick.Refill(World, ids);
+            }
             yield break;
         }
 

@@ -38,9 +38,16 @@ public sealed partial class First : Component
     /// </summary>
     public static int Difficulty;
 
+    /// <summary>The plant IDs of the tray the last battle started with, in slot order.</summary>
+    public static int[] LastTray = Array.Empty<int>();
+    /// <summary>Cards the next card choice starts with already in the tray (set by "try again", used once).</summary>
+    public static int[] TrayToRefill = Array.Empty<int>();
+
     /// <summary>Puts every static back to its application-start value (tests share one process).</summary>
     internal static void ResetForTests()
     {
+        LastTray = Array.Empty<int>();
+        TrayToRefill = Array.Empty<int>();
         cardID = 0;
         xiyoudu = 0;
         teshuState = 0;

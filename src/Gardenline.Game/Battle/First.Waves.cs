@@ -152,6 +152,7 @@ public sealed partial class First
     void Victory()
     {
         isWin = true;
+        BattleButtons.SwitchOff(World);
         var trophy = World.FindByName("trophy_hi_res");
         if (trophy == null) return;
         if (trophy.GetComponent<Wins>() is { } wins) wins.liveTime = 0;

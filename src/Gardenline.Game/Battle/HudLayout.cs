@@ -15,7 +15,9 @@ public static class HudLayout
     public const float SocketWidth = 0.93f, SocketHeight = 1.12f;
 
     // The tray: local to kacao, whose origin is the tray's vertical middle.
-    public static readonly Vector2 CounterInTray = new(-2.171f, -0.14f);
+    public static readonly Vector2 CounterInTray = new(-2.171f, 0);
+    /// <summary>The counter is drawn a little smaller than its art so it stays inside the tray's height.</summary>
+    public const float CounterScale = 0.87f;
     public static Vector3 TraySlot(int i) => new(-0.741f + SlotPitchX * i, 0, 0);
     public const float TrayLeft = -3.05f, TrayRight = 8.68f, TrayHalfHeight = 0.85f;
 
@@ -34,14 +36,14 @@ public static class HudLayout
     public const float ChooserGroupX = BattleLayout.ChooserFollowX + (BattleLayout.IntroCameraX - BattleLayout.CameraX);
 
     // Hidden places the boards slide in from.
-    public static readonly Vector3 TrayHidden = BattleLayout.TrayShown with { Y = 7.2f };
+    public static readonly Vector3 TrayHidden = BattleLayout.TrayShown with { Y = 8.2f };
     public static readonly Vector3 ChooserHidden = BattleLayout.ChooserShown with { Y = -12f };
     public static readonly Vector3 StartButtonHidden = BattleLayout.StartButtonShown with { Y = -7f };
 
-    // Bottom left, over the house: the wave progress bar and the level title (local to the camera).
-    // The bar rises from below the view, the title slides in from the left edge.
-    public static readonly Vector3 ProgressHidden = BattleLayout.OnCamera(-8.42f, -7.1f);
-    public static readonly Vector3 TitleStart = BattleLayout.OnCamera(-12.4f, -4.98f);
+    // Top left, over the roof: the wave progress bar and the level title (local to the camera).
+    // The bar drops in from above the view, the title slides in from the left edge.
+    public static readonly Vector3 ProgressHidden = BattleLayout.OnCamera(-9.32f, 7.6f);
+    public static readonly Vector3 TitleStart = BattleLayout.OnCamera(-14.6f, BattleLayout.TitleY);
     /// <summary>The fill's parent is scaled so the bar's 2 × 0.72007 fill spans the track.</summary>
     public const float TrackWidth = 2.6f;
     public const float FillScale = TrackWidth / (2 * BattleLayout.FillHalfWidth);
@@ -50,14 +52,14 @@ public static class HudLayout
     /// <summary>A lowered flag's local y (in the fill's parent); it rises to <see cref="jindutiao.RaisedY"/>.</summary>
     public const float FlagLoweredY = -0.14f;
 
-    // Top right of the battle view (local to the camera): the pause and speed buttons.
-    public static readonly Vector3 MenuButton = BattleLayout.OnCamera(8.45f, 4.85f);
-    public static readonly Vector3 SpeedButton = BattleLayout.OnCamera(8.45f, 4.12f);
+    // Top right of the battle view (local to the camera): the pause and speed buttons, in the HUD strip.
+    public static readonly Vector3 MenuButton = BattleLayout.OnCamera(8.45f, 6.2f);
+    public static readonly Vector3 SpeedButton = BattleLayout.OnCamera(8.45f, 5.45f);
 
-    public static readonly Vector3 ShovelRest = new(6.66f, 4.045f, 0);
+    public static readonly Vector3 ShovelRest = new(6.66f, BattleLayout.TrayY, 0);
     public static readonly Vector3 FinalWave = new(0, 0.4f, 0);
     /// <summary>Wholly off screen, so nothing can press it before victory brings it in.</summary>
-    public static readonly Vector3 TrophyHidden = new(12.5f, 2f, 0);
+    public static readonly Vector3 TrophyHidden = new(15f, 2f, 0);
     public static readonly Vector3 Hint = new(0, -2.2f, 0);
     /// <summary>The garden gnome on the patio, between the house and the first two mowers.</summary>
     public static readonly Vector3 Gnome = new(-6.5f, 1.7f, 0);

@@ -33,8 +33,14 @@ public static class SortingSet
         (2 * row + 1) * lineSortingOrderInterval + Math.Clamp(n, 0, MaxZombieSlot);
 
     /// <summary>
-    /// A row's lawn mower: in front of every plant of its row, so a plant on column 0 does not hide
-    /// the mower it stands next to, and still behind the row's zombies and every row below.
+    /// A row's parked lawn mower: just behind the row's column-0 plant, which stands in front of
+    /// it and would otherwise be mostly hidden, and still in front of every row above.
+    /// </summary>
+    public static int ParkedMowerOrder(int row) => PlantOrder(row, 0) - 1;
+
+    /// <summary>
+    /// A rolling mower: in front of every plant of its row (it runs them over), still behind the
+    /// row's zombies and every row below.
     /// </summary>
     public static int MowerOrder(int row) => PlantOrder(row, BattleLayout.Columns);
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Gardenline.Engine;
+using Gardenline.Game.Lawn;
 using Gardenline.Game.Combat;
 using Gardenline.Game.Levels;
 using Gardenline.Game.Save;
@@ -72,6 +73,7 @@ public sealed class seedChooseBottom : Component
     {
         if (Opened || First.gameState != 0) return;
         First.gameState = 1;
+        First.LastTray = CardClick.TrayPlantIds(World);
         // A press as the boards land must not leave them standing: their slide-in would end by
         // killing the slide-out, and the chooser would cover the lawn for the whole battle.
         Object.KillTweens();
@@ -188,7 +190,7 @@ public sealed class seedChooseBottom : Component
                 World.Remove(puff, Math.Max(0.05f, (fx?.Duration ?? 1f) - 0.2f));
             }
             if (mower.GetComponent<xiaotuiche>() is { } m) m.line = r;
-            if (mower.GetComponent<SortingGroup>() is { } g) g.SortingOrder = SortingSet.MowerOrder(r);
+            if (mower.GetComponent<SortingGroup>() is { } g) g.SortingOrder = SortingSet.ParkedMowerOrder(r);
         }
     }
 }

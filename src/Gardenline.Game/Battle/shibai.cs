@@ -45,6 +45,8 @@ public sealed class shibai : Component
         g0?.SetActive(true);
         g1?.SetActive(false);
         g2?.SetActive(false);
+        BattleButtons.SwitchOff(World);
+        // Sun on its way stops where it is, under the veil; no new sun falls.
         First.gameState = 1;
         // The defeat screen halts the battle as the pause menu does: the pause key may resume it.
         Menus.anniuClick.HaltedByMenu = true;

@@ -79,8 +79,9 @@ public sealed class xiaotuiche : Component
 
     void StartRolling()
     {
-        // Nothing more to meet: the collider goes quiet while it rolls away.
+        // Nothing more to meet: the collider goes quiet while it rolls away, over the row's plants.
         if (GetComponent<Collider>() is { } box) box.Enabled = false;
+        if (GetComponent<SortingGroup>() is { } group) group.SortingOrder = SortingSet.MowerOrder(line);
         if (GetComponent<SoundSource>() is { } sound)
         {
             sound.Clip = World.Sounds.Load(SoundPaths.Mower);

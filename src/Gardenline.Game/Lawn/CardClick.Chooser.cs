@@ -47,6 +47,41 @@ public sealed partial class CardClick
         copyCard = null;
     }
 
+    /// <summary>The plant IDs of the cards in the tray, in slot order.</summary>
+    public static int[] TrayPlantIds(World world)
+    {
+        var ids = new List<int>();
+        for (int i = 0; i < BattleLayout.TraySlots; i++)
+        {
+            if (world.FindByName(BattleLayout.TraySlotName(i)) is not { } slot) continue;
+            foreach (var o in slot.Children)
+                if (o.GetComponent<CardClick>() is { cardState: InTray } c) { ids.Add(c.Data.plantId); break; }
+        }
+        return ids.ToArray();
+    }
+
+    /// <summary>
+    /// Moves the chooser's cards of these plant IDs into the tray as presses would (so each can be
+    /// taken back again); IDs with no card in the chooser and cards past the last slot are skipped.
+    /// </summary>
+    public static int Refill(World world, IReadOnlyList<int> plantIds)
+    {
+        int moved = 0;
+        var cards = world.FindAllWithTag(CardTag);
+        foreach (int id in plantIds)
+        {
+            if (First.nowGezi > BattleLayout.TraySlots - 1) break;
+            foreach (var o in cards)
+            {
+                if (o.GetComponent<CardClick>() is not { cardState: InChooser } c || c.Data.plantId != id || c.Object.Parent == null) continue;
+                c.PutInTray();
+                moved++;
+                break;
+            }
+        }
+        return moved;
+    }
+
     void PutInTray()
     {
         var slot = World.FindByName(BattleLayout.TraySlotName(First.nowGezi));

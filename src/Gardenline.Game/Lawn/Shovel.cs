@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gardenline.Engine;
+using Gardenline.Game.Battle;
 
 namespace Gardenline.Game.Lawn;
 
@@ -9,7 +10,7 @@ public sealed class Shovel : Component
     public SpriteRenderer? sr;
     public int orOrder;
 
-    public static readonly Vector3 Rest = new(6.66f, 4.045f, 0);
+    public static readonly Vector3 Rest = HudLayout.ShovelRest;
     /// <summary>Held, the blade hangs a little right of and above the pointer.</summary>
     public static readonly Vector2 HeldOffset = new(0.35f, 0.3f);
     public const int HeldOrder = 3000;

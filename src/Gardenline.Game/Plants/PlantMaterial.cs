@@ -13,10 +13,20 @@ public sealed class PlantMaterial : Component
 {
     public List<SpriteRenderer> sr = new();
     public Material mt = new();
+    /// <summary>
+    /// The hit flash lifts the unit at most this far towards white: the ink and colours still
+    /// show through, so a flashing zombie stays a solid zombie, never a white ghost.
+    /// </summary>
+    public const float FlashPeak = 0.4f;
+    /// <summary>
+    /// A hit this soon after the last flash began adds no flash of its own: under steady fire the
+    /// flashes cannot run together into a unit that stays white.
+    /// </summary>
+    public const float FlashGap = 0.3f;
     /// <summary>The hit flash: a bright lift, over almost at once.</summary>
-    public FloatTweenSettings intensityTS = new(0, 0.75f, 0.06f, Ease.OutCirc);
+    public FloatTweenSettings intensityTS = new(0, FlashPeak, 0.04f, Ease.OutCirc);
     /// <summary>The fade back after a flash.</summary>
-    public FloatTweenSettings intensityResumeTS = new(0.75f, 0, 0.22f, Ease.OutQuad);
+    public FloatTweenSettings intensityResumeTS = new(FlashPeak, 0, 0.14f, Ease.OutQuad);
     public SortingGroup? sortingGroup;
     public Tween? flashTween;
     public Material? sharedMT;
@@ -26,6 +36,8 @@ public sealed class PlantMaterial : Component
     public const string ShadowName = "Circle";
     // The bite flash overrides the hit flash's settings with these.
     public const float BiteFlashStart = 2, BiteFlashEnd = 0, BiteFlashDuration = 0.0000005f, BiteRecovery = 0.3f;
+    /// <summary>The bite flash fades back from here: a plant being eaten or about to be dug up glows more than a zombie hit.</summary>
+    public const float BiteGlow = 0.75f;
 
     /// <summary>Collects the unit's sprites (all but the shadow) and its sorting group.</summary>
     public void Set()
@@ -53,9 +65,17 @@ public sealed class PlantMaterial : Component
         foreach (var s in sr) if (s != null) s.Material = m;
     }
 
-    /// <summary>Hit flash: cuts whatever flash runs, lifts the brightness, then fades it back.</summary>
+    double _flashStarted = double.NegativeInfinity;
+
+    /// <summary>
+    /// Hit flash: lifts the brightness, then fades it back. A hit within <see cref="FlashGap"/>
+    /// of the last flash's start is part of that flash; a later one cuts whatever flash runs.
+    /// </summary>
     public void StartFlash()
     {
+        double now = Time.Now;
+        if (now - _flashStarted < FlashGap && now >= _flashStarted) return;
+        _flashStarted = now;
         var m = Shared();
         flashTween?.Kill();
         flashTween = m.TweenFloat(Material.IntensityProperty, intensityTS, Object).OnComplete(_endFlash ??= EndFlash);
@@ -75,7 +95,7 @@ public sealed class PlantMaterial : Component
         flashTween = m.TweenFloat(Material.IntensityProperty, bite, Object).OnComplete(_endFlash2 ??= EndFlash2);
     }
 
-    public void EndFlash2() => flashTween = Recover(intensityResumeTS with { Duration = BiteRecovery });
+    public void EndFlash2() => flashTween = Recover(intensityResumeTS with { Start = BiteGlow, Duration = BiteRecovery });
 
     // A tween made in a completion callback first ticks next frame; start its value now so a flash
     // renewed every frame (the shovel hover) still shows instead of being cut before it is drawn.

@@ -37,7 +37,7 @@ public static partial class SampleScene
     static void Curtain(World world, SceneObject cam)
     {
         var curtain = world.CreateObject("baimu", cam);
-        curtain.LocalPosition = new Vector3(0, 5.6f, 0);
+        curtain.LocalPosition = new Vector3(0, BattleLayout.CameraHalfHeight + 0.4f, 0); // its soft lower edge just above the view
         const float ppu = Sprite.DefaultPixelsPerUnit;
         curtain.LocalScale = new Vector3(OutcomeArt.CurtainWidth * ppu / OutcomeArt.CurtainPxW,
                                          OutcomeArt.CurtainHeight * ppu / OutcomeArt.CurtainPxH, 1);
@@ -59,7 +59,8 @@ public static partial class SampleScene
         var screen = world.CreateObject(DefeatScreenName, cam);
 
         var veil = world.CreateObject("Veil", screen);
-        veil.LocalScale = new Vector3(21 * Sprite.DefaultPixelsPerUnit / 16, 12 * Sprite.DefaultPixelsPerUnit / 16, 1);
+        // Wider and taller than the battle view, whatever its framing.
+        veil.LocalScale = new Vector3(26 * Sprite.DefaultPixelsPerUnit / 16, 15 * Sprite.DefaultPixelsPerUnit / 16, 1);
         var vs = veil.AddComponent<SpriteRenderer>();
         vs.Sprite = OutcomeArt.Veil();
         vs.Color = new Color(0.03f, 0.02f, 0.06f, 0.55f);
@@ -67,7 +68,7 @@ public static partial class SampleScene
         veil.AddPointerBox(new Vector2(16, 16) / Sprite.DefaultPixelsPerUnit);
         veil.AddComponent<PointerShield>();
         var vignette = world.CreateObject("Vignette", screen);
-        vignette.LocalScale = new Vector3(20 * Sprite.DefaultPixelsPerUnit / 128, 11.2f * Sprite.DefaultPixelsPerUnit / 72, 1);
+        vignette.LocalScale = new Vector3(2 * BattleLayout.ViewHalfWidth * Sprite.DefaultPixelsPerUnit / 128, 2 * BattleLayout.CameraHalfHeight * Sprite.DefaultPixelsPerUnit / 72, 1);
         var vg = vignette.AddComponent<SpriteRenderer>();
         vg.Sprite = OutcomeArt.Vignette();
         vg.SortingOrder = DefeatOrder + 1;
@@ -132,6 +133,7 @@ public static partial class SampleScene
         world.Time.TimeScale = 1;
         First.gameState = 0;
         First.nowGezi = 0;
+        First.TrayToRefill = First.LastTray;
         world.LoadScene(Name);
     }
 

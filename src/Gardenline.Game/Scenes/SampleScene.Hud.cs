@@ -29,6 +29,7 @@ public static partial class SampleScene
             world.CreateObject(BattleLayout.TraySlotName(i), tray).LocalPosition = HudLayout.TraySlot(i);
 
         var counter = SunCounterFrame.Create(world, new Vector3(HudLayout.CounterInTray, 0), tray, CounterOrder);
+        counter.Object.LocalScale = new Vector3(HudLayout.CounterScale, HudLayout.CounterScale, 1);
         first.SunText = counter.Number;
         return tray;
     }
@@ -148,7 +149,14 @@ public static partial class SampleScene
         sr.SortingOrder = TrophyOrder;
         sr.Alpha = 0;
         trophy.AddPointerBox(new Vector2(2.2f, 2.5f));
-        trophy.AddComponent<Wins>();
+        var wins = trophy.AddComponent<Wins>();
+
+        TextLabel.Declare(TrophyCue.CaptionText);
+        var caption = Captions.Create(world, TrophyCue.CaptionText, CaptionStyle.Heading, new Vector3(0, -1.35f, 0), trophy, TrophyOrder + 1, "PressCaption");
+        caption.FontSize = 30;
+        var cue = trophy.AddComponent<TrophyCue>();
+        cue.wins = wins;
+        cue.caption = caption.Object;
 
         var rays = world.CreateObject("Rays", trophy);
         var rs = rays.AddComponent<SpriteRenderer>();

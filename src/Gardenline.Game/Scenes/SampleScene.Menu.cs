@@ -37,7 +37,7 @@ public static partial class SampleScene
     {
         anniuClick.ResetForBattle();
         var speed = BattleButton(world, cam, anniuClick.SpeedButtonName, anniuClick.SpeedOneText, 4, HudLayout.SpeedButton);
-        var pause = BattleButton(world, cam, "anniu1", PauseText, 0, HudLayout.MenuButton);
+        var pause = BattleButton(world, cam, Battle.BattleButtons.PauseButtonName, PauseText, 0, HudLayout.MenuButton);
         pause.text2 = speed.text;
         PauseMenu(world, speed.text!);
         DebugTools(world, cam, first);

@@ -87,6 +87,7 @@ public static class ZombieTemplates
             layer?.AddComponent<PlantMaterial>().Set();
 
         var z = root.AddComponent<Zombie>();
+        root.AddComponent<StatusCues>();
         ZombieKinds.Apply(z, id);
         z.groansEarly = early;
         z.sortingGroup = group;

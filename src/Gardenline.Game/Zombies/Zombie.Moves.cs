@@ -139,10 +139,13 @@ public sealed partial class Zombie
 
     // ---- shield aura -----------------------------------------------------------------------------
 
+    /// <summary>The guard (Id 12) shields its row: its door stands and its head is on.</summary>
+    public bool ShieldsItsRow => Id == 12 && !falseDie && twoDefHp > 0;
+
     /// <summary>The shield aura, after the shot clock in the frame: while its door stands and its head is on, Id 12 shields every zombie of its row at or behind it.</summary>
     void ShieldAura()
     {
-        if (Id != 12 || falseDie || twoDefHp <= 0) return;
+        if (!ShieldsItsRow) return;
         float x = Object.Position.X;
         World.FindAllWithTag(LiveTag, _rowScratch);
         foreach (var o in _rowScratch)
@@ -177,6 +180,9 @@ public sealed partial class Zombie
     }
 
     // ---- stun ------------------------------------------------------------------------------------
+
+    /// <summary>Held by a stun right now.</summary>
+    public bool Stunned => _stunnedUntil > 0 && Time.Now < _stunnedUntil;
 
     /// <summary>Stuns the zombie (its pose frozen, not advancing) for <see cref="StunSeconds"/>.</summary>
     public void xuanyun() => StartRoutine(yun05s());

@@ -25,16 +25,16 @@ public sealed class PlantMaterialTests
     }
 
     [Fact]
-    public void A_second_hit_cuts_the_first_flash_and_its_recovery_starts_from_the_second()
+    public void A_second_hit_after_the_gap_cuts_the_first_flash_and_its_recovery_starts_from_the_second()
     {
         using var bed = new PlantBed();
         var look = Look(bed.Plant(0, 1, 1));
         look.intensityTS = new FloatTweenSettings(0, 1, 0.1f);
-        look.intensityResumeTS = new FloatTweenSettings(1, 0, 0.2f);
+        look.intensityResumeTS = new FloatTweenSettings(1, 0, 0.5f);
         bed.StepFrames(1);
 
         look.StartFlash();
-        bed.Step(0.05f);
+        bed.Step(0.35f); // past the 0.3 s gap, the first flash still fading
         var first = look.flashTween!;
         float midway = look.sharedMT!.Intensity;
         Assert.InRange(midway, 0.3f, 0.7f);
@@ -46,8 +46,8 @@ public sealed class PlantMaterialTests
         Assert.True(look.sharedMT.Intensity < midway);
         bed.Step(0.1f);
         Assert.NotSame(first, look.flashTween);
-        Assert.Equal(0.2f, look.flashTween!.Duration, 4); // now recovering
-        bed.Step(0.25f);
+        Assert.Equal(0.5f, look.flashTween!.Duration, 4); // now recovering
+        bed.Step(0.55f);
         Assert.Equal(0, look.sharedMT.Intensity);
         Assert.False(look.flashTween.IsActive);
     }

@@ -51,6 +51,9 @@ public class BattleFramingTests
         {
             ("tray", Of(b.World.FindByName("TrayBoard")!.GetComponent<Collider>()!)),
             ("shovel", Of(b.World.FindByName("ShovelBank")!.GetComponent<Collider>()!)),
+            ("sun counter", Drawn(b.World.FindByName("SunCounter")!)),
+            ("pause button", Of(b.World.FindByName(BattleButtons.PauseButtonName)!.GetComponent<Collider>()!)),
+            ("speed button", Of(b.World.FindByName(Gardenline.Game.Menus.anniuClick.SpeedButtonName)!.GetComponent<Collider>()!)),
             ("progress bar", Drawn(b.World.FindByName("jindutiao")!)),
         };
         var title = b.World.FindByName("textG")!;
@@ -128,14 +131,77 @@ public class BattleFramingTests
                 var plant = b.Plant(0, c, r)!;
                 Check($"plant on {c},{r}", Drawn(plant));
             }
-            var zombie = b.SpawnZombie(0, r, BattleLayout.CellX(BattleLayout.Columns - 1));
-            Check($"zombie in row {r}", Drawn(zombie.Object) with { Top = BattleLayout.RowTop(r) }); // the head may pass under the tray
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    static readonly Dictionary<Sprite, (int X, int Y, int W, int H)> s_trim = new();
+
+    /// <summary>Where a unit's painted pixels land this frame (rotation, flips and trim included), from the draw list.</summary>
+    static Box? Painted(BattleFixture b, SceneObject root, List<DrawItem> items)
+    {
+        var serials = new HashSet<long>();
+        foreach (var s in root.GetComponentsInChildren<SpriteRenderer>(false)) serials.Add(s.Serial);
+        Box? box = null;
+        foreach (var d in items)
+        {
+            if (d.Image is not { } img || !serials.Contains(d.Serial)) continue;
+            if (!s_trim.TryGetValue(img, out var t)) s_trim[img] = t = Gardenline.Desktop.Atlas.TrimBounds.Of(img.Pixels.Rgba, img.Width, img.Height);
+            if (t.W == 0) continue;
+            var (tl, xe, ye) = Gardenline.Desktop.Rendering.CanvasRenderer.Visible(
+                Gardenline.Desktop.Rendering.CanvasRenderer.Corners(img, d.Matrix, Matrix3x2.Identity), img, t.X, t.Y, t.W, t.H);
+            var pts = new[] { tl, tl + xe, tl + ye, tl + xe + ye };
+            var one = new Box(pts.Min(p => p.X), pts.Min(p => p.Y), pts.Max(p => p.X), pts.Max(p => p.Y));
+            box = box is { } u ? u.Union(one) : one;
+        }
+        return box;
+    }
+
+    /// <summary>
+    /// Every zombie kind, armour and head included, walking and eating in every row at the lawn's
+    /// right, middle and left: wholly in the view and under no opaque piece of the HUD.
+    /// </summary>
+    [Theory]
+    [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)]
+    public void EveryZombieKindIsWhollyInViewAndClearOfTheHudOnRow(int row)
+    {
+        using var b = BattleFixture.Start(level: 0, cards: new[] { 0 });
+        b.Step(12); // the progress bar and the title slide in
+        var view = View(b);
+        var hud = Hud(b);
+        var faults = new List<string>();
+        var items = new List<DrawItem>();
+        foreach (int column in new[] { 8, 4, 1 })
+        {
+            // A wall nut two cells ahead: the walkers meet it and eat, the vaulters vault it.
+            var nut = b.Plant(3, Math.Max(0, column - 2), row);
+            var zombies = Enumerable.Range(0, 13).Select(id => b.SpawnZombie(id, row, BattleLayout.CellX(column))).ToList();
+            foreach (var z in zombies) z.speed = 1;
+            for (int f = 0; f < 40; f++)
+            {
+                b.Step(0.1f);
+                items.Clear();
+                b.World.CollectDrawItems(items);
+                foreach (var z in zombies)
+                {
+                    // Past the lawn's left edge a zombie is at the mowers and the house: the battle is ending for that row.
+                    if (z.Object.IsRemoved || z.Object.Position.X < BattleLayout.ColumnLeft(0)) continue;
+                    if (Painted(b, z.Object, items) is not { } box) continue;
+                    string what = $"zombie {z.Id} from column {column}";
+                    if (!box.Inside(view)) faults.Add($"{what} {box} leaves the view {view}");
+                    foreach (var (name, h) in hud)
+                        if (box.Overlaps(h)) faults.Add($"{what} {box} is under the {name} {h}");
+                }
+            }
+            foreach (var z in zombies) if (!z.Object.IsRemoved) b.World.Remove(z.Object);
+            if (nut != null && !nut.IsRemoved) b.World.Remove(nut);
+            b.StepFrames(1);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+    }
+
     [Fact]
-    public void EachMowerDrawsInFrontOfItsRowsPlantsAndBehindItsZombies()
+    public void A_parked_mower_stands_behind_the_column_0_plant_and_rolls_in_front_of_the_row()
     {
         using var b = BattleFixture.Start(level: 0, cards: new[] { 0 });
         var mowers = b.World.FindAllByName("小推车").Select(o => o.GetComponent<Combat.xiaotuiche>()!).ToList();
@@ -143,8 +209,15 @@ public class BattleFramingTests
         foreach (var m in mowers)
         {
             int order = m.Object.GetComponent<SortingGroup>()!.SortingOrder, row = m.line;
-            Assert.True(order > SortingSet.PlantOrder(row, 0) && order > SortingSet.PlantOrder(row, BattleLayout.Columns - 1), $"row {row}: {order}");
-            Assert.True(order < SortingSet.ZombieOrder(row, 0), $"row {row}: {order}");
+            Assert.True(order < SortingSet.PlantOrder(row, 0), $"row {row}: {order} hides the column-0 plant");
+            if (row > 0) Assert.True(order > SortingSet.ZombieOrder(row - 1, SortingSet.MaxZombieSlot), $"row {row}: {order} behind the row above");
         }
+        // Set off, it rolls over the plants of its row, still behind the row's zombies.
+        var first = mowers.Single(m => m.line == 2);
+        b.SpawnZombie(0, 2, first.Object.Position.X + 0.2f);
+        Assert.True(b.StepUntil(() => first.Fired, 2), "the mower never went off");
+        int rolling = first.Object.GetComponent<SortingGroup>()!.SortingOrder;
+        Assert.True(rolling > SortingSet.PlantOrder(2, BattleLayout.Columns - 1), $"{rolling}");
+        Assert.True(rolling < SortingSet.ZombieOrder(2, 0), $"{rolling}");
     }
 }

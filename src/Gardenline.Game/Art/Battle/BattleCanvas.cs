@@ -15,9 +15,15 @@ public static class BattleCanvas
     public const int Width = 1784;
     /// <summary>From world y 5.4 down past the battle view's lower edge.</summary>
     public const int Height = 768;
-    /// <summary>World x, y of the picture's centre, where the background object stands.</summary>
-    public const float CentreX = LeftX + Width / 2f / Ppu;
-    public const float CentreY = 5.4f - Height / 2f / Ppu;
+    /// <summary>
+    /// The battle view reaches past the painted picture (above it, left of the house, right of
+    /// the street at the intro's pan, below the street): the sprite carries a margin of its own edge pixels there.
+    /// </summary>
+    public const int PadLeft = 104, PadTop = 104, PadRight = 108, PadBottom = 20;
+    public const int FullWidth = PadLeft + Width + PadRight, FullHeight = PadTop + Height + PadBottom;
+    /// <summary>World x, y of the sprite's centre, where the background object stands.</summary>
+    public const float CentreX = LeftX - PadLeft / Ppu + FullWidth / 2f / Ppu;
+    public const float CentreY = 5.4f + PadTop / Ppu - FullHeight / 2f / Ppu;
 
     public static float Px(float worldX) => (worldX - LeftX) * Ppu;
     public static float Py(float worldY) => (5.4f - worldY) * Ppu;

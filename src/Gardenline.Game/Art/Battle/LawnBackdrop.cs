@@ -18,7 +18,28 @@ public static class LawnBackdrop
     public static List<Sprite> All() => new() { Day(), Night(), Paved() };
 
     static Sprite Make(LawnTheme t, bool paved) =>
-        Paint.Sprite($"battle/bg/{t.Key}", BattleCanvas.Width, BattleCanvas.Height, c => Draw(c, t, paved));
+        Paint.Sprite($"battle/bg/{t.Key}", BattleCanvas.FullWidth, BattleCanvas.FullHeight, c => DrawPadded(c, t, paved));
+
+    /// <summary>
+    /// The picture, with a strip from just inside its edges drawn on outwards over the margins
+    /// (sky up, siding left, street right, lawn down); the picture's own outermost pixels (outlines) are
+    /// left out so the margin does not smear a border line.
+    /// </summary>
+    static void DrawPadded(SKCanvas c, LawnTheme t, bool paved)
+    {
+        const int Inset = 8;
+        var info = new SKImageInfo(BattleCanvas.Width, BattleCanvas.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(SKColors.Transparent);
+        Draw(surface.Canvas, t, paved);
+        using var image = surface.Snapshot();
+        var inner = new SKRectI(Inset, Inset, BattleCanvas.Width - Inset, BattleCanvas.Height - Inset);
+        using var strip = image.Subset(inner);
+        using var paint = new SKPaint();
+        paint.Shader = strip.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp,
+                                      SKMatrix.CreateTranslation(BattleCanvas.PadLeft + Inset, BattleCanvas.PadTop + Inset));
+        c.DrawRect(0, 0, BattleCanvas.FullWidth, BattleCanvas.FullHeight, paint);
+    }
 
     static void Draw(SKCanvas c, LawnTheme t, bool paved)
     {

@@ -13,7 +13,7 @@ public static class OutcomeArt
 {
     /// <summary>Curtain pixels; the scene scales it to <see cref="CurtainWidth"/> × <see cref="CurtainHeight"/> world units.</summary>
     public const int CurtainPxW = 64, CurtainPxH = 256;
-    public const float CurtainWidth = 22, CurtainHeight = 20;
+    public const float CurtainWidth = 25, CurtainHeight = 20;
 
     /// <summary>
     /// A white sheet of light pivoted on its bottom edge: solid above, its lower edge a soft glow,
