@@ -52,6 +52,7 @@ public sealed partial class BattleBot
         if (Defend(world, threatenedOnly: true, running)) return;
         if (Upgrade(world)) return;
         if (SavingPays(main)) return;
+        if (UnguardedRow(main)) return;
         if (EconomyStrong(world, running, main)) return;
         if (Defend(world, threatenedOnly: false, running)) return;
         if (Walls(world)) return;
@@ -198,6 +199,19 @@ public sealed partial class BattleBot
         if (cost == int.MaxValue || main.Sun >= cost) return false;
         float income = _producers * 25f / 24f + (_noSky ? 0 : 25f / 8.9f);
         return (cost - main.Sun) / income < 30f;
+    }
+
+    /// <summary>
+    /// By day, once a couple of producers stand, a zombie walking a row with no fire and nothing
+    /// in its way gets the next shooter's sun, late or not: a row that loses its mower this early
+    /// has nothing left for the waves to come.
+    /// </summary>
+    bool UnguardedRow(First main)
+    {
+        if (_noSky || _producers < 2 || _cheapestShooter == int.MaxValue || main.Sun >= _cheapestShooter) return false;
+        for (int r = 0; r < BattleLayout.Rows; r++)
+            if (_front[r] < LawnEdge && RowPower(r) <= 0 && !HasMineAhead(r) && !HasWallAhead(r)) return true;
+        return false;
     }
 
     // ---- making room ---------------------------------------------------------------------------

@@ -127,4 +127,20 @@ public sealed class StrongBotTests
         Assert.Contains(row, p => p.ID == 27 && p.X == 1);
         Assert.Equal(4, row.Count(p => p.ID == 20));
     }
+
+    [Theory]
+    // A walker already on the lawn in a row with no fire: the sun waits for the shooter.
+    [InlineData(-1.0f, false)]
+    [InlineData(9.3f, false)]
+    // Still out in the street: another producer first.
+    [InlineData(10.6f, true)]
+    public void By_day_a_zombie_in_an_unguarded_row_keeps_the_sun_for_a_shooter(float zombieX, bool producerBought)
+    {
+        using var b = BattleFixture.Start(level: 0, cards: new[] { 1, 0 }, sun: 60);
+        b.Plant(1, col: 0, row: 0);
+        b.Plant(1, col: 0, row: 4);
+        b.SpawnZombie(0, row: 2, x: zombieX);
+        Drive(b, 0.5f);
+        Assert.Equal(producerBought ? 3 : 2, b.Plants.Count(p => p.ID == 1));
+    }
 }
