@@ -84,23 +84,8 @@ Gardenline $version bundles these libraries; their licences are in this folder:
 TXT
 
 step "screenshots"
-if [ -z "${DISPLAY:-}" ]; then
-  command -v Xvfb >/dev/null 2>&1 || { echo "release: no DISPLAY and no Xvfb for the screenshots" >&2; exit 1; }
-  display=""
-  # Display numbers to try for the virtual screen (RELEASE_DISPLAYS overrides them).
-  for n in ${RELEASE_DISPLAYS:-$(seq 99 -1 90)}; do [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] || { display=":$n"; break; }; done
-  [ -n "$display" ] || { echo "$(basename "$0"): no free display number for the virtual screen" >&2; exit 1; }
-  Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-  xvfb=$!
-  for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
-  export DISPLAY="$display"
-  # The socket appears before the server answers; wait until it does.
-  if command -v xdpyinfo >/dev/null 2>&1; then
-    for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
-  else
-    sleep 1
-  fi
-fi
+. "$repo/scripts/virtual-screen.sh"
+start_virtual_screen || exit 1
 shots="$stage/share/screenshots"
 mkdir -p "$shots"
 shoot() {

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Gardenline.App;
 using SkiaSharp;
 
 namespace Gardenline.Game.Tests.Desktop;
@@ -8,7 +6,7 @@ namespace Gardenline.Game.Tests.Desktop;
 /// The settled runs baked into layer textures draw the same pixels as their quads drawn one by
 /// one: the real executable takes the same screenshot with layers and without
 /// (GARDENLINE_LAYERS=0), and no channel of any pixel may differ by more than 1/255. Needs X
-/// (or xvfb-run), like the window smoke test.
+/// (or Xvfb for its own virtual screen), like the window smoke test.
 /// </summary>
 public class LayerPictureTests
 {
@@ -29,11 +27,8 @@ public class LayerPictureTests
                 var png = Path.Combine(temp.FullName, $"shot{layers}.png");
                 var args = new List<string> { "shot", "--scene", scene, "--after", after, "--seed", "1", "--out", png, "--data-dir", data };
                 if (level != null) args.AddRange(new[] { "--level", level });
-                var (code, output) = RunApp(temp.FullName, layers, args);
-                // Under load a start now and then loses the window's display connection (a start-up
-                // race of its own, not what this test is about): such a start gets more tries.
-                for (int retry = 0; retry < 4 && code != 0 && output.Contains("Failed to open display"); retry++)
-                    (code, output) = RunApp(temp.FullName, layers, args);
+                var (code, output) = AppProcess.Run(temp.FullName, needsDisplay: true, display: null, AppProcess.NullSound, Limit,
+                                                    new Dictionary<string, string> { ["GARDENLINE_LAYERS"] = layers }, args);
                 Assert.True(code == 0, $"GARDENLINE_LAYERS={layers}: exit code {code}\n{output}");
                 var log = File.ReadAllText(Path.Combine(data, "gardenline.log"));
                 // Without a bake the comparison would show nothing.
@@ -59,37 +54,5 @@ public class LayerPictureTests
         {
             try { temp.Delete(recursive: true); } catch (IOException) { }
         }
-    }
-
-    static (int Code, string Output) RunApp(string temp, string layers, IEnumerable<string> args)
-    {
-        var dll = typeof(AppRunner).Assembly.Location;
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) psi.FileName = dotnet;
-        else
-        {
-            psi.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet }) psi.ArgumentList.Add(a);
-        }
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        var home = Path.Combine(temp, "home");
-        Directory.CreateDirectory(home);
-        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
-        psi.Environment["HOME"] = home;
-        psi.Environment["XDG_DATA_HOME"] = Path.Combine(temp, "xdg");
-        psi.Environment["GARDENLINE_LAYERS"] = layers;
-
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Limit))
-        {
-            try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
-            Assert.Fail($"the app did not finish within {Limit.TotalSeconds} s\n{stderr.Result}");
-        }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }

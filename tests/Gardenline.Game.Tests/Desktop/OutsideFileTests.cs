@@ -157,7 +157,7 @@ public class OutsideFileTests
             // The shell prints its own id and becomes the game, so a signal reaches the game itself.
             var inner = new[] { "sh", "-c", "echo pid=$$; exec \"$0\" \"$@\"", dotnet, dll }.Concat(args);
             var all = inner.ToArray();
-            psi.Environment["DISPLAY"] = WindowSmokeTest.ScreenForGames();
+            psi.Environment["DISPLAY"] = AppProcess.ScreenForGames();
             psi.FileName = all[0];
             foreach (var a in all.Skip(1)) psi.ArgumentList.Add(a);
             foreach (var (k, v) in Environment) psi.Environment[k] = v;
