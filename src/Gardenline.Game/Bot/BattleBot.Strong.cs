@@ -47,9 +47,12 @@ public sealed partial class BattleBot
         if (SprinterAnswer(world)) return;
         if (ArmouredAnswer(world)) return;
         if (PotsForBlocked(world)) return;
+        if (SaveForStrong(main)) return;
         if (Stoppers(world, main)) return;
         if (Defend(world, threatenedOnly: true, running)) return;
+        if (Upgrade(world)) return;
         if (SavingPays(main)) return;
+        if (UnguardedRow(main)) return;
         if (EconomyStrong(world, running, main)) return;
         if (Defend(world, threatenedOnly: false, running)) return;
         if (Walls(world)) return;
@@ -183,6 +186,90 @@ public sealed partial class BattleBot
         return false;
     }
 
+    /// <summary>
+    /// At night, with the income standing, the sun goes to a strong shooter that has cooled down instead of
+    /// more cheap plants, as long as it comes within half a minute and no row is about to fall.
+    /// </summary>
+    bool SaveForStrong(First main)
+    {
+        if (First.BG != 1 || _producers < 6 || AboutToFall()) return false;
+        int cost = int.MaxValue;
+        foreach (var id in _cooledIds)
+            if (RoleOf(id) is { Role: BotRole.Shooter, AnyRow: false, Power: >= 1.7f }) cost = Math.Min(cost, CardCatalogue.Get(id).cost);
+        if (cost == int.MaxValue || main.Sun >= cost) return false;
+        float income = _producers * 25f / 24f + (_noSky ? 0 : 25f / 8.9f);
+        return (cost - main.Sun) / income < 30f;
+    }
+
+    /// <summary>
+    /// By day, once a couple of producers stand, a zombie walking a row with no fire and nothing
+    /// in its way gets the next shooter's sun, late or not: a row that loses its mower this early
+    /// has nothing left for the waves to come.
+    /// </summary>
+    bool UnguardedRow(First main)
+    {
+        if (_noSky || _producers < 2 || _cheapestShooter == int.MaxValue || main.Sun >= _cheapestShooter) return false;
+        for (int r = 0; r < BattleLayout.Rows; r++)
+            if (_front[r] < LawnEdge && RowPower(r) <= 0 && !HasMineAhead(r) && !HasWallAhead(r)) return true;
+        return false;
+    }
+
+    // ---- making room ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// A strong shooter is ready but its row has no free cell for it: dig up a cheap stopper
+    /// there and plant the shooter in its place, in the same breath.
+    /// </summary>
+    bool Upgrade(World world)
+    {
+        if (ShovelBank.NoShovel(First.guanqiaxuhao) || world.FindByName("ShovelBank") is not { } bank) return false;
+        var row = new DigCell[BattleLayout.Columns];
+        foreach (var card in _cards.Where(c => RoleOf(c.PlantId) is { Role: BotRole.Shooter, AnyRow: false }).OrderByDescending(c => RoleOf(c.PlantId).Power))
+            foreach (int r in RowsByNeed(middleFirst: false))
+            {
+                for (int c = 0; c < row.Length; c++)
+                {
+                    var cell = CellAt(world, c, r);
+                    row[c] = new DigCell(_grid[c, r].Taken ? _grid[c, r].Id : -1, Free(world, c, r, card.PlantId), cell is { PlantState: PlantKinds.Pot });
+                }
+                int col = DigFor(row, card.PlantId, _front[r]);
+                if (col < 0 || CellAt(world, col, r) is not { } target) continue;
+                Click(bank.Position);
+                Click(target.Object.Position);
+                Place(world, card, col, r);
+                return true;
+            }
+        return false;
+    }
+
+    /// <summary>What digging looks at in one cell: the plant standing there (−1: none), whether the shooter fits as it is, whether it stands on a pot.</summary>
+    public readonly record struct DigCell(int Id, bool Open, bool Potted);
+
+    /// <summary>
+    /// The column whose plant to dig up so that shooter <paramref name="shooterId"/> fits into a row
+    /// with no cell free for it, or −1. Only a cheap short shooter that fires at most half as
+    /// hard goes, never one on a pot (the shovel takes the pot too), never one a zombie is about to
+    /// reach (<paramref name="frontX"/>: the row's front zombie).
+    /// </summary>
+    public static int DigFor(IReadOnlyList<DigCell> row, int shooterId, float frontX)
+    {
+        var info = PlantRoles.StrongOf(shooterId);
+        if (info.Role != BotRole.Shooter || info.AnyRow) return -1;
+        int last = Math.Min(info.MaxColumn, row.Count - 1);
+        for (int c = info.MinColumn; c <= last; c++)
+            if (row[c].Open) return -1;
+        for (int c = info.MinColumn; c <= last; c++)
+        {
+            var cell = row[c];
+            if (cell.Id < 0 || cell.Potted || !CardCatalogue.IsKnown(cell.Id)) continue;
+            var weak = PlantRoles.StrongOf(cell.Id);
+            if (weak.Role != BotRole.Shooter || weak.AnyRow || CardCatalogue.Get(cell.Id).cost > 25 || weak.Power * 2f > info.Power) continue;
+            if (BattleLayout.CellX(c) > frontX - 2f) continue;
+            return c;
+        }
+        return -1;
+    }
+
     // ---- cheap stoppers ------------------------------------------------------------------------
 
     /// <summary>
@@ -248,7 +335,7 @@ public sealed partial class BattleBot
             foreach (var card in _cards.OrderBy(c => c.Cost))
             {
                 var role = RoleOf(card.PlantId).Role;
-                if (role is not (BotRole.Wall or BotRole.Mine or BotRole.Shooter or BotRole.Pot) || card.Cost > 75) continue;
+                if (role is not (BotRole.Wall or BotRole.Mine or BotRole.Shooter or BotRole.Pot) || card.Cost > 75 || IgnoredWhenEmpty(card.PlantId)) continue;
                 if (RoleOf(card.PlantId).AnyRow) continue;
                 for (int c = col; c > LastPlant(r) && c >= col - 2; c--)
                     if (Free(world, c, r, card.PlantId)) { Place(world, card, c, r); return true; }
@@ -273,6 +360,9 @@ public sealed partial class BattleBot
             if (_grid[c, row].Taken) last = c;
         return last;
     }
+
+    /// <summary>The light pot, empty, is walked past: it takes no strike and is no plant to jump.</summary>
+    static bool IgnoredWhenEmpty(int id) => id == 41;
 
     /// <summary>A sprinter strikes the first plant it meets for 500: let that be a cheap one in front of what matters.</summary>
     bool SprinterAnswer(World world)
@@ -303,6 +393,7 @@ public sealed partial class BattleBot
             {
                 var cr = RoleOf(card.PlantId).Role;
                 if (cr is not (BotRole.Wall or BotRole.Mine or BotRole.Pot) && !(cr == BotRole.Shooter && card.Cost <= 25)) continue;
+                if (IgnoredWhenEmpty(card.PlantId)) continue;
                 if (Free(world, col, r, card.PlantId)) { Place(world, card, col, r); return true; }
             }
         }
@@ -314,12 +405,19 @@ public sealed partial class BattleBot
     {
         for (int r = 0; r < BattleLayout.Rows; r++)
         {
-            var big = _zombies.Where(z => z.Row == r && z.Zombie.Id is 9 or 10 && z.X < 6.5f).OrderBy(z => z.X).ToList();
+            // On the paved yard they cross the open columns in some eight seconds: meet them sooner.
+            float reach = First.BG == 2 ? 8f : 6.5f;
+            var big = _zombies.Where(z => z.Row == r && z.Zombie.Id is 9 or 10 && z.X < reach).OrderBy(z => z.X).ToList();
             if (big.Count == 0 || RowPower(r) >= 2.5f) continue;
             var z = big[0];
             int col = Column(z.X);
-            if (PlaceCard(world, BotRole.Squash, Math.Max(0, col - 1), r, spread: 1, onlyLeft: true)) return true;
-            if (z.X < 4f && PlaceCard(world, BotRole.Blast, col, r, spread: 1)) return true;
+            // The squash waits for its zombie, so any open cell ahead of it will do.
+            if (PlaceCard(world, BotRole.Squash, Math.Min(BattleLayout.Columns - 1, col - 1), r, spread: 4, onlyLeft: true)) return true;
+            // A blast reaches the rows beside it: a row with no open cell (the paved middle row) is
+            // blasted from its neighbour.
+            if (z.X < 4f)
+                foreach (int br in new[] { r, r - 1, r + 1 })
+                    if (br >= 0 && br < BattleLayout.Rows && PlaceCard(world, BotRole.Blast, col, br, spread: 1)) return true;
             if (!HasWallAhead(r) && LastShooter(r) >= 0 && PlaceCard(world, BotRole.Wall, Math.Min(col - 1, LastShooter(r) + 2), r, spread: 1)) return true;
         }
         return false;

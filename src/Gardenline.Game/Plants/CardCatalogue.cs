@@ -17,7 +17,7 @@ public static class CardCatalogue
 
     /// <summary>What the prices below assume a full and a small sun token are worth.</summary>
     public const int SunValue = 25;
-    public const int SmallSunValue = 15;
+    public const int SmallSunValue = 20;
 
     /// <summary>Extra cost of a mushroom card on the day lawn.</summary>
     public const int MushroomSurcharge = 75;

@@ -23,7 +23,7 @@ public static class BattleTemplates
     public const string Ready3Path = "效果/种植";
 
     /// <summary>What a sun token and a small one are worth.</summary>
-    public const int SunValue = 25, SmallSunValue = 15;
+    public const int SunValue = 25, SmallSunValue = 20;
     public const int SunOrder = 1500, SignOrder = 2000;
 
     public static void Install(World world)

@@ -53,7 +53,7 @@ public static class ProjectileTemplates
         new(Seed,       0,  zidan.Facing,   20,  7f,   ShotLook.Seed,       Splash.Red,   0.25f, "plant 31 (a spread of 2-4)"),
         new(Bamboo,     15, zidan.Straight, 40,  8f,   ShotLook.Bamboo,     Splash.Wood,  0.3f,  "plant 40", BoxWide: 0.8f),
         new(Thorn,      1,  zidan.Homing,   20,  3f,   ShotLook.Thorn,      Splash.Wood,  0.25f, "plants 15, 18"),
-        new(Spore,      7,  zidan.Straight, 20,  5f,   ShotLook.Spore,      Splash.Spore, 0.3f,  "plant 20 (short range)"),
+        new(Spore,      7,  zidan.Straight, 30,  5f,   ShotLook.Spore,      Splash.Spore, 0.3f,  "plant 20 (short range)"),
         new(IceSpore,   8,  zidan.Straight, 15,  5f,   ShotLook.IceSpore,   Splash.Ice,   0.3f,  "plant 21 (short range)"),
         new(LongSpore,  17, zidan.Straight, 20,  8f,   ShotLook.LongSpore,  Splash.Spore, 0.4f,  "plant 34", BoxWide: 0.9f),
         new(ZombiePea,  3,  zidan.Straight, 20,  -5f,  ShotLook.ZombiePea,  Splash.Grey,  0.3f,  "zombie 5 (the shooting pole zombie)"),

@@ -78,7 +78,7 @@ public sealed class SunTokenTests
         b.World.Create(First.SkySunPath, new Vector3(7.15f, 4.48f, 0));
         b.World.Create(First.SmallSunPath, new Vector3(-4.75f, 4.48f, 0));
         b.Step(0.6f);
-        Assert.Equal(25 + 15, b.Controller.Sun);
+        Assert.Equal(25 + 20, b.Controller.Sun);
 
         var paused = b.World.Create(First.SkySunPath, new Vector3(0, 0, 0))!;
         b.StepFrames(2);
@@ -86,9 +86,9 @@ public sealed class SunTokenTests
         b.World.Time.TimeScale = 0;
         b.Step(2);
         Assert.Equal(at, paused.Position);
-        Assert.Equal(40, b.Controller.Sun);
+        Assert.Equal(45, b.Controller.Sun);
         b.World.Time.TimeScale = 1;
         b.Step(0.5f);
-        Assert.Equal(65, b.Controller.Sun);
+        Assert.Equal(70, b.Controller.Sun);
     }
 }

@@ -147,18 +147,18 @@ public sealed class CampaignTests
     /// </summary>
     static readonly string[] s_seed1 =
     {
-        // Moved with the strong player becoming the default and the tuned values of
-        // docs/BALANCE.md (the 25-damage pea above all): levels 3, 5 and 7 now take one attempt.
+        // Moved with the day rule that keeps the sun for a shooter while a zombie walks an
+        // unguarded row: level 2 now takes one attempt, and the draws after it changed with it.
         "level 0: victory attempts=1 waves=10/10 game_s=185.9 cards=0,1,5",
         "level 1: victory attempts=1 waves=10/10 game_s=240.3 cards=0,1,5,26",
-        "level 2: victory attempts=2 waves=10/10 game_s=337.3 cards=0,1,5,26,18,17",
-        "level 3: victory attempts=1 waves=10/10 game_s=305.9 cards=0,1,5,26,18,17,36",
-        "level 4: victory attempts=1 waves=30/30 game_s=120.2 cards=0,1,5,26,18,17,36,3",
-        "level 5: victory attempts=1 waves=10/10 game_s=246.7 cards=0,1,5,26,18,17,36,3,8",
-        "level 6: victory attempts=1 waves=20/20 game_s=543.9 cards=0,1,5,26,18,17,36,3,8,10",
-        "level 7: victory attempts=1 waves=20/20 game_s=526.6 cards=0,1,5,26,18,17,36,3,8,10,30",
-        "level 8: defeat attempts=3 waves=10/25 game_s=222.4 cards=0,1,5,26,18,17,36,3,8,10,30,35",
-        "campaign: stopped at level 8 levels=8/18 attempts=12",
+        "level 2: victory attempts=1 waves=10/10 game_s=239.7 cards=0,1,5,26,18,17",
+        "level 3: victory attempts=1 waves=10/10 game_s=256.9 cards=0,1,5,26,18,17,35",
+        "level 4: victory attempts=1 waves=30/30 game_s=120.2 cards=0,1,5,26,18,17,35,22",
+        "level 5: victory attempts=1 waves=10/10 game_s=288.5 cards=0,1,5,26,18,17,35,22,8",
+        "level 6: victory attempts=1 waves=20/20 game_s=620.6 cards=0,1,5,26,18,17,35,22,8,15",
+        "level 7: victory attempts=1 waves=20/20 game_s=614.1 cards=0,1,5,26,18,17,35,22,8,15,7",
+        "level 8: defeat attempts=3 waves=5/25 game_s=154.6 cards=0,1,5,26,18,17,35,22,8,15,7,31",
+        "campaign: stopped at level 8 levels=8/18 attempts=11",
     };
 
     [Fact]

@@ -85,4 +85,62 @@ public sealed class StrongBotTests
         var walled = b.Plants.Where(p => p.ID is 2 or 30).Select(p => p.Y).Distinct().Count();
         Assert.Equal(everyRow, walled == BattleLayout.Rows);
     }
+
+    static BattleBot.DigCell[] RowOf(int occupant, bool potted = false, int openColumn = -1) =>
+        Enumerable.Range(0, BattleLayout.Columns)
+                  .Select(c => c == openColumn ? new BattleBot.DigCell(-1, true, false)
+                             : c is >= 1 and <= 5 ? new BattleBot.DigCell(occupant, false, potted)
+                             : new BattleBot.DigCell(-1, false, false))
+                  .ToArray();
+
+    public static TheoryData<string, BattleBot.DigCell[], int, float, int> DigRows => new()
+    {
+        // A double shooter (27) and a row full of 25-sun spore shooters, nobody near: the first goes.
+        { "spores, no zombie", RowOf(20), 27, 20f, 1 },
+        { "shy shooters, no zombie", RowOf(34), 27, 20f, 1 },
+        // A cell is still free for it: plant there, dig nothing.
+        { "one cell free", RowOf(20, openColumn: 4), 27, 20f, -1 },
+        // Only cheap plants go, never a bought 100-sun shooter.
+        { "plain shooters", RowOf(0), 27, 20f, -1 },
+        // The shovel takes the pot along: a plant on a pot stays.
+        { "spores on pots", RowOf(20, potted: true), 27, 20f, -1 },
+        // Not worth it unless the new one fires at least twice as hard.
+        { "plain shooter for a spore", RowOf(20), 0, 20f, -1 },
+        // A zombie within 2 of the cell is about to eat there: leave it be.
+        { "zombie 2.1 from column 1", RowOf(20), 27, BattleLayout.CellX(1) + 2.1f, 1 },
+        { "zombie 1.9 from column 1", RowOf(20), 27, BattleLayout.CellX(1) + 1.9f, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DigRows))]
+    public void A_cheap_stopper_is_dug_up_for_a_strong_shooter_only_when_the_row_has_no_room(string _, BattleBot.DigCell[] row, int shooter, float frontX, int dug) =>
+        Assert.Equal(dug, BattleBot.DigFor(row, shooter, frontX));
+
+    [Fact]
+    public void A_row_full_of_spores_gets_its_double_shooter_through_the_shovel()
+    {
+        using var b = BattleFixture.Start(level: 0, cards: new[] { 27 }, sun: 1000);
+        for (int c = 1; c <= 5; c++) b.Plant(20, col: c, row: 2);
+        b.SpawnZombie(0, row: 2, x: 8.6f);
+        Drive(b, 0.6f);
+        var row = b.Plants.Where(p => p.Y == 2).ToList();
+        Assert.Contains(row, p => p.ID == 27 && p.X == 1);
+        Assert.Equal(4, row.Count(p => p.ID == 20));
+    }
+
+    [Theory]
+    // A walker already on the lawn in a row with no fire: the sun waits for the shooter.
+    [InlineData(-1.0f, false)]
+    [InlineData(9.3f, false)]
+    // Still out in the street: another producer first.
+    [InlineData(10.6f, true)]
+    public void By_day_a_zombie_in_an_unguarded_row_keeps_the_sun_for_a_shooter(float zombieX, bool producerBought)
+    {
+        using var b = BattleFixture.Start(level: 0, cards: new[] { 1, 0 }, sun: 60);
+        b.Plant(1, col: 0, row: 0);
+        b.Plant(1, col: 0, row: 4);
+        b.SpawnZombie(0, row: 2, x: zombieX);
+        Drive(b, 0.5f);
+        Assert.Equal(producerBought ? 3 : 2, b.Plants.Count(p => p.ID == 1));
+    }
 }
