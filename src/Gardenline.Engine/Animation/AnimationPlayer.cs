@@ -24,6 +24,12 @@ public sealed class AnimationPlayer : Component
     // Set at the first bind, when the unit is still whole: every clip's paths are checked then,
     // so a part missing later was taken off on purpose (a lost head or arm) and is skipped quietly.
     bool _surveyed;
+
+    /// <summary>
+    /// Switches the object off when a clip that does not loop reaches its end (a piece of debris
+    /// whose clip fades it out, left to wait for its removal): nothing visits it after that.
+    /// </summary>
+    public bool OffWhenFinished { get; set; }
     float[] _from = Array.Empty<float>(), _target = Array.Empty<float>();
     Sprite?[] _sprite = Array.Empty<Sprite?>();
     // Each channel's part and property, side by side with the per-channel arrays: the pose loops
@@ -213,6 +219,8 @@ public sealed class AnimationPlayer : Component
         if (!clip.Loop) _time = Math.Clamp(_time, 0, clip.SafeLength);
         if (_fading) _fadeElapsed += MathF.Abs(step);
         ApplyPose();
+        // The last pose is written first, so what is switched off rests as it was last seen.
+        if (OffWhenFinished && !clip.Loop && before < clip.SafeLength && _time >= clip.SafeLength) Object.SetActive(false);
 
         if (clip.RootMotion != 0 && step != 0)
         {

@@ -122,6 +122,11 @@ public static class ZombieTemplates
         var root = UnitBuilder.Build(world, def);
         root.AddComponent<SortingGroup>();
         root.AddComponent<EffectDuration>().Duration = duration;
+        // Faded out, a piece lies there until its delayed removal: switched off, nothing poses,
+        // transforms or draws it. It was invisible already, so the picture is the same.
+        // Every piece's clip ends faded out; one with particles of its own is left on, as they may outlive it.
+        if (root.GetComponent<AnimationPlayer>() is { } anim && root.GetComponentsInChildren<ParticleEmitter>(includeInactive: true).Count == 0)
+            anim.OffWhenFinished = true;
         return root;
     }
 }

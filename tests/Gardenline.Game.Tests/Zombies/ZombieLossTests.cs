@@ -166,4 +166,27 @@ public sealed class ZombieLossTests
         lawn.Step(ZombieArt.FallingHeadSeconds + 3 + 0.1f);
         Assert.All(pieces, p => Assert.True(p.IsGone));
     }
+
+    /// <summary>
+    /// A falling head fades out by 2.6 s, a forearm by 2.2 s; faded, a piece is switched off (nothing
+    /// poses or draws it) and still waits for its removal 3 s later. Up to then it is on and seen.
+    /// </summary>
+    [Theory]
+    //          piece   after  on
+    [InlineData("掉头0", 2.5f, true)]
+    [InlineData("掉头0", 2.7f, false)]
+    [InlineData("掉手0", 2.1f, true)]
+    [InlineData("掉手0", 2.3f, false)]
+    public void Faded_pieces_are_switched_off_until_their_removal(string piece, float after, bool on)
+    {
+        using var lawn = ZombieLawn.Start();
+        var z = lawn.Send(0);
+        z.ZombieHp = 70;
+        lawn.Frame();
+        var fx = lawn.World.Objects.Single(o => o.Parent == null && o.Name.StartsWith(piece, StringComparison.Ordinal));
+        lawn.Step(after);
+        Assert.False(fx.IsGone);
+        Assert.Equal(on, fx.ActiveSelf);
+        if (on) Assert.Contains(fx.GetComponentsInChildren<SpriteRenderer>(), sr => sr.Color.A > 0.001f);
+    }
 }
