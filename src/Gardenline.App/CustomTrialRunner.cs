@@ -27,12 +27,8 @@ public static class CustomTrialRunner
             };
             File.WriteAllText(Path.Combine(folder, "save.json"), JsonSerializer.Serialize(level));
 
-            var start = SelfStart("sim", "--level", LevelTable.Custom.ToString(), "--seed", seed.ToString(),
-                                  "--difficulty", trial.Difficulty.ToString(), "--data-dir", folder);
-            if (start == null) return null;
-            start.RedirectStandardOutput = true;
-            start.RedirectStandardError = true;
-            start.UseShellExecute = false;
+            var start = SelfProcess.Start(new[] { "sim", "--level", LevelTable.Custom.ToString(), "--seed", seed.ToString(),
+                                                  "--difficulty", trial.Difficulty.ToString(), "--data-dir", folder });
             using var child = Process.Start(start);
             if (child == null) return null;
             var output = child.StandardOutput.ReadToEndAsync(CancellationToken.None);
@@ -60,17 +56,6 @@ public static class CustomTrialRunner
         var line = output.Split('\n').LastOrDefault(l => l.StartsWith("result: ", StringComparison.Ordinal));
         if (line == null) return null;
         return line.StartsWith("result: victory", StringComparison.Ordinal);
-    }
-
-    /// <summary>How to start this program again with other arguments, run by the runtime host or as its own executable.</summary>
-    static ProcessStartInfo? SelfStart(params string[] args)
-    {
-        var exe = Environment.ProcessPath;
-        if (string.IsNullOrEmpty(exe)) return null;
-        var start = new ProcessStartInfo(exe);
-        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") start.ArgumentList.Add(typeof(CustomTrialRunner).Assembly.Location);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        return start;
     }
 
     static void Kill(Process child)

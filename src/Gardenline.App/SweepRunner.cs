@@ -180,14 +180,7 @@ public static partial class SweepRunner
 
     static Cell Play(Job job, LaunchRequest request, SweepRequest sweep)
     {
-        var (file, prefix) = Self();
-        var start = new ProcessStartInfo(file)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in prefix.Concat(ChildArguments(job, request, sweep))) start.ArgumentList.Add(a);
+        var start = SelfProcess.Start(ChildArguments(job, request, sweep));
         // A sweep's children print only their result.
         start.Environment.Remove("GARDENLINE_SIM_TRACE");
         start.Environment.Remove("GARDENLINE_SIM_PROFILE");
@@ -203,16 +196,7 @@ public static partial class SweepRunner
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
         {
-            return new Cell(job, SimOutcome.Timeout, 0, 0, 0, 0, 0, $"could not start {file}: {e.Message}");
+            return new Cell(job, SimOutcome.Timeout, 0, 0, 0, 0, 0, $"could not start {start.FileName}: {e.Message}");
         }
-    }
-
-    /// <summary>This program as a child can be started: the app host itself, or "dotnet Gardenline.dll".</summary>
-    static (string File, string[] Prefix) Self()
-    {
-        var path = Environment.ProcessPath ?? "dotnet";
-        if (Path.GetFileNameWithoutExtension(path).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            return (path, new[] { typeof(SweepRunner).Assembly.Location });
-        return (path, Array.Empty<string>());
     }
 }
