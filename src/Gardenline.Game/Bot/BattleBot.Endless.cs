@@ -16,13 +16,23 @@ public sealed partial class BattleBot
 
     static bool RichChoice(int level, int offered) => level == LevelTable.Endless || offered >= RichCollection;
 
-    static readonly string? s_variant = Environment.GetEnvironmentVariable("GL_TRAY");
+    /// <summary>The tray was chosen from a full collection.</summary>
+    bool _rich;
+
+    /// <summary>
+    /// Ready cards in the order a shooter is looked for: the strongest first, except that a full
+    /// collection opens with the cheapest until the income stands.
+    /// </summary>
+    IEnumerable<CardInfo> ShooterOrder() =>
+        _rich && _producers < (_noSky ? 8 : 6)
+            ? _cards.OrderBy(c => c.Cost)
+            : _cards.OrderByDescending(c => RoleOf(c.PlantId).Power);
 
     /// <summary>
     /// The tray of a full collection: income for the lawn, two or three real shooters, lobbers
     /// when screens or papers come, slowing against runners, the instant blasts and a wall.
     /// </summary>
-    public static List<int> RichTray(IReadOnlyCollection<int> offered, int lawn, IReadOnlyCollection<int> pool, int slots)
+    public static List<int> RichTray(IReadOnlyCollection<int> offered, int lawn, IReadOnlyCollection<int> pool, int slots, bool endless = false)
     {
         var want = new List<int>();
         bool Add(params int[] ids)
@@ -31,26 +41,28 @@ public sealed partial class BattleBot
                 if (offered.Contains(id) && !want.Contains(id) && want.Count < slots) { want.Add(id); return true; }
             return false;
         }
-        string v = s_variant ?? "";
         bool screens = pool.Any(z => z is 7 or 8 or 11 or 12), runners = pool.Any(z => z is 9 or 10),
              poles = pool.Any(z => z is 4 or 5), sprinters = pool.Contains(3);
         // Income: without sky sun the 15-sun mushroom and the one-shot bag; both producers by day too.
         if (lawn != 0) Add(33);
         Add(1, 19);
-        if (lawn != 0 || v.Contains('b')) Add(11);
+        if (lawn != 0) Add(11);
         if (lawn == 2) Add(41, 17);
         // A cheap stopper while the income grows.
         if (lawn != 0) Add(20, 34);
-        if (!v.Contains('m')) Add(3);
+        Add(3);
         // Fire: the strongest shooters, a lobber first when screens and papers soak up the peas.
         if (screens) Add(22, 9, 8);
         Add(37, 27, 22, 40);
         Add(27, 37, 22, 40, 31, 26);
-        if (!v.Contains('c')) Add(0, 28, 24, 6);
+        if (runners) Add(7);
+        // The plain shooter earns its slot where the waves are tripled and the sun is short;
+        // an endless round does better with one more answer in its place.
+        if (!endless) Add(0, 28, 24, 6);
         // The instant answers: a blast for crowds, a squash, frost against the runners.
         Add(10, 39);
         Add(35, 36);
-        if (runners || v.Contains('f')) Add(23);
+        if (runners) Add(23);
         Add(5, 2, 12);
         if (sprinters || poles) Add(30);
         Add(23);

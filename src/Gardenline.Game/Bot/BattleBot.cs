@@ -2,6 +2,7 @@ using System.Numerics;
 using Gardenline.Engine;
 using Gardenline.Game.Battle;
 using Gardenline.Game.Lawn;
+using Gardenline.Game.Levels;
 using Gardenline.Game.Plants;
 using Gardenline.Game.Zombies;
 
@@ -42,6 +43,9 @@ public sealed partial class BattleBot
     Vector2 _pointer = new(640, 360);
 
     public string Name { get; }
+
+    /// <summary>The cards the bot took into its tray, for the log.</summary>
+    public string TrayText { get; private set; } = "";
 
     /// <summary>Plants the bot has put down, for the log and tests.</summary>
     public int Planted { get; private set; }
@@ -122,7 +126,13 @@ public sealed partial class BattleBot
 
         var picks = new List<int>();
         if (_strong)
-            picks = StrongTray(offered.Keys.Where(Useful).ToList(), First.BG, First.chuguaiZombies, BattleLayout.TraySlots);
+        {
+            var useful = offered.Keys.Where(Useful).ToList();
+            _rich = RichChoice(First.guanqiaxuhao, useful.Count);
+            picks = _rich
+                ? RichTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots, First.guanqiaxuhao == LevelTable.Endless)
+                : StrongTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots);
+        }
         else
         foreach (var id in PlantRoles.ChoiceOrder(First.BG))
             if (offered.ContainsKey(id) && picks.Count < BattleLayout.TraySlots && Useful(id)) picks.Add(id);
@@ -130,6 +140,7 @@ public sealed partial class BattleBot
         foreach (var id in offered.Keys.Order())
             if (!picks.Contains(id) && picks.Count < BattleLayout.TraySlots && Useful(id)) picks.Add(id);
 
+        TrayText = string.Join(",", picks);
         foreach (var id in picks)
         {
             Click(offered[id].Position);
