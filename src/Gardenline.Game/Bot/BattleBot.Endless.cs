@@ -14,7 +14,11 @@ public sealed partial class BattleBot
     /// <summary>Useful cards offered from which the collection counts as full.</summary>
     public const int RichCollection = 28;
 
-    static bool RichChoice(int level, int offered) => level == LevelTable.Endless || offered >= RichCollection;
+    /// <summary>
+    /// The full-collection tray is for the endless level and the day lawns: on a night or paved
+    /// adventure level with every card the cheap mushrooms of the usual tray hold better.
+    /// </summary>
+    static bool RichChoice(int level, int lawn, int offered) => level == LevelTable.Endless || (lawn == 0 && offered >= RichCollection);
 
     /// <summary>The tray was chosen from a full collection.</summary>
     bool _rich;

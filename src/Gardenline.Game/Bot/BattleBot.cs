@@ -128,7 +128,7 @@ public sealed partial class BattleBot
         if (_strong)
         {
             var useful = offered.Keys.Where(Useful).ToList();
-            _rich = RichChoice(First.guanqiaxuhao, useful.Count);
+            _rich = RichChoice(First.guanqiaxuhao, First.BG, useful.Count);
             picks = _rich
                 ? RichTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots, First.guanqiaxuhao == LevelTable.Endless)
                 : StrongTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots);
