@@ -60,8 +60,8 @@ public sealed partial class BattleBot
         Add(37, 27, 22, 40);
         Add(27, 37, 22, 40, 31, 26);
         if (runners) Add(7);
-        // The plain shooter earns its slot where the waves are tripled and the sun is short;
-        // an endless round does better with one more answer in its place.
+        // The plain shooter earns an early slot where the waves are tripled and the sun is short;
+        // an endless round does better with the answers first (at night a wall takes its slot).
         if (!endless) Add(0, 28, 24, 6);
         // The instant answers: a blast for crowds, a squash, frost against the runners.
         Add(10, 39);

@@ -44,9 +44,6 @@ public sealed partial class BattleBot
 
     public string Name { get; }
 
-    /// <summary>The cards the bot took into its tray, for the log.</summary>
-    public string TrayText { get; private set; } = "";
-
     /// <summary>Plants the bot has put down, for the log and tests.</summary>
     public int Planted { get; private set; }
 
@@ -140,7 +137,6 @@ public sealed partial class BattleBot
         foreach (var id in offered.Keys.Order())
             if (!picks.Contains(id) && picks.Count < BattleLayout.TraySlots && Useful(id)) picks.Add(id);
 
-        TrayText = string.Join(",", picks);
         foreach (var id in picks)
         {
             Click(offered[id].Position);

@@ -108,8 +108,6 @@ public static class BattleSim
             else if (GotIn(world) is { } z) end = new SimResult(SimOutcome.Defeat, waves, total, t, bot.Planted, Describe(world, z));
             else if (t >= maxSeconds || world.QuitRequested || StopRequested) end = new SimResult(SimOutcome.Timeout, waves, total, t, bot.Planted);
             if (end == null) continue;
-            if (Environment.GetEnvironmentVariable("GL_DIAG") == "2")
-                Console.Error.WriteLine($"diag: level {level} bg={First.BG} pool={string.Join(",", First.chuguaiZombies)} {end} tray={bot.TrayText} {end.Value.Detail}");
             if (phases != null) Profile!(Describe(phases, botUs, frames));
             return end.Value with { FailedKinds = world.Failures.Count, Failures = world.DescribeFailures() };
         }
@@ -140,7 +138,7 @@ public static class BattleSim
         var mowers = world.Objects.Where(o => !o.IsRemoved && o.GetComponent<Combat.xiaotuiche>() != null).Select(o => o.GetComponent<Combat.xiaotuiche>()!.line).ToHashSet();
         for (int r = 0; r < 5; r++)
             sb.Append($"  row {r} {(mowers.Contains(r) ? "M" : "-")} plants[{string.Join(" ", plants.Where(p => p.Y == r).OrderBy(p => p.X).Select(p => $"{p.ID}@{p.X}:{p.HP}"))}] " +
-                      $"zombies[{string.Join(" ", zombies.Where(z => z.line == r).OrderBy(z => z.Object.Position.X).Select(z => $"{z.Id}@{z.Object.Position.X:0.0}:{z.ZombieHp}:{z.isPeng}:{z.walkSpeed:0.00}:{z.zhuangtai}:{z.falseDie}:{z.Die}:{z.nowEat?.Name}:{z.iceTime:0.0}"))}]\n");
+                      $"zombies[{string.Join(" ", zombies.Where(z => z.line == r).OrderBy(z => z.Object.Position.X).Select(z => $"{z.Id}@{z.Object.Position.X:0.0}:{z.ZombieHp}"))}]\n");
         return sb.ToString();
     }
 

@@ -143,7 +143,7 @@ public static class Campaign
             var before = ReadSave(folder, log).OwnedCards;
             attemptCards.Add(before);
             if (!before.SequenceEqual(cards)) log.Warn($"campaign: level {level} attempt {attempt} owns {string.Join(",", before)}, not {string.Join(",", cards)}");
-            last = Battle(folder, level, BattleSeed(settings.Seed, level, round, attempt), settings, log, round);
+            last = Battle(folder, level, BattleSeed(settings.Seed, level, round, attempt), settings, log);
             if (last.Outcome != SimOutcome.Victory) continue;
             var after = ReadSave(folder, log).OwnedCards;
             drawn = after.Except(before).FirstOrDefault(-1);
@@ -160,7 +160,7 @@ public static class Campaign
     /// pressed and its path left the battle scene (the draw and the save are done by then);
     /// otherwise it is reported as a timeout.
     /// </summary>
-    static SimResult Battle(string folder, int level, int seed, CampaignSettings settings, DebugLog log, int round = -1)
+    static SimResult Battle(string folder, int level, int seed, CampaignSettings settings, DebugLog log)
     {
         var world = new World(seed, log: log) { DataFolder = folder };
         GameSetup.Install(world);
@@ -170,11 +170,7 @@ public static class Campaign
         try
         {
             var bot = BattleBot.Create(settings.Bot)!;
-            if (Environment.GetEnvironmentVariable("GL_TRACE") is string tr && tr == $"{level}:{round}") BattleSim.Trace = Console.Error.Write;
-            else BattleSim.Trace = null;
             var result = BattleSim.Run(world, level, bot, settings.MaxSeconds) ?? throw new InvalidOperationException($"there is no level {level}");
-            if (Environment.GetEnvironmentVariable("GL_DIAG") == "1")
-                Console.Error.WriteLine($"diag: level {level} bg={First.BG} pool={string.Join(",", First.chuguaiZombies)} {result} tray={bot.TrayText} {result.Detail}");
             if (result.Outcome != SimOutcome.Victory)
             {
                 recorder.Finish();
