@@ -32,6 +32,7 @@ public sealed partial class BattleBot
             ? _cards.OrderBy(c => c.Cost)
             : _cards.OrderByDescending(c => RoleOf(c.PlantId).Power);
 
+
     /// <summary>
     /// The tray of a full collection: income for the lawn, two or three real shooters, lobbers
     /// when screens or papers come, slowing against runners, the instant blasts and a wall.
@@ -54,7 +55,9 @@ public sealed partial class BattleBot
         if (lawn == 2) Add(41, 17);
         // A cheap stopper while the income grows.
         if (lawn != 0) Add(20, 34);
-        Add(3);
+        // The mine by day only: without sky sun its 25 are better spent on the income and fire
+        // (endless rounds, seeds 1-60: 266 rounds with it at night and on the yard, 289 without).
+        if (lawn == 0) Add(3);
         // Fire: the strongest shooters, a lobber first when screens and papers soak up the peas.
         if (screens) Add(22, 9, 8);
         Add(37, 27, 22, 40);
