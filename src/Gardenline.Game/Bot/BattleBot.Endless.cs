@@ -25,13 +25,15 @@ public sealed partial class BattleBot
 
     /// <summary>
     /// Ready cards in the order a shooter is looked for: the strongest first, except that a full
-    /// collection opens with the cheapest until the income stands.
+    /// collection opens with the cheapest until the income stands (6 producers by day, 8 without
+    /// sky sun). The paved yard, whose producers stop at 7, stays with the cheapest throughout:
+    /// its few cells hold more cheap fire (endless rounds, seeds 1-40: 213 against 199 when the
+    /// yard too turns to the strongest at 6).
     /// </summary>
     IEnumerable<CardInfo> ShooterOrder() =>
         _rich && _producers < (_noSky ? 8 : 6)
             ? _cards.OrderBy(c => c.Cost)
             : _cards.OrderByDescending(c => RoleOf(c.PlantId).Power);
-
 
     /// <summary>
     /// The tray of a full collection: income for the lawn, two or three real shooters, lobbers
