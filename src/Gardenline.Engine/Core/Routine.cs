@@ -13,9 +13,13 @@ public sealed class Routine
     internal Func<bool>? Condition;
     internal Routine? Awaited;
 
+    // A pooled owner that came back has a new serial: what its last life started is over.
+    internal readonly long OwnerSerial;
+
     internal Routine(Component owner, IEnumerator steps)
     {
         Owner = owner;
+        OwnerSerial = owner.Serial;
         _stack.Push(steps);
     }
 
@@ -103,11 +107,16 @@ public sealed class RoutineRunner
             var r = _routines[i];
             if (r.IsDone) continue;
             var o = r.Owner;
-            if (!o.IsAttached || o.Object.IsRemoved) continue;
+            if (!o.IsAttached || o.Object.IsRemoved || o.Serial != r.OwnerSerial) continue;
             if (r.Ready(clock)) r.Advance(clock);
         }
-        _routines.RemoveAll(r => r.IsDone || !r.Owner.IsAttached || r.Owner.Object.IsGone);
+        ForgetGone();
     }
+
+    internal void ForgetGone() => _routines.RemoveAll(s_over);
+
+    static readonly Predicate<Routine> s_over = static r =>
+        r.IsDone || !r.Owner.IsAttached || r.Owner.Object.IsGone || r.Owner.Serial != r.OwnerSerial;
 
     internal void Clear() => _routines.Clear();
 }
