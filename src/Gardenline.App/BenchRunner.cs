@@ -12,7 +12,9 @@ namespace Gardenline.App;
 /// </summary>
 public static class BenchRunner
 {
-    public const int WarmUpFrames = 240;
+    // Longer than the longest life of what a fight pools (a falling head lasts about 4 s), so the
+    // measured frames see the pools as a long battle has them.
+    public const int WarmUpFrames = 720;
 
     public static int Run(LaunchRequest request)
     {
@@ -56,6 +58,7 @@ public static class BenchRunner
         var whole = new double[frames];
         long objects = 0;
         long bytes = 0;
+        long builds0 = world.PoolBuilds;
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -83,7 +86,7 @@ public static class BenchRunner
         // Which kinds of object the frame's cost is spread over: roots by name, with their trees.
         if (Environment.GetEnvironmentVariable("GARDENLINE_BENCH_CENSUS") == "1")
             foreach (var g in world.Objects.GroupBy(Root).Select(g => (name: g.Key, roots: g.Select(RootOf).Distinct().Count(), all: g.Count()))
-                         .OrderByDescending(g => g.all).Take(25))
+                         .OrderByDescending(g => g.all).Take(60))
                 Console.WriteLine($"census: {g.all,6} objects in {g.roots,4} × {g.name}");
 
         if (trace != null)
@@ -102,6 +105,8 @@ public static class BenchRunner
         Row("frame", whole);
         Row("(refill)", refill);
 
+        Console.WriteLine($"pool: {world.PoolBuilds - builds0} trees built afresh over the frames ({world.PoolBuilds} in all), {world.PooledTrees} ready");
+        if (Environment.GetEnvironmentVariable("GARDENLINE_BENCH_POOLS") == "1") Console.WriteLine("pools: " + world.DescribePools());
         long perFrame = bytes / frames;
         Console.WriteLine($"objects alive (mean): {objects / frames}; bytes allocated per frame (mean): {perFrame}");
         Console.WriteLine($"bench: median_us={Median(whole):0} p95_us={P95(whole):0} objects={objects / frames} bytes_per_frame={perFrame}");
