@@ -12,9 +12,9 @@ namespace Gardenline.App;
 /// </summary>
 public static class BenchRunner
 {
-    // Longer than the longest life of what a fight pools (a falling head lasts about 4 s), so the
-    // measured frames see the pools as a long battle has them.
-    public const int WarmUpFrames = 720;
+    // 15 s: what a fight pools lives up to about 4 s (a falling head), and the dead pile up for
+    // the first several seconds; by then the pools are as a long battle has them.
+    public const int WarmUpFrames = 1800;
 
     public static int Run(LaunchRequest request)
     {
@@ -86,7 +86,7 @@ public static class BenchRunner
         // Which kinds of object the frame's cost is spread over: roots by name, with their trees.
         if (Environment.GetEnvironmentVariable("GARDENLINE_BENCH_CENSUS") == "1")
             foreach (var g in world.Objects.GroupBy(Root).Select(g => (name: g.Key, roots: g.Select(RootOf).Distinct().Count(), all: g.Count()))
-                         .OrderByDescending(g => g.all).Take(60))
+                         .OrderByDescending(g => g.all).Take(25))
                 Console.WriteLine($"census: {g.all,6} objects in {g.roots,4} × {g.name}");
 
         if (trace != null)
