@@ -272,3 +272,80 @@ public class PoolTests
         else sb.Append(at).Append(" = ").AppendLine(type.Name);
     }
 }
+
+public class StaleTweenTests
+{
+    public static TheoryData<string> Uses() => new()
+    {
+        "kill", "kill with completion", "set delay", "set ease", "set loops", "set unscaled", "on complete", "on update",
+        "sequence append", "sequence kill",
+    };
+
+    /// <summary>
+    /// A handle kept after its tween ended: the tween behind it has been recycled and now runs for
+    /// someone else. Whatever the old handle is used for must not reach the new tween.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Uses))]
+    public void AStaleHandle_DoesNothing_ToTheTweenThatReusedItsPlace(string use)
+    {
+        var w = TestWorld.Make();
+        var a = w.CreateObject("a");
+        var b = w.CreateObject("b");
+        bool sequence = use.StartsWith("sequence");
+        Tween old = sequence ? w.Tweens.Sequence().Append(a.MoveTo(Vector3.One, 0.05f)) : a.MoveTo(Vector3.One, 0.05f);
+        w.Run(10);
+        Assert.True(old.IsComplete);
+        Assert.False(old.IsActive);
+
+        // The same kinds of tween again: they take the recycled ones.
+        int calls = 0;
+        Tween fresh;
+        if (sequence) fresh = w.Tweens.Sequence().Append(b.MoveTo(new Vector3(4, 0, 0), 1f));
+        else fresh = b.MoveTo(new Vector3(4, 0, 0), 1f);
+        Assert.True(fresh.IsActive);
+        Assert.NotEqual(old, fresh);
+
+        switch (use)
+        {
+            case "kill": old.Kill(); break;
+            case "kill with completion": old.Kill(complete: true); break;
+            case "set delay": old.SetDelay(5); break;
+            case "set ease": old.SetEase(Ease.InQuad); break;
+            case "set loops": old.SetLoops(-1, LoopType.Yoyo); break;
+            case "set unscaled": old.SetUnscaled(); break;
+            case "on complete": old.OnComplete(() => calls++); break;
+            case "on update": old.OnUpdate(() => calls++); break;
+            case "sequence append": Assert.Throws<InvalidOperationException>(() => w.Tweens.Sequence().Append(old)); break;
+            case "sequence kill": old.Kill(complete: true); break;
+        }
+        Assert.True(fresh.IsActive);
+        Assert.Equal(0f, fresh.Delay);
+        Assert.Equal(1, fresh.Loops);
+        Assert.False(fresh.IsUnscaled);
+        Assert.Equal(TweenManager.DefaultEase, sequence ? TweenManager.DefaultEase : fresh.Curve);
+
+        w.Run(30); // half way
+        Assert.InRange(b.Position.X, 1.5f, 3.9f);
+        w.Run(40);
+        Assert.True(fresh.IsComplete);
+        Assert.Equal(new Vector3(4, 0, 0), b.Position);
+        Assert.Equal(0, calls);
+        Assert.True(old.IsComplete); // what it was is still known
+    }
+
+    [Fact]
+    public void AKilledTween_ReadsKilled_AfterItsPlaceWasReused()
+    {
+        var w = TestWorld.Make();
+        var a = w.CreateObject("a");
+        var t = a.MoveTo(Vector3.One, 1f);
+        w.Run(2);
+        t.Kill();
+        w.Run(2);
+        var again = a.MoveTo(Vector3.One, 1f);
+        Assert.False(t.IsActive);
+        Assert.False(t.IsComplete);
+        Assert.True(again.IsActive);
+    }
+}
