@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
@@ -104,6 +105,14 @@ internal sealed class TreeImage
         {
             var o = _live[i];
             if (o is Array a) { _shadow[i] = a.Clone(); continue; }
+            if (ListCopier(o.GetType()) is { } lists)
+            {
+                // A list is put back by its items, keeping the room it grew to: a trail's list of
+                // after-images grows to hundreds every life.
+                _shadow[i] = lists.Clone(o);
+                _copy[i] = lists.Restore;
+                continue;
+            }
             var copy = Copier(o.GetType());
             var s = RuntimeHelpers.GetUninitializedObject(o.GetType());
             copy(o, s);
@@ -139,6 +148,11 @@ internal sealed class TreeImage
 
     static void Walk(object o, HashSet<object> seen, List<object> order)
     {
+        if (ListCopier(o.GetType()) != null)
+        {
+            foreach (var item in (IEnumerable)o) Visit(item, seen, order);
+            return;
+        }
         if (o is Array a)
         {
             var element = a.GetType().GetElementType()!;
@@ -192,6 +206,30 @@ internal sealed class TreeImage
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
             all.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
         return all.ToArray();
+    });
+
+    // ---- lists ---------------------------------------------------------------------------------
+
+    sealed class Lists(Func<object, object> clone, Action<object, object> restore)
+    {
+        public readonly Func<object, object> Clone = clone;
+        public readonly Action<object, object> Restore = restore;
+    }
+
+    static readonly ConcurrentDictionary<Type, Lists?> s_lists = new();
+
+    static Lists? ListCopier(Type t) => s_lists.GetOrAdd(t, static t =>
+    {
+        if (!t.IsGenericType || t.GetGenericTypeDefinition() != typeof(List<>)) return null;
+        var m = typeof(TreeImage).GetMethod(nameof(MakeLists), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(t.GetGenericArguments());
+        return (Lists)m.Invoke(null, null)!;
+    });
+
+    static Lists MakeLists<T>() => new(static o => new List<T>((List<T>)o), static (shadow, live) =>
+    {
+        var l = (List<T>)live;
+        l.Clear();
+        l.AddRange((List<T>)shadow);
     });
 
     // ---- field copies ----------------------------------------------------------------------------

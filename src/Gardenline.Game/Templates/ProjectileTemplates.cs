@@ -88,6 +88,7 @@ public static class ProjectileTemplates
             string name = s.ToString();
             t.Register(VanishPath(s), w => Vanish(w, name, colour)).Pooled = true;
         }
+        ShadowTrail.Install(world);
         t.Register(zidan.SplashEffect1, Shards).Pooled = true;
         t.Register(zidan.SplashEffect2, Wave).Pooled = true;
         foreach (var shot in Shots)
