@@ -6,7 +6,9 @@ namespace Gardenline.Engine;
 public sealed class Routine
 {
     internal readonly Component Owner;
-    readonly Stack<IEnumerator> _stack = new();
+    // The running enumerator, and those it was nested in (made only when a routine nests one).
+    IEnumerator? _top;
+    Stack<IEnumerator>? _outer;
     internal double ResumeAt;           // game clock, when waiting on seconds
     internal double ResumeAtReal = double.NaN;
     internal long ResumeFrame;          // never resumes in the frame its wait was set
@@ -20,7 +22,7 @@ public sealed class Routine
     {
         Owner = owner;
         OwnerSerial = owner.Serial;
-        _stack.Push(steps);
+        _top = steps;
     }
 
     public bool IsDone { get; private set; }
@@ -31,7 +33,7 @@ public sealed class Routine
     {
         while (!IsDone)
         {
-            var top = _stack.Peek();
+            var top = _top!;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
@@ -43,8 +45,8 @@ public sealed class Routine
             }
             if (!more)
             {
-                _stack.Pop();
-                if (_stack.Count == 0) { IsDone = true; return false; }
+                if (_outer is not { Count: > 0 }) { _top = null; IsDone = true; return false; }
+                _top = _outer.Pop();
                 continue;
             }
             ResumeFrame = clock.Frame + 1;
@@ -57,7 +59,7 @@ public sealed class Routine
                 case Wait.NextFrameWait: return true;
                 case Wait.UntilWait u: Condition = u.Condition; return true;
                 case Routine other: Awaited = other; return true;
-                case IEnumerator nested: _stack.Push(nested); continue;
+                case IEnumerator nested: (_outer ??= new()).Push(top); _top = nested; continue;
                 default: return true;
             }
         }

@@ -79,19 +79,34 @@ public sealed partial class zidan
         var land = new Vector3(p.X + moveDistance + 0.6f, p.Y - 1.7f, p.Z);
         World.Remove(Object, LobLife);
         Object.MoveXTo(land.X, duration, Ease.Linear);
-        Object.MoveYTo(p.Y + jumpHeight, duration * 0.5f, Ease.OutQuad).OnComplete(() =>
-        {
-            if (!IsLive) return;
-            Object.MoveYTo(land.Y, duration * 0.5f, Ease.InQuad).OnComplete(() =>
-            {
-                if (!IsLive) return;
-                PlayVanish(Object.Position);
-                Play(SoundPaths.LobLand);
-                Object.Position = LandedPark;
-                isXiaohui = true;
-                StopTouching();
-            });
-        });
+        _landY = land.Y;
+        Object.MoveYTo(p.Y + jumpHeight, duration * 0.5f, Ease.OutQuad).OnComplete(_rise);
+    }
+
+    // The lob's two halves: made with the shot (a pooled shot keeps them), not at every throw.
+    readonly Action _rise, _fall;
+    float _landY;
+
+    public zidan()
+    {
+        _rise = LobTop;
+        _fall = LobLanded;
+    }
+
+    void LobTop()
+    {
+        if (!IsLive) return;
+        Object.MoveYTo(_landY, duration * 0.5f, Ease.InQuad).OnComplete(_fall);
+    }
+
+    void LobLanded()
+    {
+        if (!IsLive) return;
+        PlayVanish(Object.Position);
+        Play(SoundPaths.LobLand);
+        Object.Position = LandedPark;
+        isXiaohui = true;
+        StopTouching();
     }
 
     Zombie? NearestAhead(float x, bool poisonedToo)
