@@ -55,8 +55,15 @@ public sealed partial class zidan
         // they are drawn with the row they start in.
         int row = yundongState is Homing or Spinning ? RowAt(Object.Position.Y) : Math.Clamp(Line, 0, BattleLayout.Rows - 1);
         int order = yundongState == Lob ? 200 * row + 195 : 200 * row + 60;
-        foreach (var s in Object.GetComponentsInChildren<SpriteRenderer>()) s.SortingOrder = order;
+        var sprites = t_sprites ??= new List<SpriteRenderer>();
+        sprites.Clear();
+        Object.GetComponentsInChildren(sprites);
+        foreach (var s in sprites) s.SortingOrder = order;
+        sprites.Clear();
     }
+
+    // Reused: every shot sorts itself as it starts.
+    [ThreadStatic] static List<SpriteRenderer>? t_sprites;
 
     static int RowAt(float y)
     {
