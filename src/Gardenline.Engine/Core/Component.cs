@@ -31,11 +31,16 @@ public abstract class Component
     public GameRandom Random => Object.World.Random;
     public DebugLog Log => Object.World.Log;
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set { if (_enabled == value) return; _enabled = value; _object?.NoteDrawChange(); }
+    }
+    bool _enabled = true;
     public long Serial { get; private set; }
     internal bool Started;
-    /// <summary>The draw list's mark: this component was listed in the frame with this stamp.</summary>
-    internal long DrawStamp;
+    /// <summary>The draw list's slot of a sprite, label or emitter (−1: not listed).</summary>
+    internal int DrawSlot = -1;
     internal bool RemovedCalled;
 
     /// <summary>Enabled, attached, and its object active and not marked for removal.</summary>

@@ -104,6 +104,7 @@ public sealed class SceneObject
     {
         _groupKnown = false;
         _groupAbove = null;
+        NoteDrawChange();
         foreach (var c in _children) c.ForgetGroups();
     }
 
@@ -178,6 +179,7 @@ public sealed class SceneObject
     {
         if (_activeDirty) return;
         _activeDirty = true;
+        NoteDrawChange();
         foreach (var c in _children) c.MarkActiveDirty();
     }
 
@@ -185,6 +187,7 @@ public sealed class SceneObject
     {
         if (_transformDirty) return;
         _transformDirty = true;
+        NoteDrawChange();
         foreach (var c in _children) c.MarkTransformDirty();
     }
 
@@ -303,6 +306,18 @@ public sealed class SceneObject
 
     /// <summary>Goes up whenever the local transform, the active flag or a sprite's picture or colour here changes.</summary>
     internal long PoseVersion;
+
+    /// <summary>A sprite, label or emitter is attached here: the draw list hears of changes.</summary>
+    internal bool HasDrawable;
+    /// <summary>Waits in the draw list's queue of changed objects.</summary>
+    internal bool DrawQueued;
+
+    /// <summary>Queues the object for the draw list. Called where a cached flag turns dirty, so an
+    /// object already dirty is queued already (the draw list reads both flags clean again).</summary>
+    internal void NoteDrawChange()
+    {
+        if (HasDrawable && !DrawQueued) World.DrawQueue(this);
+    }
 
     /// <summary>How many components here handle contacts (one that ignores them stops counting).</summary>
     internal int ContactListeners { get; set; }

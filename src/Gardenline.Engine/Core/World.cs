@@ -145,6 +145,7 @@ public sealed class World
     static void MarkRemoved(SceneObject o)
     {
         o.IsRemoved = true;
+        o.NoteDrawChange();
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) MarkRemoved(children[i]);
     }
@@ -660,9 +661,16 @@ public sealed class World
 
     readonly DrawList _drawList = new();
 
+    internal void DrawQueue(SceneObject o) => _drawList.Queue(o);
+
+    /// <summary>Brings the kept draw list up to date and returns it, back to front (valid until the next change).</summary>
+    public DrawFrame RefreshDrawList() => _drawList.Refresh();
+
     /// <summary>Fills <paramref name="into"/> with what to draw this frame, back to front.</summary>
-    public void CollectDrawItems(List<DrawItem> into) =>
-        _drawList.Collect(_sprites, _texts, _emitters, keysFit: _serial <= uint.MaxValue, into);
+    public void CollectDrawItems(List<DrawItem> into) => _drawList.Refresh().CopyTo(into);
+
+    /// <summary>The same list built from nothing: every sprite, label and emitter visited and sorted (tests compare the two).</summary>
+    internal void CollectDrawItemsFromScratch(List<DrawItem> into) => DrawList.FromScratch(_sprites, _texts, _emitters, into);
 }
 
 /// <summary>
