@@ -17,8 +17,43 @@ public sealed class Material
     public Material(string name = "unit") { Name = name; }
 
     public string Name { get; set; }
-    public float Intensity { get; set; }
-    public Color Tint { get; set; } = Color.White;
+    public float Intensity
+    {
+        get => _intensity;
+        set { if (_intensity == value) return; _intensity = value; Changed(); }
+    }
+    public Color Tint
+    {
+        get => _tint;
+        set { if (_tint == value) return; _tint = value; Changed(); }
+    }
+    float _intensity;
+    Color _tint = Color.White;
+
+    // The sprites that took this material: a change of look queues their objects for the draw list.
+    List<SpriteRenderer>? _users;
+    int _pruneAt = 16;
+
+    internal void AddUser(SpriteRenderer r)
+    {
+        (_users ??= new()).Add(r);
+        if (_users.Count < _pruneAt) return;
+        // Sprites that went or took another material leave the list now and then.
+        int w = 0;
+        for (int i = 0; i < _users.Count; i++)
+        {
+            var u = _users[i];
+            if (u.Material == this && !(u.IsAttached && u.Object.IsGone)) _users[w++] = u;
+        }
+        _users.RemoveRange(w, _users.Count - w);
+        _pruneAt = Math.Max(16, 2 * w);
+    }
+
+    void Changed()
+    {
+        if (_users == null) return;
+        foreach (var u in _users) if (u.IsAttached && u.Material == this) u.Object.NoteDrawChange();
+    }
 
     public Material Copy()
     {

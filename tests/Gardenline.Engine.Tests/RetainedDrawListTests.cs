@@ -1,0 +1,182 @@
+using System.Numerics;
+
+namespace Gardenline.Engine.Tests;
+
+/// <summary>
+/// The kept draw list only visits what told it of a change; after every frame of changes it must
+/// give exactly the items (order, image, matrix, tint, flash) of a list built from nothing.
+/// </summary>
+public class RetainedDrawListTests
+{
+    static readonly Sprite Dot = new("test/retain/dot", 4, 4, () => new SpritePixels(4, 4, new byte[64]));
+    static readonly Sprite Other = new("test/retain/other", 8, 2, () => new SpritePixels(8, 2, new byte[64]));
+
+    sealed class Scene
+    {
+        public readonly World W = TestWorld.Make(5);
+        public readonly Dictionary<string, SceneObject> Objects = new();
+        public readonly Material Shared = new("shared");
+
+        public Scene()
+        {
+            W.AddCamera();
+            var g = Add("G", 0, 0, null);
+            g.AddComponent<SortingGroup>().SortingOrder = 3;
+            var h = Add("H", 1, 0, null);
+            h.AddComponent<SortingGroup>().SortingOrder = 1;
+            // A unit: a root that walks, parts under it sharing one material, one part two levels down.
+            var u = Add("u", -2, 1, null);
+            foreach (var (name, order, parent) in new[] { ("body", 0, "u"), ("arm", 1, "body"), ("head", 2, "u") })
+            {
+                var r = Add(name, 0.5f, 0.25f, Objects[parent]).AddComponent<SpriteRenderer>();
+                r.Sprite = Dot;
+                r.SortingOrder = order;
+                r.Material = Shared;
+            }
+            foreach (var (name, order, parent) in new[] { ("a", 2, (string?)null), ("b", 2, null), ("c", -1, "G"), ("d", 5, "G"), ("e", 0, "H") })
+            {
+                var r = Add(name, order * 0.3f, 1, parent == null ? null : Objects[parent]).AddComponent<SpriteRenderer>();
+                r.Sprite = Dot;
+                r.SortingOrder = order;
+            }
+            var t = Add("t", 0, -1, null).AddComponent<TextLabel>();
+            t.Text = "7";
+            t.SortingOrder = 2;
+            var p = Add("p", 1, -1, Objects["H"]).AddComponent<ParticleEmitter>();
+            p.Sprite = Dot;
+            p.Burst = 4;
+            p.Loop = true;
+            p.Rate = 20;
+            p.SortingOrder = 1;
+        }
+
+        SceneObject Add(string name, float x, float y, SceneObject? parent) => Objects[name] = W.Make(name, x, y, parent);
+
+        public void Apply(string change)
+        {
+            var f = change.Split(' ');
+            var o = f.Length > 1 && Objects.TryGetValue(f[1], out var found) ? found : null;
+            var r = o?.GetComponent<SpriteRenderer>();
+            float v = f.Length > 2 && float.TryParse(f[2], System.Globalization.CultureInfo.InvariantCulture, out var x) ? x : 0;
+            switch (f[0])
+            {
+                case "step": W.Run(1); break;
+                case "move": o!.LocalPosition += new Vector3(v, v / 2, 0); break;
+                case "turn": o!.LocalRotation += v; break;
+                case "scale": o!.LocalScale = new Vector3(v, 1, 1); break;
+                case "order": r!.SortingOrder = (int)v; break;
+                case "textorder": o!.GetComponent<TextLabel>()!.SortingOrder = (int)v; break;
+                case "alpha": r!.Alpha = v; break;
+                case "colour": r!.Color = new Color(v, 1 - v, 0.5f, r.Color.A); break;
+                case "tint": Shared.Tint = new Color(1, v, 1, v); break;
+                case "flash": Shared.Intensity = v; break;
+                case "own": r!.OwnMaterial().Tint = new Color(v, v, 1, 1); break;
+                case "sprite": r!.Sprite = v > 0 ? Other : Dot; break;
+                case "nosprite": r!.Sprite = null; break;
+                case "flip": r!.FlipX = !r.FlipX; break;
+                case "off": o!.SetActive(false); break;
+                case "on": o!.SetActive(true); break;
+                case "disable": (r ?? (Component?)o!.GetComponent<TextLabel>() ?? o!.GetComponent<ParticleEmitter>())!.Enabled = false; break;
+                case "enable": (r ?? (Component?)o!.GetComponent<TextLabel>() ?? o!.GetComponent<ParticleEmitter>())!.Enabled = true; break;
+                case "remove": W.Remove(o!); break;
+                case "parent": o!.SetParent(f[2] == "none" ? null : Objects[f[2]]); break;
+                case "group": o!.GetComponent<SortingGroup>()!.SortingOrder = (int)v; break;
+                case "newgroup": o!.AddComponent<SortingGroup>().SortingOrder = (int)v; break;
+                case "text": o!.GetComponent<TextLabel>()!.Text = f.Length > 2 ? f[2] : ""; break;
+                case "emit": o!.GetComponent<ParticleEmitter>()!.Play(); break;
+                case "stopemit": o!.GetComponent<ParticleEmitter>()!.Stop(clear: true); break;
+                case "new":
+                    {
+                        var n = W.Make(f[1], v, 0, f.Length > 3 ? Objects[f[3]] : null);
+                        Objects[f[1]] = n;
+                        var nr = n.AddComponent<SpriteRenderer>();
+                        nr.Sprite = Dot;
+                        nr.SortingOrder = (int)v;
+                        break;
+                    }
+                case "newoff": // made switched off, as a pool keeps what waits to be used again
+                    {
+                        var n = W.Make(f[1], v, 0);
+                        n.SetActive(false);
+                        Objects[f[1]] = n;
+                        n.AddComponent<SpriteRenderer>().Sprite = Dot;
+                        break;
+                    }
+                case "pooled": // switched off, then made up anew and switched on again
+                    o!.SetActive(false);
+                    o.LocalPosition = new Vector3(v, -v, 0);
+                    r!.Color = Color.White;
+                    r.SortingOrder = 4;
+                    o.SetActive(true);
+                    break;
+                default: throw new ArgumentException("unknown change " + change);
+            }
+        }
+    }
+
+    public static IEnumerable<object[]> Frames => new[]
+    {
+        new object[] { "nothing changes", "|||" },
+        new object[] { "moves", "move a 1|move a 1,move b -2|turn u 30|scale body 2|move u 0.5,turn arm -10" },
+        new object[] { "a parent moves its parts", "move u 1|turn u 45|move body 1|scale u 0.5" },
+        new object[] { "order changes", "order a -3|order b 9,order a 9|order body 7|textorder t -9|order c 8" },
+        new object[] { "alpha and colour", "alpha a 0|alpha a 1|alpha b 0.0005|alpha b 0.5,colour b 0.25|tint 0.5|tint 0|tint 1" },
+        new object[] { "flash, own material, picture, flip", "flash 0.8|flash 0|own head 0.5|sprite a 1|flip b|nosprite b|sprite b 1|flip b" },
+        new object[] { "switched off and on", "off a|on a|off u|move u 1|on u|off body,move u 2|on body" },
+        new object[] { "disabled and enabled", "disable a|move a 1|enable a|disable t|enable t|disable p|step|enable p" },
+        new object[] { "removals", "remove a|remove u|step|remove G|remove t" },
+        new object[] { "re-parenting", "parent a G|parent a H|parent c none|parent u G|parent body none|parent u H" },
+        new object[] { "groups change", "group G -2|group H 9|newgroup u 4|group u -7|parent a u" },
+        new object[] { "texts", "text t 12|text t|text t 3|move t 1" },
+        new object[] { "new sprites", "new n 2|new m -1 G|new k 9,move n 1|remove n,new q 3" },
+        new object[] { "objects come back after being switched off", "newoff z 1|on z|pooled a 2|pooled z 3|off z|step|pooled z 5" },
+        new object[] { "emitters", "emit p|step|step|move H 1|group H 4|stopemit p|step|emit p|off p|step|on p|step" },
+        new object[] { "frames with steps", "step|move a 1,step|alpha b 0,step|off u,step|on u,remove a,step|step" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Frames))]
+    public void Gives_the_order_and_pictures_of_a_full_rebuild_every_frame(string what, string frames)
+    {
+        var s = new Scene();
+        var kept = new List<DrawItem>();
+        var scratch = new List<DrawItem>();
+        int frame = 0;
+        foreach (var changes in frames.Split('|'))
+        {
+            foreach (var change in changes.Split(',', StringSplitOptions.RemoveEmptyEntries)) s.Apply(change);
+            s.W.CollectDrawItems(kept);
+            s.W.CollectDrawItemsFromScratch(scratch);
+            Assert.True(scratch.SequenceEqual(kept),
+                        $"{what}, frame {frame} ({changes}): kept [{Describe(s, kept)}] but from scratch [{Describe(s, scratch)}]");
+            frame++;
+        }
+        Assert.NotEmpty(kept);
+    }
+
+    static string Describe(Scene s, List<DrawItem> items) => string.Join(" ", items.Select(d =>
+    {
+        var owner = s.Objects.FirstOrDefault(p => p.Value.Components.Any(c => c.Serial == d.Serial)).Key ?? "?";
+        return $"{owner}{(d.Sub > 0 ? "." + d.Sub : "")}@({d.Matrix.M31:0.##},{d.Matrix.M32:0.##})a{d.Tint.A:0.##}";
+    }));
+
+    [Fact]
+    public void A_frame_where_nothing_changed_rewrites_nothing()
+    {
+        var s = new Scene();
+        s.W.Run(2);
+        s.W.RefreshDrawList();
+        s.Apply("stopemit p");
+        s.W.Run(1);
+        // Nothing moves by itself in this scene once the emitter is quiet.
+        Assert.Equal(0, s.W.RefreshDrawList().Rewritten);
+        s.Apply("move u 1");
+        Assert.Equal(3, s.W.RefreshDrawList().Rewritten); // the three parts of the unit
+        s.Apply("off u");
+        s.W.Run(1);
+        s.W.RefreshDrawList();
+        s.Apply("move u 1");
+        s.W.Run(1);
+        Assert.Equal(0, s.W.RefreshDrawList().Rewritten); // switched off: visited by nothing
+    }
+}
