@@ -65,6 +65,7 @@ public class RetainedDrawListTests
                 case "turn": o!.LocalRotation += v; break;
                 case "scale": o!.LocalScale = new Vector3(v, 1, 1); break;
                 case "order": r!.SortingOrder = (int)v; break;
+                case "emitorder": o!.GetComponent<ParticleEmitter>()!.SortingOrder = (int)v; break;
                 case "textorder": o!.GetComponent<TextLabel>()!.SortingOrder = (int)v; break;
                 case "alpha": r!.Alpha = v; break;
                 case "colour": r!.Color = new Color(v, 1 - v, 0.5f, r.Color.A); break;
@@ -120,17 +121,17 @@ public class RetainedDrawListTests
         new object[] { "moves", "move a 1|move a 1,move b -2|turn u 30|scale body 2|move u 0.5,turn arm -10" },
         new object[] { "a parent moves its parts", "move u 1|turn u 45|move body 1|scale u 0.5" },
         new object[] { "order changes", "order a -3|order b 9,order a 9|order body 7|textorder t -9|order c 8" },
-        new object[] { "alpha and colour", "alpha a 0|alpha a 1|alpha b 0.0005|alpha b 0.5,colour b 0.25|tint 0.5|tint 0|tint 1" },
+        new object[] { "alpha and colour", "alpha a 0|alpha a 1|alpha b 0.0005|alpha b 0.5,colour b 0.25|tint 0.5|tint 0|tint 1|alpha b 0|move b 1|move b 1|alpha b 1" },
         new object[] { "flash, own material, picture, flip", "flash 0.8|flash 0|own head 0.5|sprite a 1|flip b|nosprite b|sprite b 1|flip b" },
         new object[] { "switched off and on", "off a|on a|off u|move u 1|on u|off body,move u 2|on body" },
         new object[] { "disabled and enabled", "disable a|move a 1|enable a|disable t|enable t|disable p|step|enable p" },
         new object[] { "removals", "remove a|remove u|step|remove G|remove t" },
         new object[] { "re-parenting", "parent a G|parent a H|parent c none|parent u G|parent body none|parent u H" },
-        new object[] { "groups change", "group G -2|group H 9|newgroup u 4|group u -7|parent a u" },
+        new object[] { "groups change", "group G -2|group H 9|newgroup u 4|group u -7|parent a u|newgroup G 0|newgroup body 0" },
         new object[] { "texts", "text t 12|text t|text t 3|move t 1" },
         new object[] { "new sprites", "new n 2|new m -1 G|new k 9,move n 1|remove n,new q 3" },
         new object[] { "objects come back after being switched off", "newoff z 1|on z|pooled a 2|pooled z 3|off z|step|pooled z 5" },
-        new object[] { "emitters", "emit p|step|step|move H 1|group H 4|stopemit p|step|emit p|off p|step|on p|step" },
+        new object[] { "emitters", "emit p|step|step|move H 1|group H 4|emitorder p -5|stopemit p|step|emit p|off p|step|on p|step" },
         new object[] { "frames with steps", "step|move a 1,step|alpha b 0,step|off u,step|on u,remove a,step|step" },
     };
 
@@ -173,10 +174,20 @@ public class RetainedDrawListTests
         s.Apply("move u 1");
         Assert.Equal(3, s.W.RefreshDrawList().Rewritten); // the three parts of the unit
         s.Apply("off u");
+        s.Apply("alpha a 0");
         s.W.Run(1);
         s.W.RefreshDrawList();
+        // The first move after it was hidden or switched off visits it once and leaves its matrix dirty.
+        s.Apply("move a 1");
         s.Apply("move u 1");
-        s.W.Run(1);
-        Assert.Equal(0, s.W.RefreshDrawList().Rewritten); // switched off: visited by nothing
+        Assert.Equal(4, s.W.RefreshDrawList().Visited);
+        for (int i = 0; i < 3; i++)
+        {
+            s.Apply("move u 1");
+            s.Apply("move a 1");
+            s.W.Run(1);
+            // Switched off or at alpha 0: visited by nothing.
+            Assert.Equal(0, s.W.RefreshDrawList().Visited);
+        }
     }
 }

@@ -20,6 +20,8 @@ public readonly struct DrawFrame
     public ReadOnlySpan<DrawItem> Items(int entry) => _list.ItemsOf(entry);
     /// <summary>Entries whose item was written again by the last refresh (moved, changed look or order, new).</summary>
     public int Rewritten => _list.Rewritten;
+    /// <summary>Objects the last refresh visited (those that said they changed).</summary>
+    public int Visited => _list.Visited;
 
     public void CopyTo(List<DrawItem> into)
     {
@@ -54,7 +56,7 @@ internal sealed class DrawList
     readonly List<int> _inserts = new();
     bool _anyStale;
     int[] _order = new int[256], _next = new int[256];
-    int _orderCount, _emitterEntries, _rewritten;
+    int _orderCount, _emitterEntries, _rewritten, _visited;
     readonly List<ParticleEmitter> _emitters = new();
     readonly List<DrawItem> _particles = new();
     readonly Comparison<int> _bySlotKey;
@@ -64,6 +66,7 @@ internal sealed class DrawList
     public int OrderCount => _orderCount;
     public int ItemCount => _orderCount - _emitterEntries + _particles.Count;
     public int Rewritten => _rewritten;
+    public int Visited => _visited;
 
     public ReadOnlySpan<DrawItem> ItemsOf(int entry)
     {
@@ -82,14 +85,15 @@ internal sealed class DrawList
     public DrawFrame Refresh()
     {
         _rewritten = 0;
-        // Reading the matrix does not queue anything: the queue does not grow while it is read.
+        _visited = _queue.Count;
+        // Reading a matrix or a flag queues nothing: the queue does not grow while it is read.
+        // What is drawn reads both cached flags clean, so its next change queues it again; what
+        // is not drawn (alpha 0, no picture) may leave its transform dirty, and its moves then
+        // queue nothing until a change of look brings it back.
         for (int i = 0; i < _queue.Count; i++)
         {
             var o = _queue[i];
             o.DrawQueued = false;
-            // Both cached flags read clean again, so the next change of either queues the object.
-            _ = o.ActiveInHierarchy;
-            _ = o.WorldMatrix;
             var comps = o.Components;
             for (int k = 0; k < comps.Count; k++)
             {
