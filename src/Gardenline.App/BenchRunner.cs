@@ -13,6 +13,7 @@ namespace Gardenline.App;
 public static class BenchRunner
 {
     public const int WarmUpFrames = 240;
+    static float s_sink; // the draw walk's reads go somewhere
 
     public static int Run(LaunchRequest request)
     {
@@ -41,8 +42,7 @@ public static class BenchRunner
     {
         var battle = Make(request, folder);
         var world = battle.World;
-        var draw = new List<DrawItem>(4096);
-        for (int i = 0; i < WarmUpFrames; i++) { battle.Step(); world.CollectDrawItems(draw); }
+        for (int i = 0; i < WarmUpFrames; i++) { battle.Step(); world.RefreshDrawList(); }
 
         int frames = request.BenchFrames;
         using var trace = Environment.GetEnvironmentVariable("GARDENLINE_ALLOC_TRACE") == "1" ? new AllocTrace() : null;
@@ -51,7 +51,9 @@ public static class BenchRunner
         var phaseBytes = new long[FrameProfile.PhaseCount];
         for (int p = 0; p < phases.Length; p++) phases[p] = new double[frames];
         var collect = new double[frames];
+        var walk = new double[frames];
         var refill = new double[frames];
+        long entries = 0, items = 0, visited = 0, rewritten = 0;
 
         var whole = new double[frames];
         long objects = 0;
@@ -65,9 +67,17 @@ public static class BenchRunner
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(StressBattle.Frame);
             long t2 = Stopwatch.GetTimestamp();
-            world.CollectDrawItems(draw);
+            var frame = world.RefreshDrawList();
             long t3 = Stopwatch.GetTimestamp();
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            // What any reader of the list pays at least: every item read once, in place.
+            for (int e = 0; e < frame.Entries; e++)
+                foreach (ref readonly var d in frame.Items(e)) s_sink += d.Matrix.M31;
+            walk[i] = Us(Stopwatch.GetTimestamp() - t3);
+            entries += frame.Entries;
+            items += frame.ItemCount;
+            visited += frame.Visited;
+            rewritten += frame.Rewritten;
             for (int p = 0; p < phases.Length; p++)
             {
                 phases[p][i] = world.Profile.Microseconds((FramePhase)p);
@@ -100,9 +110,12 @@ public static class BenchRunner
             Row(((FramePhase)p).ToString().ToLowerInvariant(), phases[p], phaseBytes[p] / frames);
         Row("draw-list", collect);
         Row("frame", whole);
+        Row("(draw-walk)", walk);
         Row("(refill)", refill);
 
         long perFrame = bytes / frames;
+        Console.WriteLine($"draw list per frame (mean): {items / frames} items in {entries / frames} entries; " +
+                          $"{visited / frames} objects visited, {rewritten / frames} items written again");
         Console.WriteLine($"objects alive (mean): {objects / frames}; bytes allocated per frame (mean): {perFrame}");
         Console.WriteLine($"bench: median_us={Median(whole):0} p95_us={P95(whole):0} objects={objects / frames} bytes_per_frame={perFrame}");
         return 0;
