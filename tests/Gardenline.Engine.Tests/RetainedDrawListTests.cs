@@ -95,6 +95,16 @@ public class RetainedDrawListTests
                         nr.SortingOrder = (int)v;
                         break;
                     }
+                case "crowd": // more changes than the list waits for unasked: it is dropped and built anew
+                    for (int i = 0; i < (int)v; i++)
+                    {
+                        var n = W.Make("crowd" + i, i % 13, i % 7);
+                        var nr = n.AddComponent<SpriteRenderer>();
+                        nr.Sprite = Dot;
+                        nr.SortingOrder = i % 5;
+                        if (i % 2 == 0) W.Remove(n);
+                    }
+                    break;
                 case "newoff": // made switched off, as a pool keeps what waits to be used again
                     {
                         var n = W.Make(f[1], v, 0);
@@ -132,6 +142,7 @@ public class RetainedDrawListTests
         new object[] { "new sprites", "new n 2|new m -1 G|new k 9,move n 1|remove n,new q 3" },
         new object[] { "objects come back after being switched off", "newoff z 1|on z|pooled a 2|pooled z 3|off z|step|pooled z 5" },
         new object[] { "emitters", "emit p|step|step|move H 1|group H 4|emitorder p -5|stopemit p|step|emit p|off p|step|on p|step" },
+        new object[] { "a crowd comes between two frames", "move a 1|crowd 6000|move b 1,crowd 50|step" },
         new object[] { "frames with steps", "step|move a 1,step|alpha b 0,step|off u,step|on u,remove a,step|step" },
     };
 

@@ -664,10 +664,10 @@ public sealed class World
     internal void DrawQueue(SceneObject o) => _drawList.Queue(o);
 
     /// <summary>Brings the kept draw list up to date and returns it, back to front (valid until the next change).</summary>
-    public DrawFrame RefreshDrawList() => _drawList.Refresh();
+    public DrawFrame RefreshDrawList() => _drawList.Refresh(_sprites, _texts, _emitters);
 
     /// <summary>Fills <paramref name="into"/> with what to draw this frame, back to front.</summary>
-    public void CollectDrawItems(List<DrawItem> into) => _drawList.Refresh().CopyTo(into);
+    public void CollectDrawItems(List<DrawItem> into) => RefreshDrawList().CopyTo(into);
 
     /// <summary>The same list built from nothing: every sprite, label and emitter visited and sorted (tests compare the two).</summary>
     internal void CollectDrawItemsFromScratch(List<DrawItem> into) => DrawList.FromScratch(_sprites, _texts, _emitters, into);

@@ -76,16 +76,53 @@ internal sealed class DrawList
                      : CollectionsMarshal.AsSpan(_particles).Slice(_partStart[slot], n);
     }
 
+    // Nothing is kept until the list is first asked for (a headless battle never is), and a list
+    // not asked for while thousands of changes piled up is dropped and built anew when it is.
+    bool _warm;
+
     public void Queue(SceneObject o)
     {
+        if (!_warm) return;
         o.DrawQueued = true;
         _queue.Add(o);
+        if (_queue.Count > 4096 + 4 * _slots) GoCold();
     }
 
-    public DrawFrame Refresh()
+    void GoCold()
+    {
+        _warm = false;
+        foreach (var o in _queue) o.DrawQueued = false;
+        _queue.Clear();
+        for (int s = 0; s < _slots; s++)
+        {
+            if (_owners[s] is { } c) c.DrawSlot = -1;
+            _owners[s] = null;
+            _items[s] = default;
+            _stale[s] = false;
+        }
+        foreach (var e in _emitters) e.InDrawList = false;
+        _emitters.Clear();
+        _particles.Clear();
+        _free.Clear();
+        _freedNow.Clear();
+        _inserts.Clear();
+        _anyStale = false;
+        _slots = _orderCount = _emitterEntries = 0;
+    }
+
+    public DrawFrame Refresh(List<SpriteRenderer> sprites, List<TextLabel> texts, List<ParticleEmitter> emitters)
     {
         _rewritten = 0;
-        _visited = _queue.Count;
+        if (!_warm)
+        {
+            // Built from every sprite, label and emitter once; from here on changes are queued.
+            _warm = true;
+            _visited = sprites.Count + texts.Count + emitters.Count;
+            foreach (var s in sprites) if (!s.Object.IsGone) Place(s, SpriteItem(s, out var d), in d, emitter: false);
+            foreach (var t in texts) if (!t.Object.IsGone) Place(t, TextItem(t, out var d), in d, emitter: false);
+            foreach (var e in emitters) if (!e.Object.IsGone) Place(e, EmitterKey(e, out var d), in d, emitter: true);
+        }
+        else _visited = _queue.Count;
         // Reading a matrix or a flag queues nothing: the queue does not grow while it is read.
         // What is drawn reads both cached flags clean, so its next change queues it again; what
         // is not drawn (alpha 0, no picture) may leave its transform dirty, and its moves then
