@@ -96,7 +96,7 @@ public class RetainedDrawListTests
                         break;
                     }
                 case "crowd": // more changes than the list waits for unasked: it is dropped and built anew
-                    for (int i = 0; i < (int)v; i++)
+                    for (int i = 0; i < int.Parse(f[1]); i++)
                     {
                         var n = W.Make("crowd" + i, i % 13, i % 7);
                         var nr = n.AddComponent<SpriteRenderer>();
@@ -142,7 +142,7 @@ public class RetainedDrawListTests
         new object[] { "new sprites", "new n 2|new m -1 G|new k 9,move n 1|remove n,new q 3" },
         new object[] { "objects come back after being switched off", "newoff z 1|on z|pooled a 2|pooled z 3|off z|step|pooled z 5" },
         new object[] { "emitters", "emit p|step|step|move H 1|group H 4|emitorder p -5|stopemit p|step|emit p|off p|step|on p|step" },
-        new object[] { "a crowd comes between two frames", "move a 1|crowd 6000|move b 1,crowd 50|step" },
+        new object[] { "a crowd comes between two frames", "move a 1|new n 2|remove body,remove a|new m 3|move b 1,crowd 6000|move b 1,crowd 50|step" },
         new object[] { "frames with steps", "step|move a 1,step|alpha b 0,step|off u,step|on u,remove a,step|step" },
     };
 
