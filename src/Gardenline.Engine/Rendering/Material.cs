@@ -30,29 +30,47 @@ public sealed class Material
     float _intensity;
     Color _tint = Color.White;
 
-    // The sprites that took this material: a change of look queues their objects for the draw list.
-    List<SpriteRenderer>? _users;
-    int _pruneAt = 16;
+    // The sprites that took this material, linked through the sprites themselves (nothing is
+    // allocated when a unit is made): a change of look queues their objects for the draw list.
+    SpriteRenderer? _firstUser;
 
     internal void AddUser(SpriteRenderer r)
     {
-        (_users ??= new()).Add(r);
-        if (_users.Count < _pruneAt) return;
-        // Sprites that went or took another material leave the list now and then.
-        int w = 0;
-        for (int i = 0; i < _users.Count; i++)
+        r.NextUser = _firstUser;
+        _firstUser = r;
+    }
+
+    internal void RemoveUser(SpriteRenderer r)
+    {
+        SpriteRenderer? prev = null;
+        for (var u = _firstUser; u != null; prev = u, u = u.NextUser)
         {
-            var u = _users[i];
-            if (u.Material == this && !(u.IsAttached && u.Object.IsGone)) _users[w++] = u;
+            if (u != r) continue;
+            if (prev == null) _firstUser = u.NextUser; else prev.NextUser = u.NextUser;
+            u.NextUser = null;
+            return;
         }
-        _users.RemoveRange(w, _users.Count - w);
-        _pruneAt = Math.Max(16, 2 * w);
     }
 
     void Changed()
     {
-        if (_users == null) return;
-        foreach (var u in _users) if (u.IsAttached && u.Material == this) u.Object.NoteDrawChange();
+        SpriteRenderer? prev = null;
+        for (var u = _firstUser; u != null;)
+        {
+            var next = u.NextUser;
+            if (u.IsAttached && u.Object.IsGone)
+            {
+                // Sprites that went leave the list as it is walked.
+                if (prev == null) _firstUser = next; else prev.NextUser = next;
+                u.NextUser = null;
+            }
+            else
+            {
+                if (u.IsAttached) u.Object.NoteDrawChange();
+                prev = u;
+            }
+            u = next;
+        }
     }
 
     public Material Copy()

@@ -19,6 +19,8 @@ public sealed class SpriteRenderer : Component
     int _sortingOrder;
     bool _flipX, _flipY;
     Material? _material;
+    /// <summary>The next sprite of the same material (the material's list of users).</summary>
+    internal SpriteRenderer? NextUser;
 
     // An animation resting on its last pose rewrites nothing until something else changes a part.
     void Touch()
@@ -59,6 +61,7 @@ public sealed class SpriteRenderer : Component
         set
         {
             if (_material == value) return;
+            _material?.RemoveUser(this);
             _material = value;
             value?.AddUser(this);
             Changed();
