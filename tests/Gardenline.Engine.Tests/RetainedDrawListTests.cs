@@ -42,6 +42,9 @@ public class RetainedDrawListTests
             var t = Add("t", 0, -1, null).AddComponent<TextLabel>();
             t.Text = "7";
             t.SortingOrder = 2;
+            var under = t.Object.AddComponent<SpriteRenderer>(); // a label on a sprite: two drawn on one object
+            under.Sprite = Dot;
+            under.SortingOrder = 1;
             var p = Add("p", 1, -1, Objects["H"]).AddComponent<ParticleEmitter>();
             p.Sprite = Dot;
             p.Burst = 4;
@@ -138,7 +141,7 @@ public class RetainedDrawListTests
         new object[] { "removals", "remove a|remove u|step|remove G|remove t" },
         new object[] { "re-parenting", "parent a G|parent a H|parent c none|parent u G|parent body none|parent u H" },
         new object[] { "groups change", "group G -2|group H 9|newgroup u 4|group u -7|parent a u|newgroup G 0|newgroup body 0" },
-        new object[] { "texts", "text t 12|text t|text t 3|move t 1" },
+        new object[] { "texts", "text t 12|text t|text t 3|move t 1|alpha t 0|move t 1|alpha t 1|off t|on t" },
         new object[] { "new sprites", "new n 2|new m -1 G|new k 9,move n 1|remove n,new q 3" },
         new object[] { "objects come back after being switched off", "newoff z 1|on z|pooled a 2|pooled z 3|off z|step|pooled z 5" },
         new object[] { "emitters", "emit p|step|step|move H 1|group H 4|emitorder p -5|stopemit p|step|emit p|off p|step|on p|step" },

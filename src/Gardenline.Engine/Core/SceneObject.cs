@@ -307,8 +307,11 @@ public sealed class SceneObject
     /// <summary>Goes up whenever the local transform, the active flag or a sprite's picture or colour here changes.</summary>
     internal long PoseVersion;
 
-    /// <summary>A sprite, label or emitter is attached here: the draw list hears of changes.</summary>
-    internal bool HasDrawable;
+    /// <summary>The sprite, label or emitter attached here first: the draw list hears of changes.</summary>
+    internal Component? Drawable;
+    /// <summary>More than one is attached (the draw list then looks through the components).</summary>
+    internal bool ManyDrawables;
+    bool HasDrawable => Drawable != null;
     /// <summary>Waits in the draw list's queue of changed objects.</summary>
     internal bool DrawQueued;
 

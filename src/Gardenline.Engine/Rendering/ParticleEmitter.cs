@@ -72,8 +72,7 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnAttached()
     {
-        Object.HasDrawable = true;
-        Object.NoteDrawChange();
+        DrawList.Attached(this);
     }
 
     protected internal override void Start()

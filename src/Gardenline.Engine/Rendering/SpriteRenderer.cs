@@ -35,8 +35,7 @@ public sealed class SpriteRenderer : Component
 
     protected internal override void OnAttached()
     {
-        Object.HasDrawable = true;
-        Object.NoteDrawChange();
+        DrawList.Attached(this);
     }
 
     public int SortingOrder

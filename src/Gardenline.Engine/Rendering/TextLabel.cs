@@ -27,8 +27,7 @@ public sealed class TextLabel : Component
 
     protected internal override void OnAttached()
     {
-        Object.HasDrawable = true;
-        Object.NoteDrawChange();
+        DrawList.Attached(this);
     }
 
     /// <summary>Every distinct character any label ever showed; the font is baked with these.</summary>
