@@ -131,23 +131,34 @@ internal sealed class DrawList
         {
             var o = _queue[i];
             o.DrawQueued = false;
+            if (!o.ManyDrawables) { Visit(o.Drawable!); continue; }
             var comps = o.Components;
             for (int k = 0; k < comps.Count; k++)
-            {
-                var c = comps[k];
-                DrawItem d;
-                switch (c)
-                {
-                    case SpriteRenderer s: Place(s, SpriteItem(s, out d), in d, emitter: false); break;
-                    case TextLabel t: Place(t, TextItem(t, out d), in d, emitter: false); break;
-                    case ParticleEmitter e: Place(e, EmitterKey(e, out d), in d, emitter: true); break;
-                }
-            }
+                if (comps[k] is SpriteRenderer or TextLabel or ParticleEmitter) Visit(comps[k]);
         }
         _queue.Clear();
         if (_inserts.Count > 0 || _anyStale) Reorder();
         WriteParticles();
         return new DrawFrame(this);
+    }
+
+    /// <summary>A sprite, label or emitter joins its object: the object tells the draw list of its changes from now on.</summary>
+    internal static void Attached(Component c)
+    {
+        var o = c.Object;
+        if (o.Drawable == null) o.Drawable = c; else o.ManyDrawables = true;
+        o.NoteDrawChange();
+    }
+
+    void Visit(Component c)
+    {
+        DrawItem d;
+        switch (c)
+        {
+            case SpriteRenderer s: Place(s, SpriteItem(s, out d), in d, emitter: false); break;
+            case TextLabel t: Place(t, TextItem(t, out d), in d, emitter: false); break;
+            case ParticleEmitter e: Place(e, EmitterKey(e, out d), in d, emitter: true); break;
+        }
     }
 
     void Place(Component c, bool drawn, in DrawItem d, bool emitter)
