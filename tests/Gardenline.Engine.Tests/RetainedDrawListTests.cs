@@ -131,7 +131,7 @@ public class RetainedDrawListTests
     public static IEnumerable<object[]> Frames => new[]
     {
         new object[] { "nothing changes", "|||" },
-        new object[] { "moves", "move a 1|move a 1,move b -2|turn u 30|scale body 2|move u 0.5,turn arm -10" },
+        new object[] { "moves", "move a 1|move a 1,move b -2|turn u 30|scale body 2|move u 0.5,turn arm -10|flip a|move a 1|turn a 20|flip a|move t 2" },
         new object[] { "a parent moves its parts", "move u 1|turn u 45|move body 1|scale u 0.5" },
         new object[] { "order changes", "order a -3|order b 9,order a 9|order body 7|textorder t -9|order c 8" },
         new object[] { "alpha and colour", "alpha a 0|alpha a 1|alpha b 0.0005|alpha b 0.5,colour b 0.25|tint 0.5|tint 0|tint 1|alpha b 0|move b 1|move b 1|alpha b 1" },

@@ -187,7 +187,7 @@ public sealed class SceneObject
     {
         if (_transformDirty) return;
         _transformDirty = true;
-        NoteDrawChange();
+        NoteDrawChange(DrawMoved);
         foreach (var c in _children) c.MarkTransformDirty();
     }
 
@@ -312,14 +312,18 @@ public sealed class SceneObject
     /// <summary>More than one is attached (the draw list then looks through the components).</summary>
     internal bool ManyDrawables;
     bool HasDrawable => Drawable != null;
-    /// <summary>Waits in the draw list's queue of changed objects.</summary>
-    internal bool DrawQueued;
+    /// <summary>What changed since the draw list last looked (0: not queued): only the transform
+    /// (<see cref="DrawMoved"/>), or anything else too (<see cref="DrawRestyled"/>).</summary>
+    internal byte DrawChanges;
+    internal const byte DrawMoved = 1, DrawRestyled = 2;
 
     /// <summary>Queues the object for the draw list. Called where a cached flag turns dirty, so an
-    /// object already dirty is queued already (the draw list reads both flags clean again).</summary>
-    internal void NoteDrawChange()
+    /// object already dirty is queued already (what is drawn reads its flags clean again).</summary>
+    internal void NoteDrawChange(byte what = DrawRestyled)
     {
-        if (HasDrawable && !DrawQueued) World.DrawQueue(this);
+        if (!HasDrawable) return;
+        if (DrawChanges == 0 && !World.DrawQueue(this)) return;
+        DrawChanges |= what;
     }
 
     /// <summary>How many components here handle contacts (one that ignores them stops counting).</summary>

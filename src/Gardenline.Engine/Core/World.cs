@@ -661,7 +661,7 @@ public sealed class World
 
     readonly DrawList _drawList = new();
 
-    internal void DrawQueue(SceneObject o) => _drawList.Queue(o);
+    internal bool DrawQueue(SceneObject o) => _drawList.Queue(o);
 
     /// <summary>Brings the kept draw list up to date and returns it, back to front (valid until the next change).</summary>
     public DrawFrame RefreshDrawList() => _drawList.Refresh(_sprites, _texts, _emitters);
@@ -679,7 +679,7 @@ public sealed class World
 /// order (or the item's own when not grouped), then by group, then own order inside the group,
 /// then creation order; the particles of one emitter (same serial) by <see cref="Sub"/>, oldest first.
 /// </summary>
-public readonly record struct DrawItem(Sprite? Image, TextLabel? Text, Matrix3x2 Matrix, Color Tint,
+public record struct DrawItem(Sprite? Image, TextLabel? Text, Matrix3x2 Matrix, Color Tint,
                                        float Intensity, int Order, long GroupKey, int InnerOrder, long Serial, int Sub = 0)
 {
     public static readonly Comparison<DrawItem> Comparer = static (a, b) =>

@@ -80,18 +80,20 @@ internal sealed class DrawList
     // not asked for while thousands of changes piled up is dropped and built anew when it is.
     bool _warm;
 
-    public void Queue(SceneObject o)
+    /// <summary>Takes a changed object (false: nothing is kept now, so nothing needs telling).</summary>
+    public bool Queue(SceneObject o)
     {
-        if (!_warm) return;
-        o.DrawQueued = true;
+        if (!_warm) return false;
         _queue.Add(o);
-        if (_queue.Count > 4096 + 4 * _slots) GoCold();
+        if (_queue.Count <= 4096 + 4 * _slots) return true;
+        GoCold();
+        return false;
     }
 
     void GoCold()
     {
         _warm = false;
-        foreach (var o in _queue) o.DrawQueued = false;
+        foreach (var o in _queue) o.DrawChanges = 0;
         _queue.Clear();
         for (int s = 0; s < _slots; s++)
         {
@@ -130,11 +132,19 @@ internal sealed class DrawList
         for (int i = 0; i < _queue.Count; i++)
         {
             var o = _queue[i];
-            o.DrawQueued = false;
-            if (!o.ManyDrawables) { Visit(o.Drawable!); continue; }
+            bool moved = o.DrawChanges == SceneObject.DrawMoved;
+            o.DrawChanges = 0;
+            if (!o.ManyDrawables)
+            {
+                if (moved) Move(o.Drawable!); else Visit(o.Drawable!);
+                continue;
+            }
             var comps = o.Components;
             for (int k = 0; k < comps.Count; k++)
-                if (comps[k] is SpriteRenderer or TextLabel or ParticleEmitter) Visit(comps[k]);
+                if (comps[k] is SpriteRenderer or TextLabel or ParticleEmitter)
+                {
+                    if (moved) Move(comps[k]); else Visit(comps[k]);
+                }
         }
         _queue.Clear();
         if (_inserts.Count > 0 || _anyStale) Reorder();
@@ -148,6 +158,33 @@ internal sealed class DrawList
         var o = c.Object;
         if (o.Drawable == null) o.Drawable = c; else o.ManyDrawables = true;
         o.NoteDrawChange();
+    }
+
+    /// <summary>
+    /// Only the transform changed: whether it is drawn and where it sorts stay as they were, so a
+    /// drawn item gets its matrix and nothing else, and what is not drawn is left alone (its matrix
+    /// stays dirty, and its next moves queue nothing).
+    /// </summary>
+    void Move(Component c)
+    {
+        int slot = c.DrawSlot;
+        if (slot < 0) return;
+        switch (c)
+        {
+            case SpriteRenderer s:
+                {
+                    var m = s.Object.WorldMatrix;
+                    if (s.FlipX || s.FlipY) m = Matrix3x2.CreateScale(s.FlipX ? -1 : 1, s.FlipY ? -1 : 1) * m;
+                    _items[slot].Matrix = m;
+                    _rewritten++;
+                    break;
+                }
+            case TextLabel t:
+                _items[slot].Matrix = t.Object.WorldMatrix;
+                _rewritten++;
+                break;
+            // Particles are in world space: the emitter's own move changes none of them.
+        }
     }
 
     void Visit(Component c)
