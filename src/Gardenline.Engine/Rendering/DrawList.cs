@@ -156,7 +156,7 @@ internal sealed class DrawList
     internal static void Attached(Component c)
     {
         var o = c.Object;
-        if (o.Drawable == null) o.Drawable = c; else o.ManyDrawables = true;
+        if (o.Drawable == null) o.Drawable = c; else if (o.Drawable != c) o.ManyDrawables = true;
         o.NoteDrawChange();
     }
 
