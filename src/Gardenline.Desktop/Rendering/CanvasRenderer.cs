@@ -25,6 +25,7 @@ public sealed class CanvasRenderer : IDisposable
     readonly LayerCache _layers;
     DrawFrame _frame;
     readonly List<Sprite> _missing = new();
+    readonly List<Sprite> _flashing = new();
     readonly HashSet<int> _missingSeen = new();
     RenderTexture2D _target;
     Raylib_cs.Color _background;
@@ -181,10 +182,16 @@ public sealed class CanvasRenderer : IDisposable
     {
         _missing.Clear();
         _missingSeen.Clear();
+        _flashing.Clear();
+        // One walk: what the atlas lacks, and what flashes (few), whose silhouettes are looked at after the bake.
         var frame = _frame;
         for (int i = 0; i < frame.Entries; i++)
             foreach (ref readonly var item in frame.Items(i))
-                if (item.Image is Sprite s && !_atlas.Contains(s) && _missingSeen.Add(s.Index)) _missing.Add(s);
+            {
+                if (item.Image is not Sprite s) continue;
+                if (!_atlas.Contains(s) && _missingSeen.Add(s.Index)) _missing.Add(s);
+                if (Flash(item) > MinFlash) _flashing.Add(s);
+            }
         if (_missing.Count > 0)
         {
             var ms = _atlas.Bake(_missing);
@@ -198,9 +205,8 @@ public sealed class CanvasRenderer : IDisposable
         }
         // Large sprites get their silhouette before the frame that first flashes them.
         _missing.Clear();
-        for (int i = 0; i < frame.Entries; i++)
-            foreach (ref readonly var item in frame.Items(i))
-                if (item.Image is Sprite s && Flash(item) > MinFlash && _atlas.Find(s) is { Drawable: true, WhitePage: -1 }) _missing.Add(s);
+        foreach (var s in _flashing)
+            if (_atlas.Find(s) is { Drawable: true, WhitePage: -1 }) _missing.Add(s);
         if (_missing.Count > 0) _atlas.BakeWhites(_missing);
     }
 
