@@ -55,6 +55,28 @@ public class RetainedDrawListTests
 
         SceneObject Add(string name, float x, float y, SceneObject? parent) => Objects[name] = W.Make(name, x, y, parent);
 
+        static Template PooledUnit(World w)
+        {
+            var t = w.Templates.Register("test/retain/unit", static w =>
+            {
+                var root = w.CreateObject("unit");
+                var mat = new Material();
+                var body = root.AddComponent<SpriteRenderer>();
+                body.Sprite = Dot;
+                body.SortingOrder = 2;
+                body.Material = mat;
+                var arm = w.CreateObject("arm", root);
+                arm.LocalPosition = new Vector3(0.5f, 0, 0);
+                var r = arm.AddComponent<SpriteRenderer>();
+                r.Sprite = Other;
+                r.SortingOrder = 3;
+                r.Material = mat;
+                return root;
+            });
+            t.Pooled = true;
+            return t;
+        }
+
         public void Apply(string change)
         {
             var f = change.Split(' ');
@@ -108,6 +130,22 @@ public class RetainedDrawListTests
                         if (i % 2 == 0) W.Remove(n);
                     }
                     break;
+                case "spawn": // a pooled tree: a unit of two pictures sharing a material of its own
+                    {
+                        var t = W.Templates.Load("test/retain/unit") ?? PooledUnit(W);
+                        var n = W.Create(t, new Vector3(int.Parse(f[2]), 0, 0));
+                        Objects[f[1]] = n;
+                        break;
+                    }
+                case "hurt": // the kind of thing a fight does to a unit before it goes
+                    {
+                        var parts = o!.GetComponentsInChildren<SpriteRenderer>();
+                        parts[0].Material!.Intensity = 0.5f;
+                        parts[1].SortingOrder = 6;
+                        parts[1].OwnMaterial().Tint = new Color(1, 0, 0, 0.5f);
+                        o.Find("arm")!.LocalRotation = 40;
+                        break;
+                    }
                 case "newoff": // made switched off, as a pool keeps what waits to be used again
                     {
                         var n = W.Make(f[1], v, 0);
@@ -146,6 +184,8 @@ public class RetainedDrawListTests
         new object[] { "objects come back after being switched off", "newoff z 1|on z|pooled a 2|pooled z 3|off z|step|pooled z 5" },
         new object[] { "emitters", "emit p|step|step|move H 1|group H 4|emitorder p -5|stopemit p|step|emit p|off p|step|on p|step" },
         new object[] { "a crowd comes between two frames", "move a 1|new n 2|remove body,remove a|new m 3|move b 1,crowd 6000|move b 1,crowd 50|step" },
+        new object[] { "pooled trees come back", "spawn x 1|hurt x|remove x|step|spawn y 2|flash 0.1|step|move y 1,hurt y|remove y,spawn z 3|step|spawn w 1|step|move w 2" },
+        new object[] { "pooled trees come back unseen", "spawn x 1|hurt x,remove x,step,spawn y 2,step,remove y,step,spawn z 3|move z 1|remove z,step,step,spawn q 1,hurt q|step" },
         new object[] { "frames with steps", "step|move a 1,step|alpha b 0,step|off u,step|on u,remove a,step|step" },
     };
 

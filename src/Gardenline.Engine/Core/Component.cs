@@ -41,7 +41,7 @@ public abstract class Component
     public long Serial { get; internal set; }
     internal bool Started;
     /// <summary>The draw list's slot of a sprite, label or emitter (−1: not listed).</summary>
-    internal int DrawSlot = -1;
+    [NotPictured] internal int DrawSlot = -1;
     internal bool RemovedCalled;
     // Where the component was put in the update list and in the list of its kind (see SceneObject's slots).
     internal int UpdaterSlot = -1, KindSlot = -1;

@@ -319,7 +319,7 @@ public sealed class SceneObject
     bool HasDrawable => Drawable != null;
     /// <summary>What changed since the draw list last looked (0: not queued): only the transform
     /// (<see cref="DrawMoved"/>), or anything else too (<see cref="DrawRestyled"/>).</summary>
-    internal byte DrawChanges;
+    [NotPictured] internal byte DrawChanges;
     internal const byte DrawMoved = 1, DrawRestyled = 2;
 
     /// <summary>Queues the object for the draw list. Called where a cached flag turns dirty, so an

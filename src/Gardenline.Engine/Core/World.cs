@@ -175,6 +175,7 @@ public sealed class World
         long first = _serial + 1;
         _serial += e.Span;
         e.Restore(first);
+        DrawList.Revived(e.Objects);
         foreach (var o in e.Objects)
         {
             o.ObjectSlot = _objects.Count;

@@ -33,6 +33,13 @@ public readonly struct DrawFrame
 }
 
 /// <summary>
+/// The draw list's own bookkeeping on an object or component: a pooled tree that comes back keeps
+/// it as it is (it is not put back as built), so the list still knows what it holds.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+internal sealed class NotPicturedAttribute : Attribute { }
+
+/// <summary>
 /// Keeps the draw list from one frame to the next. Every sprite, label and emitter that is drawn
 /// has a slot holding its item; the order is a list of slots. An object queues itself when its
 /// transform, active flag, group or a drawn component's look changes (<see cref="SceneObject.NoteDrawChange"/>),
@@ -187,6 +194,21 @@ internal sealed class DrawList
         }
     }
 
+    /// <summary>
+    /// A pooled tree was put back as built under new serials, its fields written directly: every
+    /// object is queued as changed, and each sprite is linked to the material it has again.
+    /// </summary>
+    internal static void Revived(SceneObject[] objects)
+    {
+        foreach (var o in objects)
+        {
+            var comps = o.Components;
+            for (int k = 0; k < comps.Count; k++)
+                if (comps[k] is SpriteRenderer s) s.Relink();
+            o.NoteDrawChange();
+        }
+    }
+
     void Visit(Component c)
     {
         DrawItem d;
@@ -225,7 +247,8 @@ internal sealed class DrawList
             return;
         }
         ref var item = ref _items[slot];
-        bool sameKey = item.Order == d.Order && item.GroupKey == d.GroupKey && item.InnerOrder == d.InnerOrder;
+        // A pooled component that came back has a new serial: that moves it too.
+        bool sameKey = item.Order == d.Order && item.GroupKey == d.GroupKey && item.InnerOrder == d.InnerOrder && item.Serial == d.Serial;
         item = d;
         if (sameKey) return;
         _stale[slot] = true; // its old place is skipped, its new one comes from the inserts

@@ -32,7 +32,7 @@ public sealed class Material
 
     // The sprites that took this material, linked through the sprites themselves (nothing is
     // allocated when a unit is made): a change of look queues their objects for the draw list.
-    SpriteRenderer? _firstUser;
+    [NotPictured] SpriteRenderer? _firstUser;
 
     internal void AddUser(SpriteRenderer r)
     {

@@ -61,7 +61,7 @@ public sealed class ParticleEmitter : Component
     }
     int _sortingOrder;
     /// <summary>Listed among the draw list's emitters (which rewrite their particles every frame).</summary>
-    internal bool InDrawList;
+    [NotPictured] internal bool InDrawList;
     /// <summary>Upper bound of live particles; further emission is dropped.</summary>
     public int MaxParticles { get; set; } = 512;
 

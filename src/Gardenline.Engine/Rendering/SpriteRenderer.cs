@@ -20,7 +20,17 @@ public sealed class SpriteRenderer : Component
     bool _flipX, _flipY;
     Material? _material;
     /// <summary>The next sprite of the same material (the material's list of users).</summary>
-    internal SpriteRenderer? NextUser;
+    [NotPictured] internal SpriteRenderer? NextUser;
+    // The material whose list holds this sprite: a pooled sprite put back as built may have another.
+    [NotPictured] Material? _linkedTo;
+
+    internal void Relink()
+    {
+        if (_linkedTo == _material) return;
+        _linkedTo?.RemoveUser(this);
+        _material?.AddUser(this);
+        _linkedTo = _material;
+    }
 
     // An animation resting on its last pose rewrites nothing until something else changes a part.
     void Touch()
@@ -60,9 +70,8 @@ public sealed class SpriteRenderer : Component
         set
         {
             if (_material == value) return;
-            _material?.RemoveUser(this);
             _material = value;
-            value?.AddUser(this);
+            Relink();
             Changed();
         }
     }
