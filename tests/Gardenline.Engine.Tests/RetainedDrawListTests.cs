@@ -134,6 +134,7 @@ public class RetainedDrawListTests
                     {
                         var t = W.Templates.Load("test/retain/unit") ?? PooledUnit(W);
                         var n = W.Create(t, new Vector3(int.Parse(f[2]), 0, 0));
+                        if (f.Length > 3) n.SetParent(Objects[f[3]]);
                         Objects[f[1]] = n;
                         break;
                     }
@@ -146,6 +147,7 @@ public class RetainedDrawListTests
                         o.Find("arm")!.LocalRotation = 40;
                         break;
                     }
+                case "unitflash": o!.GetComponent<SpriteRenderer>()!.Material!.Intensity = v; break;
                 case "newoff": // made switched off, as a pool keeps what waits to be used again
                     {
                         var n = W.Make(f[1], v, 0);
@@ -184,8 +186,8 @@ public class RetainedDrawListTests
         new object[] { "objects come back after being switched off", "newoff z 1|on z|pooled a 2|pooled z 3|off z|step|pooled z 5" },
         new object[] { "emitters", "emit p|step|step|move H 1|group H 4|emitorder p -5|stopemit p|step|emit p|off p|step|on p|step" },
         new object[] { "a crowd comes between two frames", "move a 1|new n 2|remove body,remove a|new m 3|move b 1,crowd 6000|move b 1,crowd 50|step" },
-        new object[] { "pooled trees come back", "spawn x 1|hurt x|remove x|step|spawn y 2|flash 0.1|step|move y 1,hurt y|remove y,spawn z 3|step|spawn w 1|step|move w 2" },
-        new object[] { "pooled trees come back unseen", "spawn x 1|hurt x,remove x,step,spawn y 2,step,remove y,step,spawn z 3|move z 1|remove z,step,step,spawn q 1,hurt q|step" },
+        new object[] { "pooled trees come back", "|spawn x 1|hurt x|remove x|step|spawn y 2|unitflash y 0.3|step|move y 1,hurt y|remove y,spawn z 3|step|spawn w 1|step|move w 2|unitflash w 0.7" },
+        new object[] { "pooled trees come back unseen", "|spawn x 1 G|new k 2 G|hurt x,remove x,step,spawn y 2 G,step|remove y,step,spawn z 3|move z 1|remove z,step,step,spawn q 1,hurt q|step|unitflash q 0.2" },
         new object[] { "frames with steps", "step|move a 1,step|alpha b 0,step|off u,step|on u,remove a,step|step" },
     };
 
