@@ -35,6 +35,8 @@ public sealed partial class BattleBot
             HoldWithWalls(world, running, main);
             return;
         }
+        // The day lawn's own answers (BattleBot.Day.cs) come first there.
+        if (DayLawn && DayStrong(world, main)) return;
         // Without sky sun the producers come before anything that is not yet needed, and their
         // sun is kept for them while no row is about to fall.
         if (_noSky && !AboutToFall())

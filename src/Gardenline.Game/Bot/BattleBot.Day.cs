@@ -1,0 +1,129 @@
+using Gardenline.Engine;
+using Gardenline.Game.Battle;
+using Gardenline.Game.Plants;
+using Gardenline.Game.Zombies;
+
+namespace Gardenline.Game.Bot;
+
+/// <summary>
+/// The strong player's day lawn (sky sun, a free choice of cards): the answers that come before
+/// the shared plan. A fast zombie's first plant is a cheap one far enough out that the fire
+/// behind it has time for the walker it becomes; a zombie on the lawn in a row without fire gets
+/// the next shooter's sun before any producer, wall or no wall in its way.
+/// </summary>
+public sealed partial class BattleBot
+{
+    /// <summary>The lawn with sky sun and a chosen tray (not the hammer, not the lone plant).</summary>
+    static bool DayLawn => First.BG == 0 && First.teshuState == 0;
+
+    /// <summary>Cells between a fast zombie's first plant and the row's shooter: time for the shooter to kill the walker it becomes.</summary>
+    public const int FastGap = 3;
+
+    bool DayStrong(World world, First main)
+    {
+        if (DaySprinters(world, main)) return true;
+        if (DayPoles(world, main)) return true;
+        if (DayNoFire(world, main)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A sprinter coming down a row whose first plant is not a wall: a cheap plant out in front,
+    /// <see cref="FastGap"/> cells ahead of the shooter, takes the strike. When the sun is short
+    /// of the cheapest such plant, it is kept for it.
+    /// </summary>
+    bool DaySprinters(World world, First main)
+    {
+        for (int r = 0; r < BattleLayout.Rows; r++)
+        {
+            var runners = _zombies.Where(z => z.Row == r && z.Zombie.Id == 3 && !z.Zombie.zombieChufa && z.X < LawnEdge + 2.5f).ToList();
+            if (runners.Count == 0) continue;
+            float x = runners.Min(z => z.X);
+            int last = LastPlant(r), shooter = LastShooter(r);
+            // A wall in front of the fire takes the strike and holds; a plant already out far
+            // enough takes it and leaves the shooter time.
+            if (HasWallAhead(r)) continue;
+            if (last >= shooter + FastGap && RoleOf(_grid[last, r].Id).Role != BotRole.Producer) continue;
+            int far = Math.Min(Column(x) - 1, BattleLayout.Columns - 2);
+            int near = Math.Max(shooter < 0 ? 3 : shooter + FastGap, last + 1);
+            if (far < near) continue;
+            if (Sacrifice(world, r, near, far, sprinter: true)) return true;
+            if (CheapestSacrifice(sprinter: true) is int cost && main.Sun < cost && x > BattleLayout.CellX(near) + 1f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A vaulter jumps the first plant it meets and lands two cells on, then walks: that plant
+    /// stands far out so the walk to the shooter is long; a row without fire gets a shooter first.
+    /// </summary>
+    bool DayPoles(World world, First main)
+    {
+        for (int r = 0; r < BattleLayout.Rows; r++)
+        {
+            var poles = _zombies.Where(z => z.Row == r && IsPole(z.Zombie) && z.X < LawnEdge + 2.5f).ToList();
+            if (poles.Count == 0) continue;
+            float x = poles.Min(z => z.X);
+            int last = LastPlant(r);
+            int far = Math.Min(Column(x) - 1, BattleLayout.Columns - 1);
+            int near = Math.Max(LastShooter(r) < 0 ? 4 : LastShooter(r) + FastGap + 1, last + 1);
+            if (last >= LastShooter(r) + FastGap || far < near) continue;
+            if (Sacrifice(world, r, near, far, sprinter: false)) return true;
+            if (CheapestSacrifice(sprinter: false) is int cost && main.Sun < cost && x > BattleLayout.CellX(near) + 1f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Cards that may take a strike or be jumped: walls, mines, cheap plants; the half-seen shell only for vaulters.</summary>
+    bool SacrificeCard(int id, int cost, bool sprinter)
+    {
+        var info = RoleOf(id);
+        if (info.AnyRow || IgnoredWhenEmpty(id)) return false;
+        // Half the zombies walk through the ghost shell: a sprinter might keep its strike for the shooter.
+        if (sprinter && id == 30) return false;
+        return info.Role switch
+        {
+            BotRole.Wall or BotRole.Mine => cost <= 75,
+            BotRole.Shooter or BotRole.Pot => cost <= 25,
+            _ => false,
+        };
+    }
+
+    int? CheapestSacrifice(bool sprinter)
+    {
+        int best = int.MaxValue;
+        foreach (var id in _cooledIds)
+        {
+            int cost = CardCatalogue.CostOn(id, First.BG);
+            if (SacrificeCard(id, cost, sprinter)) best = Math.Min(best, cost);
+        }
+        return best == int.MaxValue ? null : best;
+    }
+
+    bool Sacrifice(World world, int row, int near, int far, bool sprinter)
+    {
+        foreach (var card in _cards.OrderBy(c => c.Cost))
+        {
+            if (!SacrificeCard(card.PlantId, card.Cost, sprinter)) continue;
+            for (int c = far; c >= near; c--)
+                if (Free(world, c, row, card.PlantId)) { Place(world, card, c, row); return true; }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A zombie on the lawn in a row with no fire: a shooter now, or the sun kept for one. A wall
+    /// in its way only buys time, a mine only for what it can catch.
+    /// </summary>
+    bool DayNoFire(World world, First main)
+    {
+        foreach (int r in RowsByNeed(middleFirst: false))
+        {
+            if (!(_front[r] < LawnEdge) || RowPower(r) > 0) continue;
+            if (HasMineAhead(r) && !_zombies.Any(z => z.Row == r && z.X < LawnEdge && (IsPole(z.Zombie) || z.Zombie.walkSpeed > 2f))) continue;
+            if (PlaceShooter(world, r)) return true;
+            if (_cheapestShooter != int.MaxValue && main.Sun < _cheapestShooter) return true;
+        }
+        return false;
+    }
+}
