@@ -19,12 +19,27 @@ public sealed partial class BattleBot
     /// <summary>Cells between a fast zombie's first plant and the row's shooter: time for the shooter to kill the walker it becomes.</summary>
     public const int FastGap = 3;
 
-    bool DayStrong(World world, First main)
+    bool DayStrong(World world, double running, First main)
     {
         if (DaySprinters(world, main)) return true;
         if (DayPoles(world, main)) return true;
         if (DayNoFire(world, main)) return true;
+        if (DayEconomy(world, running)) return true;
         return false;
+    }
+
+    /// <summary>Producers the day plan wants by now: a column early, a second one soon after.</summary>
+    static int DayProducerTarget(double running) => Math.Min(10, 4 + (int)(running / 10));
+
+    /// <summary>
+    /// By day the producers come as soon as their card is ready, as long as every row with a
+    /// zombie and no fire still gets its shooter in time (<see cref="DayNoFire"/> has kept the
+    /// sun where it would not).
+    /// </summary>
+    bool DayEconomy(World world, double running)
+    {
+        if (_producers >= DayProducerTarget(running)) return false;
+        return PlaceProducer(world);
     }
 
     /// <summary>
@@ -122,8 +137,36 @@ public sealed partial class BattleBot
             if (!(_front[r] < LawnEdge) || RowPower(r) > 0) continue;
             if (HasMineAhead(r) && !_zombies.Any(z => z.Row == r && z.X < LawnEdge && (IsPole(z.Zombie) || z.Zombie.walkSpeed > 2f))) continue;
             if (PlaceShooter(world, r)) return true;
-            if (_cheapestShooter != int.MaxValue && main.Sun < _cheapestShooter) return true;
+            if (_cheapestShooter != int.MaxValue && main.Sun < _cheapestShooter && !TimeForMore(r, main)) return true;
         }
         return false;
+    }
+
+    int CheapestProducer()
+    {
+        int cost = 50;
+        foreach (var id in _trayIds)
+            if (RoleOf(id).Role == BotRole.Producer && id != 11) cost = Math.Min(cost, CardCatalogue.CostOn(id, First.BG));
+        return cost;
+    }
+
+    /// <summary>Sun a second by day: the sky and the producers.</summary>
+    float DayIncome => _producers * CardCatalogue.SunValue / 24f + CardCatalogue.SunValue / 8.9f;
+
+    /// <summary>
+    /// The sun for the row's shooter still comes in time if another producer (50) is bought
+    /// first: the front zombie is far, or held by a wall it eats.
+    /// </summary>
+    bool TimeForMore(int row, First main)
+    {
+        var front = _zombies.Where(z => z.Row == row && z.X < LawnEdge).OrderBy(z => z.X).First();
+        float pace = front.Zombie.walkSpeed;
+        // A fast one meets the cheap plant put out for it and walks on at a walker's pace.
+        if ((front.Zombie.Id == 3 && !front.Zombie.zombieChufa) || IsPole(front.Zombie)) pace = 1.15f;
+        float left = Math.Max(0, front.X - BattleLayout.CellX(1)) / (0.26f * pace);
+        for (int c = 0; c < BattleLayout.Columns; c++)
+            if (_grid[c, row] is { Taken: true, Plant: { } p } cell && RoleOf(cell.Id).Role == BotRole.Wall && BattleLayout.CellX(c) < front.X + 0.5f)
+                left += p.HP / 100f;
+        return DayIncome * left > _cheapestShooter - main.Sun + CheapestProducer() + 10;
     }
 }

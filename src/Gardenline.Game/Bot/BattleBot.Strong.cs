@@ -36,7 +36,7 @@ public sealed partial class BattleBot
             return;
         }
         // The day lawn's own answers (BattleBot.Day.cs) come first there.
-        if (DayLawn && DayStrong(world, main)) return;
+        if (DayLawn && DayStrong(world, running, main)) return;
         // Without sky sun the producers come before anything that is not yet needed, and their
         // sun is kept for them while no row is about to fall.
         if (_noSky && !AboutToFall())
