@@ -100,6 +100,8 @@ public sealed partial class BattleBot
         {
             BotRole.Wall or BotRole.Mine => cost <= 75,
             BotRole.Shooter or BotRole.Pot => cost <= 25,
+            // A vaulter jumps a producer and leaves it standing: out there it still earns.
+            BotRole.Producer => !sprinter && cost <= 50 && id != 11,
             _ => false,
         };
     }
@@ -150,6 +152,9 @@ public sealed partial class BattleBot
         return cost;
     }
 
+    /// <summary>Damage a second of one plain shooter (a 25 pea about every 1.4 s).</summary>
+    const float ShooterDps = 18f;
+
     /// <summary>Sun a second by day: the sky and the producers.</summary>
     float DayIncome => _producers * CardCatalogue.SunValue / 24f + CardCatalogue.SunValue / 8.9f;
 
@@ -167,6 +172,9 @@ public sealed partial class BattleBot
         for (int c = 0; c < BattleLayout.Columns; c++)
             if (_grid[c, row] is { Taken: true, Plant: { } p } cell && RoleOf(cell.Id).Role == BotRole.Wall && BattleLayout.CellX(c) < front.X + 0.5f)
                 left += p.HP / 100f;
+        // The shooter must stand long enough before the zombie reaches it to shoot it down:
+        // one plain shooter deals some 18 a second.
+        left -= _zombies.Where(z => z.Row == row && z.X < LawnEdge + 1f).Sum(z => z.Health) / ShooterDps;
         return DayIncome * left > _cheapestShooter - main.Sun + CheapestProducer() + 10;
     }
 }
