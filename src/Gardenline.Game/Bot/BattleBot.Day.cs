@@ -25,6 +25,15 @@ public sealed partial class BattleBot
         if (DayPoles(world, main)) return true;
         if (DayNoFire(world, main)) return true;
         if (DayEconomy(world, running)) return true;
+        // A row without fire is where the next runner gets in: one shooter in every row before more.
+        if (_producers >= 5 && DayEveryRow(world)) return true;
+        return false;
+    }
+
+    bool DayEveryRow(World world)
+    {
+        foreach (int r in RowsByNeed(middleFirst: true))
+            if (RowPower(r) <= 0 && PlaceShooter(world, r)) return true;
         return false;
     }
 
@@ -82,10 +91,25 @@ public sealed partial class BattleBot
             int last = LastPlant(r);
             int far = Math.Min(Column(x) - 1, BattleLayout.Columns - 1);
             int near = Math.Max(LastShooter(r) < 0 ? 4 : LastShooter(r) + FastGap + 1, last + 1);
-            if (last >= LastShooter(r) + FastGap || far < near) continue;
+            int shooter = LastShooter(r);
+            if (last >= shooter + FastGap)
+            {
+                // Something far out to jump: a wall between its landing and the shooter takes the
+                // shooting kind's peas and holds the walker it becomes.
+                if (shooter >= 0 && !WallBetween(r, shooter, last) && PlaceCard(world, BotRole.Wall, shooter + 2, r, spread: 1)) return true;
+                continue;
+            }
+            if (far < near) continue;
             if (Sacrifice(world, r, near, far, sprinter: false)) return true;
             if (CheapestSacrifice(sprinter: false) is int cost && main.Sun < cost && x > BattleLayout.CellX(near) + 1f) return true;
         }
+        return false;
+    }
+
+    bool WallBetween(int row, int from, int to)
+    {
+        for (int c = from + 1; c < to; c++)
+            if (_grid[c, row] is { Taken: true, PotOnly: false } cell && RoleOf(cell.Id).Role == BotRole.Wall) return true;
         return false;
     }
 
