@@ -189,7 +189,8 @@ public sealed partial class BattleBot
     bool TimeForMore(int row, First main)
     {
         var front = _zombies.Where(z => z.Row == row && z.X < LawnEdge).OrderBy(z => z.X).First();
-        float pace = front.Zombie.walkSpeed;
+        // A zombie set up this frame has no pace yet: count it as a walker.
+        float pace = Math.Max(1f, front.Zombie.walkSpeed);
         // A fast one meets the cheap plant put out for it and walks on at a walker's pace.
         if ((front.Zombie.Id == 3 && !front.Zombie.zombieChufa) || IsPole(front.Zombie)) pace = 1.15f;
         float left = Math.Max(0, front.X - BattleLayout.CellX(1)) / (0.26f * pace);
