@@ -132,6 +132,8 @@ public sealed class StrongBotTests
     // A walker close in a row with no fire: the sun waits for the shooter.
     [InlineData(-1.0f, false)]
     [InlineData(2.0f, false)]
+    // Far enough to walk to the shooter's cell in time, not to be shot down there (16 s a walker).
+    [InlineData(4.0f, false)]
     // Just on the lawn or still out in the street: the shooter's sun still comes in time after
     // another producer.
     [InlineData(9.3f, true)]
