@@ -89,8 +89,11 @@ public sealed partial class BattleBot
     float BestCooledShooter()
     {
         float best = 0;
+        // A shooter that stands only in a pot does not count without a pot card: it never comes.
+        bool pots = _trayIds.Any(gezi.IsPot);
         foreach (var id in _cooledIds)
-            if (RoleOf(id) is { Role: BotRole.Shooter, AnyRow: false } info) best = Math.Max(best, info.Power);
+            if (RoleOf(id) is { Role: BotRole.Shooter, AnyRow: false } info && (pots || PlantKinds.Get(id).plantState != PlantKinds.Pampered))
+                best = Math.Max(best, info.Power);
         return best;
     }
 
