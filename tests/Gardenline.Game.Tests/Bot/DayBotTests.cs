@@ -52,4 +52,21 @@ public sealed class DayBotTests
         Drive(b, 0.4f);
         Assert.Contains(b.Plants, p => p.ID == 5 && p.Y == 2 && p.X > 1 && p.X < farColumn);
     }
+
+    [Fact]
+    public void A_shooter_that_needs_a_pot_does_not_hold_back_the_plain_one_without_a_pot_card()
+    {
+        // The super shooter (38) stands only in a pot and no pot card is in the tray: it never
+        // comes, so the second plain shooter that the bucket's row needs is not held back for it.
+        using var b = BattleFixture.Start(level: 0, cards: new[] { 0, 38, 1 }, sun: 1000);
+        for (int r = 0; r < BattleLayout.Rows; r++)
+        {
+            b.Plant(1, col: 0, row: r);
+            b.Plant(0, col: 1, row: r);
+        }
+        b.Plant(1, col: 2, row: 0);
+        b.SpawnZombie(2, row: 2, x: 7.0f);
+        Drive(b, 0.5f);
+        Assert.Equal(2, b.Plants.Count(p => p.ID == 0 && p.Y == 2));
+    }
 }
