@@ -146,7 +146,12 @@ public sealed unsafe class FontBook : IDisposable
         if (glyphs == null) { _log.Warn("rebaking the font failed; keeping the previous glyphs"); return false; }
         Adopt(glyphs);
         LastBakeMs = clock.Elapsed.TotalMilliseconds;
-        _log.Info($"font rebaked for new characters: {before} → {_font.GlyphCount} glyphs in {LastBakeMs:0} ms");
+        // The file, the face and the coverage (~45 MB in the large-object heap) are garbage now,
+        // and nothing else would collect them (nor give their pages back) for minutes of battle.
+        var returned = Stopwatch.StartNew();
+        MemoryReport.ReturnFreeMemory();
+        _log.Info($"font rebaked for new characters: {before} → {_font.GlyphCount} glyphs in {LastBakeMs:0} ms " +
+                  $"(+{returned.Elapsed.TotalMilliseconds:0} ms returning the scratch)");
         return true;
     }
 

@@ -220,7 +220,7 @@ public static class SafeFile
         var kind = Native.KindOf(fd, out long size);
         if (kind != FileKind.Regular) return new(SafeReadStatus.NotRegular, null, Describe(kind));
         if (size > cap) return new(SafeReadStatus.TooLarge, null, $"文件过大 ({size} 字节，上限 {cap})");
-        return ReadCapped(new FileStream(handle, FileAccess.Read, bufferSize: 0), cap);
+        return ReadCapped(new FileStream(handle, FileAccess.Read, bufferSize: 0), cap, size);
     }
 
     static SafeRead ReadManaged(string path, long cap)
@@ -229,22 +229,29 @@ public static class SafeFile
         var info = new FileInfo(path);
         if (!info.Exists) return new(SafeReadStatus.Missing, null, "文件不存在");
         if (info.Length > cap) return new(SafeReadStatus.TooLarge, null, $"文件过大 ({info.Length} 字节，上限 {cap})");
-        return ReadCapped(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete), cap);
+        return ReadCapped(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete), cap, info.Length);
     }
 
-    static SafeRead ReadCapped(FileStream stream, long cap)
+    static SafeRead ReadCapped(FileStream stream, long cap, long size)
     {
         using (stream)
         {
-            // The size can change between the check and the read: stop at the cap all the same.
-            using var content = new MemoryStream();
+            // Read into a buffer of the size the file had: a growing stream would leave twice
+            // the file behind as garbage (a font of 20 MB made 84 MB). The size can change
+            // between the check and the read: what is left is still read, up to the cap.
+            var exact = new byte[Math.Clamp(size, 0, cap)];
+            int filled = 0, read;
+            while (filled < exact.Length && (read = stream.Read(exact, filled, exact.Length - filled)) > 0) filled += read;
+            if (filled < exact.Length) return new(SafeReadStatus.Ok, exact.AsSpan(0, filled).ToArray(), null);
             var chunk = new byte[16384];
-            int read;
-            while ((read = stream.Read(chunk)) > 0)
+            if ((read = stream.Read(chunk)) == 0) return new(SafeReadStatus.Ok, exact, null);
+            using var content = new MemoryStream();
+            content.Write(exact);
+            do
             {
                 content.Write(chunk, 0, read);
                 if (content.Length > cap) return new(SafeReadStatus.TooLarge, null, $"文件过大（超过 {cap} 字节）");
-            }
+            } while ((read = stream.Read(chunk)) > 0);
             return new(SafeReadStatus.Ok, content.ToArray(), null);
         }
     }
