@@ -54,7 +54,51 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     public bool Contains(Sprite sprite) => sprite.Index < _entries.Count && _entries[sprite.Index].HasValue;
 
-    public AtlasEntry? Find(Sprite sprite) => sprite.Index < _entries.Count ? _entries[sprite.Index] : null;
+    public AtlasEntry? Find(Sprite sprite)
+    {
+        if (sprite.Index >= _entries.Count || _entries[sprite.Index] is not AtlasEntry e) return null;
+        if (e.Page >= 0) _lastDrawn[e.Page] = _frame;
+        if (e.WhitePage >= 0) _lastDrawn[e.WhitePage] = _frame;
+        return e;
+    }
+
+    /// <summary>Frames an image of its own may go undrawn before its texture is freed (it is painted again when next drawn).</summary>
+    public const int IdleFrames = 600;
+
+    /// <summary>
+    /// Called once a frame before its sprites are looked up: frees the textures of large images
+    /// (backgrounds of another scene) that no frame has drawn for <see cref="IdleFrames"/>; their
+    /// sprites are baked again the first time a frame draws them. Returns the bytes freed.
+    /// </summary>
+    public long NextFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return 0;
+        long freed = 0;
+        int images = 0;
+        for (int i = 0; i < _textures.Count; i++)
+        {
+            if (_packers[i] != null || _textures[i].Id == 0 || _frame - _lastDrawn[i] < IdleFrames) continue;
+            freed += 4L * _textures[i].Width * _textures[i].Height;
+            images++;
+            Raylib.UnloadTexture(_textures[i]);
+            _textures[i] = default;
+            for (int k = 0; k < _entries.Count; k++)
+            {
+                if (_entries[k] is not AtlasEntry e) continue;
+                if (e.Page == i) { _entries[k] = null; SpriteCount--; }
+                else if (e.WhitePage == i) _entries[k] = e with { WhitePage = -1 };
+            }
+        }
+        if (images == 0) return 0;
+        // Software GL keeps texels in ordinary heap blocks.
+        MemoryReport.TrimNativeHeap();
+        _log.Info($"atlas: {images} image(s) of their own freed after {IdleFrames} frames unused ({freed / 1048576.0:0.0} MiB); {Describe()}");
+        return freed;
+    }
+
+    int _frame;
+    readonly List<int> _lastDrawn = new();
 
     /// <summary>Too big to share a page: baked at start-up only when the first frame draws it.</summary>
     public static bool IsLarge(Sprite s) => s.Width + 2 * Padding > SoloSide || s.Height + 2 * Padding > SoloSide;
@@ -229,6 +273,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         if (page < 0)
         {
             _textures.Add(default); // made in Send, once the sheet's height is known
+            _lastDrawn.Add(_frame);
             _packers.Add(new SkylinePacker(_pageSize, _step));
             page = _packers.Count - 1;
             if (!_packers[page]!.TryPack(b.Width, b.Height, out x, out y)) return (-1, 0, 0);
@@ -316,6 +361,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     int AddTexture(int width, int height, bool packed)
     {
         _textures.Add(NewTexture(width, height));
+        _lastDrawn.Add(_frame);
         _packers.Add(packed ? new SkylinePacker(width, height) : null);
         return _textures.Count - 1;
     }
@@ -339,14 +385,16 @@ public sealed unsafe class SpriteAtlas : IDisposable
             used += p.UsedArea;
             total += (long)p.Width * p.Height;
         }
+        int images = _textures.Count(t => t.Id != 0) - sheets.Count;
         return $"{sheets.Count} sheet(s) of {string.Join(", ", sheets)}, {(total == 0 ? 0 : 100.0 * used / total):0}% used, grown {Grown} time(s), " +
-               $"{_textures.Count - sheets.Count} image(s) of their own; {texels * 4 / 1048576.0:0} MiB of texels";
+               $"{images} image(s) of their own; {texels * 4 / 1048576.0:0} MiB of texels";
     }
 
     public void Dispose()
     {
-        foreach (var t in _textures) Raylib.UnloadTexture(t);
+        foreach (var t in _textures) if (t.Id != 0) Raylib.UnloadTexture(t);
         _textures.Clear();
+        _lastDrawn.Clear();
         _packers.Clear();
         _entries.Clear();
         _familyPage.Clear();
