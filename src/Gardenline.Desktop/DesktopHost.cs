@@ -112,8 +112,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// GARDENLINE_SHEET_ROWS=N (64 to 1028) makes the atlas sheet grow by N rows instead of 1028,
-    /// so it grows (and copies its texels) at almost every bake: for comparing pictures.
+    /// GARDENLINE_SHEET_ROWS=N (64 to 8224) makes the atlas sheet grow by N rows instead of 128;
+    /// 8224 makes one sheet that never grows (and never copies its texels): for comparing pictures.
     /// </summary>
     static int SheetRows() =>
         int.TryParse(Environment.GetEnvironmentVariable("GARDENLINE_SHEET_ROWS"), out int rows) ? rows : SpriteAtlas.SheetStep;
@@ -171,7 +171,9 @@ public sealed class DesktopHost : IDisposable
         _painting = null;
         double waitMs = _openClock.Elapsed.TotalMilliseconds - at - fontMs;
         var ms = _atlas.Upload(painted);
-        MemoryReport.CollectScratch();
+        // The painting and the font left their scratch behind: hand it back before the first
+        // frame bakes what it adds, so the two do not pile up (about 10 ms).
+        MemoryReport.ReturnFreeMemory();
         _log.Info($"atlas: {_startSprites.Count} sprites baked in {ms:0} ms (painting {painted.Milliseconds:0} ms on worker threads, " +
                   $"alongside opening the window; {_atlas.Describe()})");
         _startSprites = new();

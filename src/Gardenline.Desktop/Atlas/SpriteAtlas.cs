@@ -11,8 +11,8 @@ namespace Gardenline.Desktop.Atlas;
 /// sprite made or first needed after the start-up bake is added the first time it is drawn. Each
 /// sprite is trimmed to its visible part. Software GL keeps every texel of a texture in memory, so
 /// the sheet is only as tall as what it holds: a bake packs its blocks first, then the sheet grows
-/// by <see cref="SheetStep"/> rows at a time (its texels copied on the GPU) before they are
-/// uploaded. A large image (a full-screen background) gets a texture of its own, exactly its size.
+/// once, by whole steps of <see cref="SheetStep"/> rows (its texels copied on the GPU), before they
+/// are uploaded. A large image (a full-screen background) gets a texture of its own, exactly its size.
 /// Small sprites of the art that flashes (plants, zombies) carry their silhouette from the start;
 /// any other sprite gets it the first time it flashes.
 /// </summary>
@@ -21,10 +21,10 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public const int DefaultPageSize = 2048;
     /// <summary>A block wider or taller than this gets a texture of its own.</summary>
     public const int SoloSide = 1024;
-    /// <summary>Rows a sheet grows by: every shared block fits in one step.</summary>
-    public const int SheetStep = SoloSide + 2 * Padding;
+    /// <summary>Rows a sheet grows by (as many steps at once as a bake needs): the sheet ends at most this far above its last block.</summary>
+    public const int SheetStep = 128;
     /// <summary>The tallest sheet; past it another sheet starts (a GPU may refuse taller textures).</summary>
-    public const int MaxSheetHeight = 8 * SheetStep;
+    public const int MaxSheetHeight = 8 * (SoloSide + 2 * Padding);
     /// <summary>Sprites up to this many visible pixels get their silhouette at once.</summary>
     public const int EagerWhiteArea = 256 * 256;
     /// <summary>Transparent border around each block so bilinear sampling never reads a neighbour.</summary>
@@ -39,13 +39,13 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     readonly int _step;
 
-    /// <param name="sheetStep">Rows a sheet grows by; a smaller step (for comparing pictures) makes
-    /// sheets grow more often and gives taller blocks textures of their own.</param>
+    /// <param name="sheetStep">Rows a sheet grows by; the tallest step (for comparing pictures)
+    /// makes one sheet that never grows.</param>
     public SpriteAtlas(DebugLog log, int pageSize = DefaultPageSize, int sheetStep = SheetStep)
     {
         _log = log;
         _pageSize = pageSize;
-        _step = Math.Clamp(sheetStep, 64, SheetStep);
+        _step = Math.Clamp(sheetStep, 64, MaxSheetHeight);
     }
 
     public IReadOnlyList<Texture2D> Pages => _textures;
@@ -256,7 +256,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// </summary>
     (int Page, int X, int Y) Reserve(Block b, string family)
     {
-        if (b.Width > SoloSide || b.Height > Math.Min(SoloSide, _step) || b.Width > _pageSize)
+        if (b.Width > SoloSide || b.Height > SoloSide || b.Width > _pageSize)
             return (AddTexture(b.Width, b.Height, packed: false), 0, 0);
         int page = -1, x = 0, y = 0;
         // The sheet the family went to last, then the others.
@@ -274,9 +274,14 @@ public sealed unsafe class SpriteAtlas : IDisposable
         {
             _textures.Add(default); // made in Send, once the sheet's height is known
             _lastDrawn.Add(_frame);
-            _packers.Add(new SkylinePacker(_pageSize, _step));
+            var packer = new SkylinePacker(_pageSize, Math.Min(_step, MaxSheetHeight));
+            _packers.Add(packer);
+            while (!packer.TryPack(b.Width, b.Height, out x, out y))
+            {
+                if (packer.Height + _step > MaxSheetHeight) return (-1, 0, 0);
+                packer.Grow(packer.Height + _step);
+            }
             page = _packers.Count - 1;
-            if (!_packers[page]!.TryPack(b.Width, b.Height, out x, out y)) return (-1, 0, 0);
         }
         _familyPage[family] = page;
         return (page, x, y);

@@ -4,9 +4,9 @@ namespace Gardenline.Game.Tests.Desktop;
 
 /// <summary>
 /// The atlas sheet grows (its texels copied into a taller texture) when a bake does not fit: a
-/// battle drawn with a sheet that grows every few hundred rows (GARDENLINE_SHEET_ROWS) shows the
-/// pixels of the one that grew at most once, within 1/255 (where a sprite lands in the sheet
-/// moves bilinear sampling by a rounding step). A copy that lost, moved or flipped texels would
+/// battle drawn with the usual sheet, which grows when the battle's first frame adds its sprites,
+/// shows the pixels of one made tall enough at once (GARDENLINE_SHEET_ROWS=8224, never grows),
+/// within 1/255 (where a sprite lands in the sheet moves bilinear sampling by a rounding step). A copy that lost, moved or flipped texels would
 /// show the sprites of the earlier bake wrong. Needs X (or Xvfb), like the window smoke test.
 /// </summary>
 public class AtlasSheetPictureTests
@@ -21,7 +21,7 @@ public class AtlasSheetPictureTests
         {
             var pictures = new Dictionary<string, SKBitmap>();
             var logs = new Dictionary<string, string>();
-            foreach (var rows in new[] { "1028", "260" })
+            foreach (var rows in new[] { "128", "8224" })
             {
                 var data = Path.Combine(temp.FullName, "data" + rows);
                 var png = Path.Combine(temp.FullName, $"shot{rows}.png");
@@ -33,11 +33,12 @@ public class AtlasSheetPictureTests
                 logs[rows] = File.ReadAllText(Path.Combine(data, "gardenline.log"));
                 pictures[rows] = SKBitmap.Decode(png) ?? throw new InvalidOperationException($"{png} is no picture");
             }
-            // The small step must really have grown the sheet, after sprites were on it.
-            var grown = System.Text.RegularExpressions.Regex.Matches(logs["260"], @"grown (\d+) time").Select(m => int.Parse(m.Groups[1].Value)).DefaultIfEmpty(0).Max();
-            Assert.True(grown >= 1, $"the sheet never grew with 260 rows a step\n{logs["260"]}");
+            // The usual sheet must really have grown, after sprites were on it, and the tall one not.
+            int Grown(string log) => System.Text.RegularExpressions.Regex.Matches(log, @"grown (\d+) time").Select(m => int.Parse(m.Groups[1].Value)).DefaultIfEmpty(0).Max();
+            Assert.True(Grown(logs["128"]) >= 1, $"the sheet never grew\n{logs["128"]}");
+            Assert.Equal(0, Grown(logs["8224"]));
 
-            var (grew, once) = (pictures["260"], pictures["1028"]);
+            var (grew, once) = (pictures["128"], pictures["8224"]);
             Assert.Equal((once.Width, once.Height), (grew.Width, grew.Height));
             int worst = 0, wx = 0, wy = 0;
             for (int y = 0; y < once.Height; y++)
