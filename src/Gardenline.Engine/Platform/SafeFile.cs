@@ -200,6 +200,45 @@ public static class SafeFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return FileKind.Other; }
     }
 
+    /// <summary>
+    /// Opens a regular file of at most <paramref name="cap"/> bytes for reading parts of it, with the
+    /// same checks as <see cref="Read"/> (the open never blocks); null with the reason otherwise.
+    /// </summary>
+    public static SafeFileHandle? OpenRegular(string path, long cap, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            if (!Native.Available)
+            {
+                var read = new FileInfo(path);
+                if (Directory.Exists(path)) { problem = Describe(FileKind.Directory); return null; }
+                if (!read.Exists) { problem = "文件不存在"; return null; }
+                if (read.Length > cap) { problem = $"文件过大 ({read.Length} 字节，上限 {cap})"; return null; }
+                return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            }
+            int fd = Native.open(path, Native.O_RDONLY | Native.O_NONBLOCK | Native.O_CLOEXEC | Native.O_NOCTTY, 0);
+            if (fd < 0)
+            {
+                int errno = Marshal.GetLastPInvokeError();
+                problem = errno is Native.ENOENT or Native.ENOTDIR ? "文件不存在" : $"无法打开（{Native.ErrorText(errno)}）";
+                return null;
+            }
+            var handle = new SafeFileHandle(fd, ownsHandle: true);
+            var kind = Native.KindOf(fd, out long size);
+            if (kind != FileKind.Regular) problem = Describe(kind);
+            else if (size > cap) problem = $"文件过大 ({size} 字节，上限 {cap})";
+            if (problem == null) return handle;
+            handle.Dispose();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problem = $"无法打开（{e.GetType().Name}: {e.Message}）";
+            return null;
+        }
+    }
+
     static SafeRead ReadNative(string path, long cap)
     {
         int fd = Native.open(path, Native.O_RDONLY | Native.O_NONBLOCK | Native.O_CLOEXEC | Native.O_NOCTTY, 0);
