@@ -7,6 +7,7 @@ using Xunit;
 namespace Gardenline.Game.Tests.Bot;
 
 /// <summary>The strong player's day-lawn decisions, on small battles where a wrong one is plain.</summary>
+[Collection(BattleStateCollection.Name)]
 public sealed class DayBotTests
 {
     static void Drive(BattleFixture b, float seconds)
