@@ -76,6 +76,7 @@ public sealed class CanvasRenderer : IDisposable
     {
         long t0 = Stopwatch.GetTimestamp();
         _frame = world.RefreshDrawList();
+        _atlas.NextFrame();
         BakeMissingSprites();
         long t1 = Stopwatch.GetTimestamp();
 
