@@ -75,5 +75,11 @@ public sealed class AnimationClip
     public AnimationClip Add(AnimationTrack t) { Tracks.Add(t); return this; }
 
     /// <summary>The length used for timing: a clip of no length counts as a very short one.</summary>
+    /// <summary>
+    /// How many channels and parts the players that bound this clip first grew to (at most): the
+    /// next such player makes its arrays that size at once instead of doubling its way there.
+    /// Only a size: a player that needs more still grows.
+    /// </summary>
+    internal int ChannelHint, PartHint;
     internal float SafeLength => float.IsFinite(Length) && Length > 1e-4f ? Length : 1e-4f;
 }
