@@ -278,7 +278,7 @@ public class AnimationTests
     public void A_unit_after_others_poses_as_the_first_did(int parts, string first, string then)
     {
         var shared = RigClips();
-        var (w0, a0, _) = Rig(14, shared);
+        var (w0, a0, p0) = Rig(14, shared);
         a0.Play("fall"); a0.Play("walk"); w0.Run(3, 0.1f); // the clips have been bound: they carry sizes now
 
         var (w1, a1, p1) = Rig(parts, shared);
@@ -296,10 +296,12 @@ public class AnimationTests
             Assert.Equal(p2[i].LocalRotation, p1[i].LocalRotation);
             Assert.Equal(p2[i].GetComponent<SpriteRenderer>()!.Color, p1[i].GetComponent<SpriteRenderer>()!.Color);
         }
-        var before = p2[0].LocalPosition;
+        // Bound alike, the first unit and this one share what their bindings resolved: a change to one stays its own.
         p1[0].LocalPosition = new Vector3(50, 50, 0);
-        w1.Run(1, 0.05f); w2.Run(1, 0.05f);
-        Assert.NotEqual(new Vector3(50, 50, 0), p2[0].LocalPosition);
+        a1.Play("fall");
+        w0.Run(1, 0.05f); w1.Run(1, 0.05f);
+        Assert.Equal("walk", a0.CurrentState);
+        Assert.NotEqual(50, p0[0].LocalPosition.X);
     }
 }
 

@@ -25,6 +25,7 @@ public sealed class AnimationPlayer : Component
     // so a part missing later was taken off on purpose (a lost head or arm) and is skipped quietly.
     bool _surveyed;
     AnimationClip? _sizeClip; // the first clip bound: its hints size this player's arrays
+    [ThreadStatic] static int[]? t_resolved; // a clip's tracks as this player resolves them, before they are matched to a shared array
 
     /// <summary>
     /// Switches the object off when a clip that does not loop reaches its end (a piece of debris
@@ -148,14 +149,18 @@ public sealed class AnimationPlayer : Component
             if (clip.ChannelHint > _from.Length) Resize(clip.ChannelHint);
             _channels.EnsureCapacity(clip.ChannelHint);
             _parts.EnsureCapacity(clip.PartHint);
+            _bindings.EnsureCapacity(clip.BindingHint);
         }
-        b = new ClipBinding(clip);
-        for (int i = 0; i < clip.Tracks.Count; i++) b.Channels[i] = BindTrack(clip, clip.Tracks[i]);
+        int n = clip.Tracks.Count;
+        var resolved = t_resolved is { } r && r.Length >= n ? r : t_resolved = new int[Math.Max(n, 64)];
+        for (int i = 0; i < n; i++) resolved[i] = BindTrack(clip, clip.Tracks[i]);
+        b = new ClipBinding(clip, clip.SharedChannels(resolved.AsSpan(0, n)));
         _bindings[clip] = b;
         if (_sizeClip is { } first)
         {
             if (_channels.Count > first.ChannelHint) first.ChannelHint = _channels.Count;
             if (_parts.Count > first.PartHint) first.PartHint = _parts.Count;
+            if (_bindings.Count > first.BindingHint) first.BindingHint = _bindings.Count;
         }
         return b;
     }
