@@ -75,6 +75,7 @@ public sealed class CanvasRenderer : IDisposable
     {
         long t0 = Stopwatch.GetTimestamp();
         world.CollectDrawItems(_items);
+        _atlas.NextFrame();
         BakeMissingSprites();
         long t1 = Stopwatch.GetTimestamp();
 
