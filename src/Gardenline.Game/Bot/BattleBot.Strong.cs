@@ -611,6 +611,7 @@ public sealed partial class BattleBot
     /// </summary>
     public static List<int> StrongTray(IReadOnlyCollection<int> offered, int lawn, IReadOnlyCollection<int> pool, int slots)
     {
+        if (lawn == 2) return PavedTray(offered, pool, slots);
         var want = new List<int>();
         void Add(params int[] ids)
         {

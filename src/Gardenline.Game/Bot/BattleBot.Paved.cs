@@ -1,0 +1,43 @@
+using Gardenline.Game.Plants;
+
+namespace Gardenline.Game.Bot;
+
+/// <summary>
+/// The strong player on the paved yard: four open rows of five cells, no sky sun, footballs.
+/// </summary>
+public sealed partial class BattleBot
+{
+    /// <summary>
+    /// The paved yard's tray. The yard is short: a zombie is near every plant soon after it steps
+    /// on, so the shy shooter (34), which stops firing then, has no place; the squash and the mine
+    /// meet the footballs, and two strong shooters carry the rows once the income stands.
+    /// </summary>
+    static List<int> PavedTray(IReadOnlyCollection<int> offered, IReadOnlyCollection<int> pool, int slots)
+    {
+        var want = new List<int>();
+        void Add(params int[] ids)
+        {
+            foreach (var id in ids)
+                if (offered.Contains(id) && !want.Contains(id) && want.Count < slots) { want.Add(id); return; }
+        }
+        int[] strong = { 37, 27, 22, 9, 26, 31, 0, 28, 40, 7, 24, 8, 6 };
+        Add(33);
+        Add(1, 19);
+        Add(41, 17);
+        Add(20);
+        Add(35, 36);
+        Add(strong);
+        Add(strong);
+        Add(3);
+        Add(5, 2, 12);
+        Add(10, 23, 39);
+        Add(11);
+        Add(23, 10);
+        Add(strong);
+        Add(21);
+        Add(16);
+        foreach (var id in PlantRoles.ChoiceOrder(2)) if (id != 34) Add(id);
+        foreach (var id in offered.Order()) if (PlantRoles.StrongOf(id).Role != BotRole.None) Add(id);
+        return want;
+    }
+}
