@@ -40,4 +40,10 @@ public sealed partial class BattleBot
         foreach (var id in offered.Order()) if (PlantRoles.StrongOf(id).Role != BotRole.None) Add(id);
         return want;
     }
+
+    /// <summary>
+    /// Where a pot goes in the blocked row: column 3 first, where the short-range spore shooter
+    /// reaches as well as the strong ones, then the cells around it.
+    /// </summary>
+    static readonly int[] PotColumns = { 3, 2, 4, 1 };
 }

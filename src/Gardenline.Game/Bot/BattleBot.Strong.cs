@@ -583,7 +583,7 @@ public sealed partial class BattleBot
             foreach (var card in _cards.OrderBy(c => c.Cost))
             {
                 if (RoleOf(card.PlantId).Role != BotRole.Pot) continue;
-                for (int c = 1; c <= 4; c++)
+                foreach (int c in PotColumns)
                     if (BattleLayout.CellX(c) < _front[r] - 1f && Free(world, c, r, card.PlantId)) { Place(world, card, c, r); return true; }
             }
         }
