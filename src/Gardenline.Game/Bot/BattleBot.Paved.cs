@@ -1,3 +1,4 @@
+using Gardenline.Game.Battle;
 using Gardenline.Game.Plants;
 
 namespace Gardenline.Game.Bot;
@@ -46,4 +47,10 @@ public sealed partial class BattleBot
     /// reaches as well as the strong ones, then the cells around it.
     /// </summary>
     static readonly int[] PotColumns = { 3, 2, 4, 1 };
+
+    /// <summary>
+    /// The paved yard has two columns for producers and three for fire: a mine there goes only in
+    /// front of the row's shooters, where the zombie meets it before it meets a wall.
+    /// </summary>
+    bool PavedMineCell(int col, int row) => First.BG != 2 || (col >= 3 && col > LastShooter(row));
 }

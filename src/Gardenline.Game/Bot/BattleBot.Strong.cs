@@ -309,7 +309,7 @@ public sealed partial class BattleBot
             // worth one.
             if (IsPole(front.Zombie) || front.Zombie.walkSpeed > 2f) continue;
             int mineCol = Column(front.X - 0.28f * front.Zombie.walkSpeed * 17.5f);
-            if (mineCol < 1) continue;
+            if (mineCol < 1 || !PavedMineCell(mineCol, r)) continue;
             if (PlaceCard(world, BotRole.Mine, mineCol, r, spread: 1, onlyLeft: true)) return true;
         }
         return false;
