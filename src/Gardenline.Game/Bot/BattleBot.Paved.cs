@@ -1,3 +1,4 @@
+using Gardenline.Engine;
 using Gardenline.Game.Battle;
 using Gardenline.Game.Plants;
 
@@ -53,4 +54,17 @@ public sealed partial class BattleBot
     /// front of the row's shooters, where the zombie meets it before it meets a wall.
     /// </summary>
     bool PavedMineCell(int col, int row) => First.BG != 2 || (col >= 3 && col > LastShooter(row));
+
+    /// <summary>
+    /// On the paved yard a vaulter jumps the row's first plant at column 3 or 4 and lands beside
+    /// the producers, past every shooter that could reach it: crush it while it still runs.
+    /// </summary>
+    bool PavedPoleAnswer(World world, int row)
+    {
+        if (First.BG != 2) return false;
+        var pole = _zombies.Where(z => z.Row == row && IsPole(z.Zombie) && z.X < LawnEdge).OrderBy(z => z.X).FirstOrDefault();
+        if (pole.Zombie == null || pole.X > 6.5f) return false;
+        int col = Math.Min(BattleLayout.Columns - 1, Column(pole.X) - 1);
+        return PlaceCard(world, BotRole.Squash, col, row, spread: 4, onlyLeft: true);
+    }
 }

@@ -326,6 +326,7 @@ public sealed partial class BattleBot
         for (int r = 0; r < BattleLayout.Rows; r++)
         {
             if (!_zombies.Any(z => z.Row == r && IsPole(z.Zombie) && z.X < LawnEdge + 1.5f)) continue;
+            if (PavedPoleAnswer(world, r)) return true;
             if (RowPower(r) <= 0.5f && PlaceShooter(world, r)) return true;
             if (Sacrificed(r)) continue;
             float front = _zombies.Where(z => z.Row == r && IsPole(z.Zombie)).Min(z => z.X);
