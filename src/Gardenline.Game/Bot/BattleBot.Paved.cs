@@ -67,4 +67,15 @@ public sealed partial class BattleBot
         int col = Math.Min(BattleLayout.Columns - 1, Column(pole.X) - 1);
         return PlaceCard(world, BotRole.Squash, col, row, spread: 4, onlyLeft: true);
     }
+
+    /// <summary>
+    /// The strong player's view of a card on the paved yard. The spore shooters reach 5.2 to
+    /// their right, about three and a half cells: from column 2 they cover the whole open yard,
+    /// and they leave columns 3 and 4 for what a vaulter should jump and a wall.
+    /// </summary>
+    static PlantRoles.Info PavedRole(int id)
+    {
+        var info = PlantRoles.StrongOf(id);
+        return id is 20 or 21 ? info with { MinColumn = 2, MaxColumn = 4 } : info;
+    }
 }
