@@ -52,4 +52,29 @@ public sealed class PavedBotTests
         Assert.Equal(BattleLayout.TraySlots, tray.Count);
         Assert.Equal(taken, tray.Contains(card));
     }
+
+    [Theory]
+    // A vaulter still carrying its pole, 6.0 out (inside the 6.5 the squash waits for): crushed before it jumps.
+    [InlineData(4, 6.0f, true)]
+    [InlineData(5, 6.0f, true)]
+    // Further out than 6.5 it is left to the row's fire for now.
+    [InlineData(4, 7.0f, false)]
+    public void On_the_paved_yard_a_running_vaulter_gets_the_squash(int kind, float x, bool squashed)
+    {
+        using var b = BattleFixture.Start(level: 16, cards: new[] { 35, 20 }, sun: 200);
+        b.Plant(20, col: 2, row: 1);
+        b.SpawnZombie(kind, row: 1, x: x);
+        Drive(b, 0.4f, "strong");
+        Assert.Equal(squashed, b.Plants.Any(p => p.ID == 35 && p.Y == 1));
+    }
+
+    [Fact]
+    public void On_the_paved_yard_the_spore_shooter_stands_at_column_2_from_where_it_covers_the_open_yard()
+    {
+        // The spore reaches 5.2 to its right; a walker 5.0 out is in reach from column 2.
+        using var b = BattleFixture.Start(level: 15, cards: new[] { 20 }, sun: 100);
+        b.SpawnZombie(0, row: 3, x: BattleLayout.CellX(2) + 5.0f);
+        Drive(b, 0.6f, "strong");
+        Assert.Contains(b.Plants, p => p.ID == 20 && p.Y == 3 && p.X == 2);
+    }
 }
