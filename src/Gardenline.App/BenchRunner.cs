@@ -12,7 +12,9 @@ namespace Gardenline.App;
 /// </summary>
 public static class BenchRunner
 {
-    public const int WarmUpFrames = 240;
+    // 15 s: what a fight pools lives up to about 4 s (a falling head), and the dead pile up for
+    // the first several seconds; by then the pools are as a long battle has them.
+    public const int WarmUpFrames = 1800;
 
     public static int Run(LaunchRequest request)
     {
@@ -56,6 +58,8 @@ public static class BenchRunner
         var whole = new double[frames];
         long objects = 0;
         long bytes = 0;
+        long builds0 = world.PoolBuilds;
+        var gc = GcCount.Start();
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -78,6 +82,7 @@ public static class BenchRunner
 
             whole[i] = Us(t3 - t1);
             objects += world.ObjectCount;
+            gc.Frame();
         }
 
         // Which kinds of object the frame's cost is spread over: roots by name, with their trees.
@@ -102,6 +107,9 @@ public static class BenchRunner
         Row("frame", whole);
         Row("(refill)", refill);
 
+        Console.WriteLine(gc.Describe(frames));
+        Console.WriteLine($"pool: {world.PoolBuilds - builds0} trees built afresh over the frames ({world.PoolBuilds} in all), {world.PooledTrees} ready");
+        if (Environment.GetEnvironmentVariable("GARDENLINE_BENCH_POOLS") == "1") Console.WriteLine("pools: " + world.DescribePools());
         long perFrame = bytes / frames;
         Console.WriteLine($"objects alive (mean): {objects / frames}; bytes allocated per frame (mean): {perFrame}");
         Console.WriteLine($"bench: median_us={Median(whole):0} p95_us={P95(whole):0} objects={objects / frames} bytes_per_frame={perFrame}");
@@ -136,6 +144,7 @@ public static class BenchRunner
         var present = new double[frames];
         var rest = new double[frames];
         long objects = 0, bytes = 0, layers = 0, bakes = 0;
+        var gc = GcCount.Start();
         for (int i = 0; i < frames; i++)
         {
             battle.Refill();
@@ -155,6 +164,7 @@ public static class BenchRunner
             present[i] = host.LastPresentUs;
             rest[i] = whole[i] - step[i];
             objects += world.ObjectCount;
+            gc.Frame();
         }
         host.BatchBreaks = null;
         // What starts each draw call: the texture before and the texture after, per frame.
@@ -175,6 +185,7 @@ public static class BenchRunner
         Row("drawn-frame", whole);
         Console.WriteLine($"draw calls per frame (median): {Median(calls):0}; quads per frame (median): {Median(quads):0}; " +
                           $"settled layers per frame (mean): {layers / (double)frames:0.0}, baked in {bakes} of {frames} frames");
+        Console.WriteLine(gc.Describe(frames));
         Console.WriteLine($"memory: {Gardenline.Desktop.MemoryReport.Describe()}");
         Console.WriteLine($"memory census: {Gardenline.Desktop.MemoryReport.LargeHolders(world)}");
         long perFrame = bytes / frames;
@@ -183,6 +194,41 @@ public static class BenchRunner
     }
 
     static double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+
+    /// <summary>Collections of each generation over the measured frames, and how many frames held one.</summary>
+    sealed class GcCount
+    {
+        readonly int[] _start = new int[3], _last = new int[3];
+        readonly TimeSpan _pause0 = GC.GetTotalPauseDuration();
+        int _frames;
+
+        public static GcCount Start()
+        {
+            var g = new GcCount();
+            for (int i = 0; i < 3; i++) g._start[i] = g._last[i] = GC.CollectionCount(i);
+            return g;
+        }
+
+        public void Frame()
+        {
+            bool any = false;
+            for (int i = 0; i < 3; i++)
+            {
+                int n = GC.CollectionCount(i);
+                if (n != _last[i]) any = true;
+                _last[i] = n;
+            }
+            if (any) _frames++;
+        }
+
+        // A gen-1 collection counts as gen 0 too (and gen 2 as both): these are the counts by the highest generation.
+        public string Describe(int frames)
+        {
+            int g2 = _last[2] - _start[2], g1 = _last[1] - _start[1] - g2, g0 = _last[0] - _start[0] - g1 - g2;
+            return $"gc: {g0} gen0, {g1} gen1, {g2} gen2 collections over the {frames} frames; {_frames} frames held one; " +
+                   $"pause {(GC.GetTotalPauseDuration() - _pause0).TotalMilliseconds:0.0} ms in all";
+        }
+    }
 
     static void Row(string name, double[] values, long? bytes = null) =>
         Console.WriteLine($"{name,-12} {Median(values),10:0.0} {P95(values),10:0.0}" + (bytes is long b ? $" {b,12}" : ""));

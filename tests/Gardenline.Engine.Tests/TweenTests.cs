@@ -112,7 +112,7 @@ public class TweenTests
 
         Assert.Equal(new[] { "first", "fresh" }, log);
         Assert.Equal(new Vector3(3, 3, 3), o.LocalScale);
-        Assert.True(fresh!.IsComplete);
+        Assert.True(fresh!.Value.IsComplete);
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public class TweenTests
         seen.Add(mat.Intensity);
 
         Assert.Equal(new[] { 0f, 0.375f, 0.25f, 0.125f, 0f, 0f }, seen, new Near(1e-4f));
-        Assert.False(current!.IsActive);
+        Assert.False(current!.Value.IsActive);
     }
 
     [Fact]

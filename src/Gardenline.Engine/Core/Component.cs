@@ -32,11 +32,17 @@ public abstract class Component
     public DebugLog Log => Object.World.Log;
 
     public bool Enabled { get; set; } = true;
-    public long Serial { get; private set; }
+    /// <summary>Creation order; a pooled component gets a new one each time it comes back.</summary>
+    public long Serial { get; internal set; }
     internal bool Started;
     /// <summary>The draw list's mark: this component was listed in the frame with this stamp.</summary>
     internal long DrawStamp;
     internal bool RemovedCalled;
+    // Where the component was put in the update list and in the list of its kind (see SceneObject's slots).
+    internal int UpdaterSlot = -1, KindSlot = -1;
+
+    /// <summary>A stand-in that fills a frame list's slot left by a pooled component that came back.</summary>
+    internal void AttachAsBlank(SceneObject gone) => _object = gone;
 
     /// <summary>Enabled, attached, and its object active and not marked for removal.</summary>
     public bool IsLive => _object is { IsRemoved: false } o && Enabled && o.ActiveInHierarchy;

@@ -6,17 +6,23 @@ namespace Gardenline.Engine;
 public sealed class Routine
 {
     internal readonly Component Owner;
-    readonly Stack<IEnumerator> _stack = new();
+    // The running enumerator, and those it was nested in (made only when a routine nests one).
+    IEnumerator? _top;
+    Stack<IEnumerator>? _outer;
     internal double ResumeAt;           // game clock, when waiting on seconds
     internal double ResumeAtReal = double.NaN;
     internal long ResumeFrame;          // never resumes in the frame its wait was set
     internal Func<bool>? Condition;
     internal Routine? Awaited;
 
+    // A pooled owner that came back has a new serial: what its last life started is over.
+    internal readonly long OwnerSerial;
+
     internal Routine(Component owner, IEnumerator steps)
     {
         Owner = owner;
-        _stack.Push(steps);
+        OwnerSerial = owner.Serial;
+        _top = steps;
     }
 
     public bool IsDone { get; private set; }
@@ -27,7 +33,7 @@ public sealed class Routine
     {
         while (!IsDone)
         {
-            var top = _stack.Peek();
+            var top = _top!;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
@@ -39,8 +45,8 @@ public sealed class Routine
             }
             if (!more)
             {
-                _stack.Pop();
-                if (_stack.Count == 0) { IsDone = true; return false; }
+                if (_outer is not { Count: > 0 }) { _top = null; IsDone = true; return false; }
+                _top = _outer.Pop();
                 continue;
             }
             ResumeFrame = clock.Frame + 1;
@@ -53,7 +59,7 @@ public sealed class Routine
                 case Wait.NextFrameWait: return true;
                 case Wait.UntilWait u: Condition = u.Condition; return true;
                 case Routine other: Awaited = other; return true;
-                case IEnumerator nested: _stack.Push(nested); continue;
+                case IEnumerator nested: (_outer ??= new()).Push(top); _top = nested; continue;
                 default: return true;
             }
         }
@@ -103,11 +109,16 @@ public sealed class RoutineRunner
             var r = _routines[i];
             if (r.IsDone) continue;
             var o = r.Owner;
-            if (!o.IsAttached || o.Object.IsRemoved) continue;
+            if (!o.IsAttached || o.Object.IsRemoved || o.Serial != r.OwnerSerial) continue;
             if (r.Ready(clock)) r.Advance(clock);
         }
-        _routines.RemoveAll(r => r.IsDone || !r.Owner.IsAttached || r.Owner.Object.IsGone);
+        ForgetGone();
     }
+
+    internal void ForgetGone() => _routines.RemoveAll(s_over);
+
+    static readonly Predicate<Routine> s_over = static r =>
+        r.IsDone || !r.Owner.IsAttached || r.Owner.Object.IsGone || r.Owner.Serial != r.OwnerSerial;
 
     internal void Clear() => _routines.Clear();
 }

@@ -36,7 +36,12 @@ public sealed class SceneObject
 
     public World World { get; }
     /// <summary>Creation order; unique and increasing within a world.</summary>
-    public long Serial { get; }
+    public long Serial { get; internal set; }
+    /// <summary>The pooled tree this object belongs to (null when its template is not pooled).</summary>
+    internal PoolEntry? Pool;
+    // Where the object was put in the world's object list and its name and tag indexes: a pooled
+    // object coming back finds its old entries there (unless a compaction took them) and blanks them.
+    internal int ObjectSlot, NameSlot, TagSlot;
     /// <summary>Set when removal was asked for; the object goes at the end of the frame.</summary>
     public bool IsRemoved { get; internal set; }
     /// <summary>True once the end-of-frame sweep has taken the object out of the world.</summary>

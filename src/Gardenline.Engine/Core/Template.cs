@@ -18,6 +18,19 @@ public sealed class Template
 
     public string Name { get; }
 
+    /// <summary>
+    /// A tree built from this template comes back to it once all of it has gone, and is handed out
+    /// again put back exactly as built: for what a fight makes by the dozen (shots, splashes,
+    /// falling pieces). The build must not draw random numbers nor make objects outside its tree
+    /// (such a template is built afresh each time, with one log line).
+    /// </summary>
+    public bool Pooled { get; set; }
+
+    // Trees ready to be handed out again, and whether the first build showed the template can be pooled.
+    internal readonly Stack<PoolEntry> Free = new();
+    internal bool Refused;
+    internal long Builds, Revivals, Returns;
+
     /// <summary>Builds the object tree at the origin; use <see cref="World.Create(Template, Vector3, float)"/> to place it.</summary>
     internal SceneObject Build(World world) => _build(world);
 

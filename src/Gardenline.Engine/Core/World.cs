@@ -33,8 +33,9 @@ public sealed class World
     readonly List<SceneObject> _marked = new();
     // Delayed removals by due time (then by when they were asked for): a crowded lawn has thousands
     // waiting, and only the front of the queue needs looking at each frame.
-    readonly PriorityQueue<(SceneObject obj, long seq), (double due, long seq)> _delayed = new();
-    readonly List<(SceneObject obj, long seq)> _dueNow = new();
+    // The object's serial goes with it: a pooled object that came back is not the one asked for.
+    readonly PriorityQueue<(SceneObject obj, long seq, long serial), (double due, long seq)> _delayed = new();
+    readonly List<(SceneObject obj, long seq, long serial)> _dueNow = new();
     long _delaySeq;
     readonly Dictionary<string, Action<World>> _scenes = new(StringComparer.Ordinal);
     readonly Dictionary<(Type, string), int> _errorCounts = new();
@@ -100,6 +101,7 @@ public sealed class World
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var o = new SceneObject(this, name, NextSerial());
+        o.ObjectSlot = _objects.Count;
         _objects.Add(o);
         Insert(_byName, name, o);
         Insert(_byTag, o.Tag, o);
@@ -110,10 +112,140 @@ public sealed class World
     /// <summary>Creates an object from a template at a world position and rotation (degrees).</summary>
     public SceneObject Create(Template template, Vector3 position, float rotation = 0)
     {
-        var o = template.Build(this);
+        var o = template.Pooled ? Take(template) : template.Build(this);
         o.Position = position;
         o.Rotation = rotation;
         return o;
+    }
+
+    // ---- pooled trees ---------------------------------------------------------------------------
+
+    readonly HashSet<Template> _poolTemplates = new();
+
+    /// <summary>Trees ready to come back, over all pooled templates (for tests and the bench).</summary>
+    public int PooledTrees { get { int n = 0; foreach (var t in _poolTemplates) n += t.Free.Count; return n; } }
+    /// <summary>Trees built afresh for pooled templates so far (a steady fight stops adding to this).</summary>
+    public long PoolBuilds { get; private set; }
+
+    /// <summary>Per pooled template: trees built, brought back and ready (for the bench).</summary>
+    public string DescribePools() => string.Join("; ", _poolTemplates.OrderByDescending(t => t.Builds)
+        .Select(t => $"{t.Name} built {t.Builds} back {t.Revivals} ready {t.Free.Count}"));
+
+    SceneObject Take(Template t)
+    {
+        if (t.Free.TryPop(out var e)) { t.Revivals++; return Revive(e); }
+        long serial = _serial, draws = Random.Draws;
+        var o = t.Build(this);
+        PoolBuilds++;
+        t.Builds++;
+        if (t.Refused) return o;
+        if (PoolEntry.Capture(t, o, serial, _serial, draws, Random.Draws, out var why) == null)
+        {
+            t.Refused = true;
+            Log.Info($"template {t.Name} is built afresh each time: {why}");
+        }
+        else _poolTemplates.Add(t);
+        return o;
+    }
+
+    /// <summary>A pooled tree back in the world as if just built: new serials, every frame list in creation order.</summary>
+    SceneObject Revive(PoolEntry e)
+    {
+        // The old entries a lazy compaction has not taken yet are blanked first, so no list holds
+        // an object twice, nor in its old place.
+        foreach (var o in e.Objects)
+        {
+            Blank(_objects, o.ObjectSlot, o, Blanks.Object);
+            BlankIndexed(_byName, o.Name, o, o.NameSlot);
+            BlankIndexed(_byTag, o.Tag, o, o.TagSlot);
+        }
+        foreach (var c in e.Components)
+        {
+            if (c.HasUpdate) Blank(_updaters, c.UpdaterSlot, c, Blanks.Component);
+            switch (c)
+            {
+                case SpriteRenderer s: Blank(_sprites, c.KindSlot, s, Blanks.Sprite); break;
+                case TextLabel t: Blank(_texts, c.KindSlot, t, Blanks.Text); break;
+                case Camera cam: Blank(_cameras, c.KindSlot, cam, Blanks.Camera); break;
+                case ParticleEmitter p: Blank(_emitters, c.KindSlot, p, Blanks.Emitter); break;
+                case AnimationPlayer a: Blank(Animators, c.KindSlot, a, Blanks.Animator); break;
+                case Collider box: Blank(Physics.All, c.KindSlot, box, Blanks.Collider); break;
+            }
+        }
+        long first = _serial + 1;
+        _serial += e.Span;
+        e.Restore(first);
+        foreach (var o in e.Objects)
+        {
+            o.ObjectSlot = _objects.Count;
+            _objects.Add(o);
+            Insert(_byName, o.Name, o);
+            Insert(_byTag, o.Tag, o);
+        }
+        foreach (var c in e.Components)
+        {
+            if (c is Collider box) Physics.Add(box);
+            Register(c);
+        }
+        return e.Root;
+    }
+
+    static void Blank<T>(List<T> list, int slot, T item, T blank) where T : class
+    {
+        // Only appends and compactions change these lists, and a compaction drops what has gone.
+        if ((uint)slot < (uint)list.Count && ReferenceEquals(list[slot], item)) list[slot] = blank;
+    }
+
+    void BlankIndexed(Dictionary<string, IndexList> index, string key, SceneObject o, int slot)
+    {
+        if (!index.TryGetValue(key, out var list)) return;
+        if ((uint)slot >= (uint)list.Count || !ReferenceEquals(list[slot], o))
+        {
+            // A tag or name change elsewhere shifted the list: look the old serial up.
+            int i = Search(list, o.Serial);
+            if (i < 0 || !ReferenceEquals(list[i], o)) return;
+            slot = i;
+        }
+        list[slot] = Blanks.Object;
+    }
+
+    /// <summary>The blanks of one world: a gone object and gone components on it, skipped by every pass.</summary>
+    readonly struct BlankSet
+    {
+        public readonly SceneObject Object;
+        public readonly Component Component;
+        public readonly SpriteRenderer Sprite;
+        public readonly TextLabel Text;
+        public readonly Camera Camera;
+        public readonly ParticleEmitter Emitter;
+        public readonly AnimationPlayer Animator;
+        public readonly Collider Collider;
+
+        public BlankSet(World world)
+        {
+            Object = new SceneObject(world, "(blank)", 0) { IsRemoved = true, IsGone = true };
+            Sprite = Make(new SpriteRenderer());
+            Component = Sprite;
+            Text = Make(new TextLabel());
+            Camera = Make(new Camera());
+            Emitter = Make(new ParticleEmitter());
+            Animator = Make(new AnimationPlayer());
+            Collider = Make(new Collider());
+        }
+
+        T Make<T>(T c) where T : Component { c.AttachAsBlank(Object); c.Enabled = false; return c; }
+    }
+
+    BlankSet? _blanks;
+    BlankSet Blanks => _blanks ??= new BlankSet(this);
+
+    void DropPools()
+    {
+        foreach (var t in _poolTemplates)
+        {
+            foreach (var e in t.Free) foreach (var o in e.Objects) o.Pool = null;
+            t.Free.Clear();
+        }
     }
 
     /// <summary>Creates from the template at a resource path; logs and returns null when there is none.</summary>
@@ -131,7 +263,7 @@ public sealed class World
     public void Remove(SceneObject? obj, float delay = 0)
     {
         if (obj == null || obj.IsGone) return;
-        if (delay > 0) { long seq = ++_delaySeq; _delayed.Enqueue((obj, seq), (Time.Now + delay, seq)); return; }
+        if (delay > 0) { long seq = ++_delaySeq; _delayed.Enqueue((obj, seq, obj.Serial), (Time.Now + delay, seq)); return; }
         Mark(obj);
     }
 
@@ -162,15 +294,15 @@ public sealed class World
 
     internal void Register(Component c)
     {
-        if (c.HasUpdate) _updaters.Add(c);
+        if (c.HasUpdate) { c.UpdaterSlot = _updaters.Count; _updaters.Add(c); }
         _pendingStart.Add(c);
         switch (c)
         {
-            case SpriteRenderer s: _sprites.Add(s); break;
-            case TextLabel t: _texts.Add(t); break;
-            case Camera cam: _cameras.Add(cam); break;
-            case ParticleEmitter p: _emitters.Add(p); break;
-            case AnimationPlayer a: Animators.Add(a); break;
+            case SpriteRenderer s: s.KindSlot = _sprites.Count; _sprites.Add(s); break;
+            case TextLabel t: t.KindSlot = _texts.Count; _texts.Add(t); break;
+            case Camera cam: cam.KindSlot = _cameras.Count; _cameras.Add(cam); break;
+            case ParticleEmitter p: p.KindSlot = _emitters.Count; _emitters.Add(p); break;
+            case AnimationPlayer a: a.KindSlot = Animators.Count; Animators.Add(a); break;
             case SortingGroup: c.Object.ForgetGroups(); break;
         }
     }
@@ -184,16 +316,37 @@ public sealed class World
     {
         if (index == _byTag) TagVersion++;
         if (!index.TryGetValue(key, out var list)) index[key] = list = new IndexList();
-        if (list.Count == 0 || list[^1].Serial < o.Serial) { list.Add(o); return; }
-        int i = list.BinarySearch(o, SerialOrder.Instance);
-        if (i < 0) list.Insert(~i, o);
+        ref int slot = ref index == _byTag ? ref o.TagSlot : ref o.NameSlot;
+        if (list.Count == 0 || list[^1].Serial < o.Serial) { slot = list.Count; list.Add(o); return; }
+        int i = Search(list, o.Serial);
+        if (i < 0) { list.Insert(~i, o); slot = ~i; }
+    }
+
+    /// <summary>
+    /// Binary search by serial over an index list that may hold blanks (a pooled object's old
+    /// entry): a blank is passed over to the next real entry. The index, or the complement of
+    /// where the serial would go.
+    /// </summary>
+    static int Search(IndexList list, long serial)
+    {
+        int lo = 0, hi = list.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = lo + (hi - lo) / 2, m = mid;
+            while (m <= hi && list[m].Serial == 0) m++;
+            if (m > hi) { hi = mid - 1; continue; }
+            long s = list[m].Serial;
+            if (s == serial) return m;
+            if (s < serial) lo = m + 1; else hi = mid - 1;
+        }
+        return ~lo;
     }
 
     void Erase(Dictionary<string, IndexList> index, string key, SceneObject o)
     {
         if (index == _byTag) TagVersion++;
         if (!index.TryGetValue(key, out var list)) return;
-        int i = list.BinarySearch(o, SerialOrder.Instance);
+        int i = Search(list, o.Serial);
         if (i >= 0) list.RemoveAt(i);
         if (list.Count == 0) index.Remove(key);
     }
@@ -229,12 +382,6 @@ public sealed class World
         if (o.IsGone) return;
         if (oldName != null) { Erase(_byName, oldName, o); Insert(_byName, o.Name, o); }
         if (oldTag != null) { Erase(_byTag, oldTag, o); Insert(_byTag, o.Tag, o); }
-    }
-
-    sealed class SerialOrder : IComparer<SceneObject>
-    {
-        public static readonly SerialOrder Instance = new();
-        public int Compare(SceneObject? a, SceneObject? b) => a!.Serial.CompareTo(b!.Serial);
     }
 
     /// <summary>The first active object with the name, in creation order; objects marked for removal still count.</summary>
@@ -340,6 +487,8 @@ public sealed class World
         SceneLeaving?.Invoke(this, name);
         foreach (var o in _objects) if (o.Parent == null) Mark(o);
         Sweep();
+        // What the old scene pooled is not kept for the next: a menu has no use for falling heads.
+        DropPools();
         _delayed.Clear();
         Tweens.Clear();
         Routines.Clear();
@@ -570,16 +719,42 @@ public sealed class World
 
     static bool Due(int gone, int count) => gone > 0 && gone >= 32 + count / 8;
 
+    // Compacted in place, each kept entry told its new place: a pooled object coming back finds
+    // its old entry by that place.
     void CompactObjects()
     {
-        if (_goneObjects > 0) _objects.RemoveAll(static o => o.IsGone);
+        if (_goneObjects > 0)
+        {
+            var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_objects);
+            int w = 0;
+            for (int r = 0; r < span.Length; r++)
+            {
+                var o = span[r];
+                if (o.IsGone) continue;
+                o.ObjectSlot = w;
+                span[w++] = o;
+            }
+            _objects.RemoveRange(w, span.Length - w);
+        }
         _goneObjects = 0;
     }
 
-    static void Compact<T>(List<T> list, ref int gone, bool force) where T : Component
+    static void Compact<T>(List<T> list, ref int gone, bool force, bool updaters = false) where T : Component
     {
         if (!force && !Due(gone, list.Count)) return;
-        if (gone > 0) list.RemoveAll(static c => c.Object.IsGone);
+        if (gone > 0)
+        {
+            var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+            int w = 0;
+            for (int r = 0; r < span.Length; r++)
+            {
+                var c = span[r];
+                if (c.Object.IsGone) continue;
+                if (updaters) c.UpdaterSlot = w; else c.KindSlot = w;
+                span[w++] = c;
+            }
+            list.RemoveRange(w, span.Length - w);
+        }
         gone = 0;
     }
 
@@ -596,7 +771,7 @@ public sealed class World
                 _dueNow.Add(entry);
             }
             if (_dueNow.Count > 1) _dueNow.Sort(static (a, b) => a.seq.CompareTo(b.seq));
-            foreach (var (o, _) in _dueNow) if (!o.IsGone) Mark(o);
+            foreach (var (o, _, serial) in _dueNow) if (!o.IsGone && o.Serial == serial) Mark(o);
             _dueNow.Clear();
         }
         if (_marked.Count == 0) { _sweeping = false; return; }
@@ -634,6 +809,7 @@ public sealed class World
                 _goneObjects++;
                 Forget(_byName, o.Name, force: false);
                 Forget(_byTag, o.Tag, force: false);
+                if (o.Pool is { } e && ++e.Gone == e.Objects.Length) e.Template.Free.Push(e);
             }
         }
         _sweepScratch.Clear();
@@ -645,7 +821,7 @@ public sealed class World
         if (all || Due(_goneObjects, _objects.Count)) CompactObjects();
         if (all) { CompactIndices(_byName); CompactIndices(_byTag); }
         if (_pendingStart.Count > 0) _pendingStart.RemoveAll(static c => c.Object.IsGone);
-        Compact(_updaters, ref _goneUpdaters, all);
+        Compact(_updaters, ref _goneUpdaters, all, updaters: true);
         Compact(_sprites, ref _goneSprites, all);
         Compact(_texts, ref _goneTexts, all);
         Compact(_cameras, ref _goneCameras, all);

@@ -51,7 +51,11 @@ public sealed class ContactSystem
 
     internal List<Collider> All => _colliders;
 
-    internal void Add(Collider c) => _colliders.Add(c);
+    internal void Add(Collider c)
+    {
+        c.KindSlot = _colliders.Count;
+        _colliders.Add(c);
+    }
 
     void AddBox(ref int n, Collider c)
     {

@@ -8,9 +8,9 @@ namespace Gardenline.Engine;
 /// (incremental counts as restart). Give a tween its delay and loops before adding it: its
 /// length is taken when it is added.
 /// </summary>
-public sealed class Sequence : Tween
+internal sealed class SequenceCore : TweenCore
 {
-    readonly record struct Entry(double At, Tween? Tween, Action? Callback);
+    readonly record struct Entry(double At, TweenCore? Tween, Action? Callback);
 
     readonly List<Entry> _entries = new();
     double _length;
@@ -18,30 +18,44 @@ public sealed class Sequence : Tween
     double _position = -1; // before the start: callbacks at 0 still fire
     long _cycle;
 
-    internal Sequence(TweenManager manager) : base(manager, 0, Ease.Linear) { }
+    internal SequenceCore(TweenManager manager) : base(manager, 0, Ease.Linear) { }
 
-    public Sequence Append(Tween t) { Add(_length, t); return this; }
-    public Sequence Join(Tween t) { Add(_lastStart, t); return this; }
-    public Sequence Insert(float at, Tween t) { Add(float.IsFinite(at) && at > 0 ? at : 0, t); return this; }
+    internal void Init()
+    {
+        Reset(0, Ease.Linear);
+        _entries.Clear();
+        _length = _lastStart = 0;
+        _position = -1;
+        _cycle = 0;
+    }
 
-    public Sequence AppendInterval(float seconds)
+    /// <summary>The children go back to their pools with the sequence.</summary>
+    internal override void Recycle()
+    {
+        foreach (var e in _entries) if (e.Tween != null) Manager.Recycle(e.Tween);
+        _entries.Clear();
+        base.Recycle();
+    }
+
+    public void Append(TweenCore t) => Add(_length, t);
+    public void Join(TweenCore t) => Add(_lastStart, t);
+    public void Insert(float at, TweenCore t) => Add(float.IsFinite(at) && at > 0 ? at : 0, t);
+
+    public void AppendInterval(float seconds)
     {
         _lastStart = _length;
         if (float.IsFinite(seconds) && seconds > 0) Lengthen(_length + seconds);
-        return this;
     }
 
-    public Sequence AppendCallback(Action action)
+    public void AppendCallback(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
         _lastStart = _length;
         _entries.Add(new Entry(_length, null, action));
-        return this;
     }
 
-    void Add(double at, Tween t)
+    void Add(double at, TweenCore t)
     {
-        ArgumentNullException.ThrowIfNull(t);
         if (t == this || t.Parent != null) throw new InvalidOperationException("A tween can belong to one sequence only.");
         for (var p = Parent; p != null; p = p.Parent)
             if (p == t) throw new InvalidOperationException("A sequence cannot contain itself.");
@@ -65,7 +79,7 @@ public sealed class Sequence : Tween
         {
             if (e.Tween == null) continue;
             if (e.Tween.Owner is { IsGone: true }) return true;
-            if (e.Tween is Sequence s && s.HasChildOwnedByGone()) return true;
+            if (e.Tween is SequenceCore s && s.HasChildOwnedByGone()) return true;
         }
         return false;
     }
@@ -131,4 +145,46 @@ public sealed class Sequence : Tween
         RewindChildren();
         _cycle = 0;
     }
+}
+
+/// <summary>
+/// A handle on a sequence: tweens and callbacks on one timeline. <see cref="Append"/> puts a tween
+/// after everything so far, <see cref="Join"/> starts it with the last one added,
+/// <see cref="Insert"/> at a given time. A tween added here is played by the sequence only (its
+/// endless loops count as one). Give a tween its delay and loops before adding it: its length is
+/// taken when it is added. Stale once the sequence has ended and been recycled, like <see cref="Tween"/>.
+/// </summary>
+public readonly struct Sequence
+{
+    readonly SequenceCore? _core;
+    readonly int _generation;
+
+    internal Sequence(SequenceCore core)
+    {
+        _core = core;
+        _generation = core.Generation;
+    }
+
+    SequenceCore? Live => _core != null && _core.Generation == _generation ? _core : null;
+
+    public static implicit operator Tween(Sequence s) => s._core == null ? default : new Tween(s._core, s._generation);
+
+    /// <summary>A tween already in a sequence, or this sequence itself, cannot be added.</summary>
+    public Sequence Append(Tween t) { if (Live is { } s) s.Append(Child(t)); return this; }
+    public Sequence Join(Tween t) { if (Live is { } s) s.Join(Child(t)); return this; }
+    public Sequence Insert(float at, Tween t) { if (Live is { } s) s.Insert(at, Child(t)); return this; }
+    public Sequence AppendInterval(float seconds) { Live?.AppendInterval(seconds); return this; }
+    public Sequence AppendCallback(Action action) { Live?.AppendCallback(action); return this; }
+
+    static TweenCore Child(Tween t) => t.Live ?? throw new InvalidOperationException("The tween has ended: it cannot be added to a sequence.");
+
+    public bool IsActive => Live?.IsActive ?? false;
+    public bool IsComplete => _core != null && _core.CompletedIn(_generation);
+    public float Duration => Live?.Duration ?? 0;
+    public float FullDuration => Live?.FullDuration ?? 0;
+    public Sequence OnComplete(Action action) { Live?.OnComplete(action); return this; }
+    public Sequence SetLoops(int cycles, LoopType type = LoopType.Restart) { Live?.SetLoops(cycles, type); return this; }
+    public Sequence SetDelay(float seconds) { Live?.SetDelay(seconds); return this; }
+    public Sequence SetUnscaled(bool unscaled = true) { Live?.SetUnscaled(unscaled); return this; }
+    public void Kill(bool complete = false) => Live?.Kill(complete);
 }

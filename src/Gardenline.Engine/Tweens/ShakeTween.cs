@@ -7,7 +7,7 @@ namespace Gardenline.Engine;
 /// random points, each roughly opposite the last (± <c>randomness</c> degrees), fading towards the
 /// end when asked, and back exactly on the original value at the end.
 /// </summary>
-internal sealed class ShakeTween : Tween
+internal sealed class ShakeTween : TweenCore
 {
     const int MaxPoints = 4096;
 

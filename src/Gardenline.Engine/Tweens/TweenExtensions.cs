@@ -13,39 +13,39 @@ public static class TweenExtensions
 
     /// <summary>Moves the world position.</summary>
     public static Tween MoveTo(this SceneObject o, Vector3 to, float duration, Ease ease = TweenManager.DefaultEase) =>
-        Tweens(o).To(() => o.Position, v => o.Position = v, to, duration, o, o).SetEase(ease);
+        Tweens(o).To(o, TweenedProperty.Position, PropertyTween.V(to), duration, ease, o, o);
 
     public static Tween MoveLocalTo(this SceneObject o, Vector3 to, float duration, Ease ease = TweenManager.DefaultEase) =>
-        Tweens(o).To(() => o.LocalPosition, v => o.LocalPosition = v, to, duration, o, o).SetEase(ease);
+        Tweens(o).To(o, TweenedProperty.LocalPosition, PropertyTween.V(to), duration, ease, o, o);
 
     /// <summary>Moves only the world x (y and z stay free for other code).</summary>
     public static Tween MoveXTo(this SceneObject o, float x, float duration, Ease ease = TweenManager.DefaultEase) =>
-        Tweens(o).To(() => o.Position.X, v => { var p = o.Position; o.Position = new Vector3(v, p.Y, p.Z); }, x, duration, o, o).SetEase(ease);
+        Tweens(o).To(o, TweenedProperty.PositionX, new Vector4(x, 0, 0, 0), duration, ease, o, o);
 
     /// <summary>Moves only the world y.</summary>
     public static Tween MoveYTo(this SceneObject o, float y, float duration, Ease ease = TweenManager.DefaultEase) =>
-        Tweens(o).To(() => o.Position.Y, v => { var p = o.Position; o.Position = new Vector3(p.X, v, p.Z); }, y, duration, o, o).SetEase(ease);
+        Tweens(o).To(o, TweenedProperty.PositionY, new Vector4(y, 0, 0, 0), duration, ease, o, o);
 
     /// <summary>Tweens the local scale.</summary>
     public static Tween ScaleTo(this SceneObject o, Vector3 to, float duration, Ease ease = TweenManager.DefaultEase) =>
-        Tweens(o).To(() => o.LocalScale, v => o.LocalScale = v, to, duration, o, o).SetEase(ease);
+        Tweens(o).To(o, TweenedProperty.LocalScale, PropertyTween.V(to), duration, ease, o, o);
 
     /// <summary>Turns the world rotation to <paramref name="degrees"/>, the plain way (no shortest path: 360 spins once).</summary>
     public static Tween RotateTo(this SceneObject o, float degrees, float duration, Ease ease = TweenManager.DefaultEase) =>
-        Tweens(o).To(() => o.Rotation, v => o.Rotation = v, degrees, duration, o, o).SetEase(ease);
+        Tweens(o).To(o, TweenedProperty.Rotation, new Vector4(degrees, 0, 0, 0), duration, ease, o, o);
 
     public static Tween ColorTo(this SpriteRenderer s, Color to, float duration, Ease ease = Ease.Linear) =>
-        Tweens(s.Object).To(() => s.Color, v => s.Color = v, to, duration, s, s.Object).SetEase(ease);
+        Tweens(s.Object).To(s, TweenedProperty.SpriteColor, PropertyTween.C(to), duration, ease, s, s.Object);
 
     /// <summary>Tweens the alpha only; the colour stays free.</summary>
     public static Tween FadeTo(this SpriteRenderer s, float alpha, float duration, Ease ease = Ease.Linear) =>
-        Tweens(s.Object).To(() => s.Color.A, v => s.Color = s.Color.WithAlpha(v), alpha, duration, s, s.Object).SetEase(ease);
+        Tweens(s.Object).To(s, TweenedProperty.SpriteAlpha, new Vector4(alpha, 0, 0, 0), duration, ease, s, s.Object);
 
     public static Tween ColorTo(this TextLabel t, Color to, float duration, Ease ease = Ease.Linear) =>
-        Tweens(t.Object).To(() => t.Color, v => t.Color = v, to, duration, t, t.Object).SetEase(ease);
+        Tweens(t.Object).To(t, TweenedProperty.TextColor, PropertyTween.C(to), duration, ease, t, t.Object);
 
     public static Tween FadeTo(this TextLabel t, float alpha, float duration, Ease ease = Ease.Linear) =>
-        Tweens(t.Object).To(() => t.Color.A, v => t.Color = t.Color.WithAlpha(v), alpha, duration, t, t.Object).SetEase(ease);
+        Tweens(t.Object).To(t, TweenedProperty.TextAlpha, new Vector4(alpha, 0, 0, 0), duration, ease, t, t.Object);
 
     /// <summary>
     /// Shakes the local position: <paramref name="vibrato"/> swings a second, each turned up to
@@ -68,12 +68,12 @@ public static class TweenExtensions
         ArgumentNullException.ThrowIfNull(m);
         var world = owner?.World ?? DefaultWorld
             ?? throw new InvalidOperationException("A material tween needs an owner object (or a world).");
-        return world.Tweens.To(v => m.SetFloat(property, v), settings, m, owner);
+        return world.Tweens.To(m, property, settings, owner);
     }
 
     /// <summary>Tweens a float property of a material in the given world (for materials no object owns).</summary>
     public static Tween TweenFloat(this Material m, World world, string property, FloatTweenSettings settings) =>
-        world.Tweens.To(v => m.SetFloat(property, v), settings, m, null);
+        world.Tweens.To(m, property, settings, null);
 
     public static int KillTweens(this SceneObject o, bool complete = false) => o.World.Tweens.Kill(o, complete);
     public static int KillTweens(this SpriteRenderer s, bool complete = false) => s.World.Tweens.Kill(s, complete);

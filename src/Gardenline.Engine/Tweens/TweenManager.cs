@@ -13,7 +13,13 @@ public sealed class TweenManager
     public const Ease DefaultEase = Ease.OutQuad;
 
     readonly World _world;
-    readonly List<Tween> _tweens = new();
+    readonly List<TweenCore> _tweens = new();
+    // Ended tweens by kind, to be used again: a fight starts hundreds of tweens a second.
+    readonly Stack<ValueTween<float>> _floats = new();
+    readonly Stack<ValueTween<Vector3>> _vectors = new();
+    readonly Stack<ValueTween<Color>> _colours = new();
+    readonly Stack<PropertyTween> _properties = new();
+    readonly Stack<SequenceCore> _sequences = new();
     int _reports;
     bool _advancing;
 
@@ -31,25 +37,68 @@ public sealed class TweenManager
     }
 
     public Tween To(Func<float> get, Action<float> set, float end, float duration, object? target = null, SceneObject? owner = null) =>
-        Add(new ValueTween<float>(this, get, set, end, duration, DefaultEase, Lerps.Float), target, owner);
+        Add(Take(_floats).Init(get, set, end, duration, DefaultEase, Lerps.Float), target, owner);
 
     public Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration, object? target = null, SceneObject? owner = null) =>
-        Add(new ValueTween<Vector3>(this, get, set, end, duration, DefaultEase, Lerps.Vector), target, owner);
+        Add(Take(_vectors).Init(get, set, end, duration, DefaultEase, Lerps.Vector), target, owner);
 
     public Tween To(Func<Color> get, Action<Color> set, Color end, float duration, object? target = null, SceneObject? owner = null) =>
-        Add(new ValueTween<Color>(this, get, set, end, duration, DefaultEase, Lerps.Colour), target, owner);
+        Add(Take(_colours).Init(get, set, end, duration, DefaultEase, Lerps.Colour), target, owner);
 
     /// <summary>A float tween from the settings' own start value (not the current one).</summary>
     public Tween To(Action<float> set, FloatTweenSettings settings, object? target = null, SceneObject? owner = null)
     {
-        var t = new ValueTween<float>(this, static () => 0f, set, settings.End, settings.Duration, settings.Curve, Lerps.Float, settings.Start);
+        var t = Take(_floats).Init(static () => 0f, set, settings.End, settings.Duration, settings.Curve, Lerps.Float, settings.Start);
+        return Add(Settle(t, settings), target, owner);
+    }
+
+    /// <summary>A tween of a known property (no closures): what the object, sprite, text and material tweens use.</summary>
+    internal Tween To(object what, TweenedProperty property, Vector4 end, float duration, Ease ease, object target, SceneObject? owner) =>
+        Add(Take(_properties).Init(what, property, end, duration, ease), target, owner);
+
+    /// <summary>A material float from the settings' own start value.</summary>
+    internal Tween To(Material m, string name, FloatTweenSettings settings, SceneObject? owner)
+    {
+        var t = Take(_properties).Init(m, TweenedProperty.MaterialFloat, new Vector4(settings.End, 0, 0, 0), settings.Duration,
+                                       settings.Curve, name, new Vector4(settings.Start, 0, 0, 0));
+        return Add(Settle(t, settings), m, owner);
+    }
+
+    static TweenCore Settle(TweenCore t, FloatTweenSettings settings)
+    {
         t.SetLoops(settings.Cycles, settings.CycleMode);
         t.SetCycleDelays(settings.StartDelay, settings.EndDelay);
         t.SetUnscaled(settings.Unscaled);
-        return Add(t, target, owner);
+        return t;
     }
 
-    public Sequence Sequence(object? target = null, SceneObject? owner = null) => (Sequence)Add(new Sequence(this), target, owner);
+    public Sequence Sequence(object? target = null, SceneObject? owner = null)
+    {
+        var s = _sequences.TryPop(out var used) ? used : new SequenceCore(this);
+        s.Init();
+        Add(s, target, owner);
+        return new Sequence(s);
+    }
+
+    T Take<T>(Stack<T> pool) where T : TweenCore =>
+        pool.TryPop(out var t) ? t : typeof(T) == typeof(PropertyTween) ? (T)(TweenCore)new PropertyTween(this)
+            : typeof(T) == typeof(ValueTween<float>) ? (T)(TweenCore)new ValueTween<float>(this)
+            : typeof(T) == typeof(ValueTween<Vector3>) ? (T)(TweenCore)new ValueTween<Vector3>(this)
+            : (T)(TweenCore)new ValueTween<Color>(this);
+
+    /// <summary>An ended tween (and a sequence's children with it) back to its pool; its handles go stale.</summary>
+    internal void Recycle(TweenCore t)
+    {
+        t.Recycle();
+        switch (t)
+        {
+            case PropertyTween p: _properties.Push(p); break;
+            case ValueTween<float> f: _floats.Push(f); break;
+            case ValueTween<Vector3> v: _vectors.Push(v); break;
+            case ValueTween<Color> c: _colours.Push(c); break;
+            case SequenceCore s: _sequences.Push(s); break;
+        }
+    }
 
     /// <summary>Shakes a vector about its value at the shake's first tick; it ends exactly on that value.</summary>
     public Tween Shake(Func<Vector3> get, Action<Vector3> set, float duration, Vector3 strength, int vibrato = 10,
@@ -60,12 +109,12 @@ public sealed class TweenManager
         return Add(new ShakeTween(this, _world.Random, get, set, duration, strength, vibrato, randomness, fadeOut), target, owner);
     }
 
-    Tween Add(Tween t, object? target, SceneObject? owner)
+    Tween Add(TweenCore t, object? target, SceneObject? owner)
     {
         t.Target = target;
         t.Owner = owner;
         _tweens.Add(t);
-        return t;
+        return new Tween(t);
     }
 
     /// <summary>Kills every running tween whose target is <paramref name="target"/>; returns how many.</summary>
@@ -92,14 +141,28 @@ public sealed class TweenManager
         foreach (var t in _tweens)
         {
             if (!t.IsActive || t.Parent != null) continue;
-            if (t.Owner is { IsGone: true } || (t is Sequence s && s.HasChildOwnedByGone())) t.MarkKilled();
+            if (t.Owner is { IsGone: true } || (t is SequenceCore s && s.HasChildOwnedByGone())) t.MarkKilled();
         }
     }
 
     internal void Clear()
     {
         foreach (var t in _tweens) t.MarkKilled();
-        if (!_advancing) _tweens.Clear();
+        if (!_advancing) RemoveEnded();
+    }
+
+    /// <summary>Drops what has ended or now belongs to a sequence; what has ended goes back to its pool.</summary>
+    void RemoveEnded()
+    {
+        int w = 0;
+        for (int r = 0; r < _tweens.Count; r++)
+        {
+            var t = _tweens[r];
+            if (t.Parent != null) continue;        // the sequence plays it, and recycles it
+            if (!t.IsActive) { Recycle(t); continue; }
+            _tweens[w++] = t;
+        }
+        _tweens.RemoveRange(w, _tweens.Count - w);
     }
 
     internal void Advance(float dt)
@@ -114,11 +177,11 @@ public sealed class TweenManager
             var step = t.IsUnscaled ? real : scaled;
             if (step > 0) t.Tick(step);
         }
-        _tweens.RemoveAll(static t => !t.IsActive || t.Parent != null);
+        RemoveEnded();
         _advancing = false;
     }
 
-    internal void Report(Tween t, Exception e)
+    internal void Report(TweenCore t, Exception e)
     {
         _world.CountFailure("tween");
         if (_reports++ < 10)

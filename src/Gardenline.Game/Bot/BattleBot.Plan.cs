@@ -241,7 +241,7 @@ public sealed partial class BattleBot
 
     bool PlaceShooter(World world, int row)
     {
-        foreach (var card in _cards.OrderByDescending(c => RoleOf(c.PlantId).Power))
+        foreach (var card in ShooterOrder())
         {
             var info = RoleOf(card.PlantId);
             if (info.Role != BotRole.Shooter) continue;

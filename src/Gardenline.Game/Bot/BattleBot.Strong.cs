@@ -28,6 +28,7 @@ public sealed partial class BattleBot
         _noSky = First.BG != 0 || First.guanqiaxuhao == 9;
         _noShooter = !_trayRoles.Contains(BotRole.Shooter) && !_trayRoles.Contains(BotRole.Random);
         if (_cards.Count == 0) return;
+        if (ClearStuck(world)) return;
         if (Emergency(world)) return;
         if (RandomPlants(world)) return;
         if (_noShooter)

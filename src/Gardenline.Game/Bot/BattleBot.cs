@@ -2,6 +2,7 @@ using System.Numerics;
 using Gardenline.Engine;
 using Gardenline.Game.Battle;
 using Gardenline.Game.Lawn;
+using Gardenline.Game.Levels;
 using Gardenline.Game.Plants;
 using Gardenline.Game.Zombies;
 
@@ -122,7 +123,13 @@ public sealed partial class BattleBot
 
         var picks = new List<int>();
         if (_strong)
-            picks = StrongTray(offered.Keys.Where(Useful).ToList(), First.BG, First.chuguaiZombies, BattleLayout.TraySlots);
+        {
+            var useful = offered.Keys.Where(Useful).ToList();
+            _rich = RichChoice(First.guanqiaxuhao, First.BG, useful.Count);
+            picks = _rich
+                ? RichTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots, First.guanqiaxuhao == LevelTable.Endless)
+                : StrongTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots);
+        }
         else
         foreach (var id in PlantRoles.ChoiceOrder(First.BG))
             if (offered.ContainsKey(id) && picks.Count < BattleLayout.TraySlots && Useful(id)) picks.Add(id);

@@ -39,6 +39,17 @@ public sealed class ColorGradient
 public sealed class ShadowTrail : Component
 {
     public const float FadeStep = 0.03f;
+    /// <summary>The pooled after-image: an object "Shadow" with a sprite.</summary>
+    public const string ShadowPath = "效果/残影";
+
+    /// <summary>The after-image <see cref="AttachTo"/> gives its trails, the same as a bare one but pooled.</summary>
+    public static void Install(World world) =>
+        world.Templates.Register(ShadowPath, static w =>
+        {
+            var o = w.CreateObject("Shadow");
+            o.AddComponent<SpriteRenderer>();
+            return o;
+        }).Pooled = true;
 
     /// <summary>The sprite copied; when empty, the nearest one on the object or its parents.</summary>
     public SpriteRenderer? master;
@@ -62,6 +73,8 @@ public sealed class ShadowTrail : Component
                                        SpriteRenderer? master = null)
     {
         var trail = root.World.CreateObject("Trail", root).AddComponent<ShadowTrail>();
+        // A fast shot leaves twenty after-images a second: they come from a pool.
+        trail.shadowTemp = root.World.Templates.Load(ShadowPath);
         trail.master = master;
         trail.interval = interval;
         trail.duration = duration;
@@ -95,7 +108,14 @@ public sealed class ShadowTrail : Component
         {
             if (!(_objLifeTime > duration))
             {
-                yield return Wait.Seconds(duration);
+                // Waits out the last fades frame by frame (as a wait of that length would end).
+                double until = Time.Now + duration;
+                long first = Time.Frame + 1;
+                do
+                {
+                    yield return null;
+                    Fade();
+                } while (Time.Frame < first || Time.Now + 1e-6 < until);
                 Remove(Object);
                 yield break;
             }
@@ -110,6 +130,7 @@ public sealed class ShadowTrail : Component
             yield return null;
             _timePassed += Time.DeltaTime;
             _objLifeTime -= Time.DeltaTime;
+            Fade();
         }
     }
 
@@ -141,23 +162,48 @@ public sealed class ShadowTrail : Component
         sr.SortingOrder = (group?.SortingOrder ?? m.SortingOrder) - 1;
         sr.Enabled = false;
         shadows.Add(sr);
-        StartRoutine(Fade(sr));
+        sr.Enabled = true;
+        var fading = new Fading { Sr = sr, Start = Time.Now };
+        if (Step(ref fading)) _fading.Add(fading);
     }
 
-    IEnumerator Fade(SpriteRenderer sr)
+    /// <summary>An after-image fading: from when, and when it is next looked at.</summary>
+    struct Fading
     {
-        sr.Enabled = true;
-        double start = Time.Now;
-        while (true)
+        public SpriteRenderer Sr;
+        public double Start, Next;
+        public long Frame;
+    }
+
+    // The fades run on the trail's own routine, each on the steps a routine of its own would take
+    // (when made, then every FadeStep of game time, never twice in a frame): nothing is made per image.
+    readonly List<Fading> _fading = new();
+
+    void Fade()
+    {
+        var clock = Time;
+        int w = 0;
+        for (int i = 0; i < _fading.Count; i++)
         {
-            float t = (float)(Time.Now - start);
-            if (t >= duration)
-            {
-                Remove(sr.Object);
-                yield break;
-            }
-            sr.Color = colorGradient.Evaluate(duration > 0 ? t / duration : 1);
-            yield return Wait.Seconds(FadeStep);
+            var f = _fading[i];
+            if (clock.Frame >= f.Frame && clock.Now + 1e-6 >= f.Next && !Step(ref f)) continue;
+            _fading[w++] = f;
         }
+        _fading.RemoveRange(w, _fading.Count - w);
+    }
+
+    /// <summary>One step of a fade; false once it has ended and its after-image goes.</summary>
+    bool Step(ref Fading f)
+    {
+        float t = (float)(Time.Now - f.Start);
+        if (t >= duration)
+        {
+            Remove(f.Sr.Object);
+            return false;
+        }
+        f.Sr.Color = colorGradient.Evaluate(duration > 0 ? t / duration : 1);
+        f.Next = Time.Now + FadeStep;
+        f.Frame = Time.Frame + 1;
+        return true;
     }
 }

@@ -55,8 +55,15 @@ public sealed partial class zidan
         // they are drawn with the row they start in.
         int row = yundongState is Homing or Spinning ? RowAt(Object.Position.Y) : Math.Clamp(Line, 0, BattleLayout.Rows - 1);
         int order = yundongState == Lob ? 200 * row + 195 : 200 * row + 60;
-        foreach (var s in Object.GetComponentsInChildren<SpriteRenderer>()) s.SortingOrder = order;
+        var sprites = t_sprites ??= new List<SpriteRenderer>();
+        sprites.Clear();
+        Object.GetComponentsInChildren(sprites);
+        foreach (var s in sprites) s.SortingOrder = order;
+        sprites.Clear();
     }
+
+    // Reused: every shot sorts itself as it starts.
+    [ThreadStatic] static List<SpriteRenderer>? t_sprites;
 
     static int RowAt(float y)
     {
@@ -79,19 +86,34 @@ public sealed partial class zidan
         var land = new Vector3(p.X + moveDistance + 0.6f, p.Y - 1.7f, p.Z);
         World.Remove(Object, LobLife);
         Object.MoveXTo(land.X, duration, Ease.Linear);
-        Object.MoveYTo(p.Y + jumpHeight, duration * 0.5f, Ease.OutQuad).OnComplete(() =>
-        {
-            if (!IsLive) return;
-            Object.MoveYTo(land.Y, duration * 0.5f, Ease.InQuad).OnComplete(() =>
-            {
-                if (!IsLive) return;
-                PlayVanish(Object.Position);
-                Play(SoundPaths.LobLand);
-                Object.Position = LandedPark;
-                isXiaohui = true;
-                StopTouching();
-            });
-        });
+        _landY = land.Y;
+        Object.MoveYTo(p.Y + jumpHeight, duration * 0.5f, Ease.OutQuad).OnComplete(_rise);
+    }
+
+    // The lob's two halves: made with the shot (a pooled shot keeps them), not at every throw.
+    readonly Action _rise, _fall;
+    float _landY;
+
+    public zidan()
+    {
+        _rise = LobTop;
+        _fall = LobLanded;
+    }
+
+    void LobTop()
+    {
+        if (!IsLive) return;
+        Object.MoveYTo(_landY, duration * 0.5f, Ease.InQuad).OnComplete(_fall);
+    }
+
+    void LobLanded()
+    {
+        if (!IsLive) return;
+        PlayVanish(Object.Position);
+        Play(SoundPaths.LobLand);
+        Object.Position = LandedPark;
+        isXiaohui = true;
+        StopTouching();
     }
 
     Zombie? NearestAhead(float x, bool poisonedToo)

@@ -23,6 +23,8 @@ public sealed partial class zidan
     const float SplashEffectLife = 2f;
     const float ZombieHitOffset = 0.33f, PlantHitOffset = -0.5f;
     static readonly string[] s_splats = { SoundPaths.Splat1, SoundPaths.Splat2, SoundPaths.Splat3 };
+    static readonly string[] s_splashes = { SplashEffect1, SplashEffect2 };
+    static readonly (float dx, float turn)[] s_drops = { (-1.1f, -80f), (2.9f, -100f), (0.9f, -90f) };
 
     protected override void OnContactBegin(Collider other)
     {
@@ -83,7 +85,7 @@ public sealed partial class zidan
                     float x = near.Position.X;
                     if (x > p.X - 0.9f && x < p.X + 1.69f) n.TakeDamage(BigSplash, 0);
                 }
-                foreach (var path in new[] { SplashEffect1, SplashEffect2 })
+                foreach (var path in s_splashes)
                     if (World.Templates.Load(path) is { } fx) World.Remove(World.Create(fx, p), SplashEffectLife);
                 break;
             case 2:
@@ -104,16 +106,21 @@ public sealed partial class zidan
         _ => true,
     };
 
-    /// <summary>The zombies of one row strictly between two x, by the tag index and a row filter.</summary>
-    IEnumerable<Zombie> RowZombies(int line, float left, float right)
+    /// <summary>The zombies of one row strictly between two x, by the tag index and a row filter (a list reused: hits do not nest).</summary>
+    List<Zombie> RowZombies(int line, float left, float right)
     {
+        var row = t_row ??= new List<Zombie>();
+        row.Clear();
         foreach (var o in Zombies())
         {
             if (o.GetComponent<Zombie>() is not { } z || z.line != line) continue;
             float x = o.Position.X;
-            if (x > left && x < right) yield return z;
+            if (x > left && x < right) row.Add(z);
         }
+        return row;
     }
+
+    [ThreadStatic] static List<Zombie>? t_row;
 
     /// <summary>A zombie behind a door or paper is not slowed by a straight shot.</summary>
     static void Slow(Zombie z, bool reaches)
@@ -132,15 +139,14 @@ public sealed partial class zidan
     static void Shove(Zombie z, float by)
     {
         var o = z.Object;
-        o.MoveXTo(o.Position.X + by, PushTime).OnComplete(() => { if (!o.IsGone) o.KillTweens(); });
+        o.MoveXTo(o.Position.X + by, PushTime).OnComplete(z.EndShove);
     }
 
     /// <summary>Three shots fall on the hit from above, slanting in from either side.</summary>
     void CallDown(Vector3 p)
     {
         if (zhaohuan == null) return;
-        (float dx, float turn)[] drops = { (-1.1f, -80f), (2.9f, -100f), (0.9f, -90f) };
-        foreach (var (dx, turn) in drops)
+        foreach (var (dx, turn) in s_drops)
         {
             var shot = World.Create(zhaohuan, new Vector3(p.X + dx, p.Y + CallHeight, p.Z), turn);
             if (shot.GetComponent<zidan>() is { } z) z.Line = Line;

@@ -25,7 +25,7 @@ public sealed partial class CardClick : Component
     public Template? plant;
     public string namea = "";
     public string jieshao = "";
-    public Tween? _moveTween;
+    public Tween _moveTween;
 
     public const int InChooser = 0, InTray = 1, GreyCopy = 5;
     public const string CardTag = "Card";

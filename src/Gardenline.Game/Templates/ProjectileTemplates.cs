@@ -86,14 +86,16 @@ public static class ProjectileTemplates
         {
             var colour = s_colours[s];
             string name = s.ToString();
-            t.Register(VanishPath(s), w => Vanish(w, name, colour));
+            t.Register(VanishPath(s), w => Vanish(w, name, colour)).Pooled = true;
         }
-        t.Register(zidan.SplashEffect1, Shards);
-        t.Register(zidan.SplashEffect2, Wave);
+        ShadowTrail.Install(world);
+        t.Register(zidan.SplashEffect1, Shards).Pooled = true;
+        t.Register(zidan.SplashEffect2, Wave).Pooled = true;
         foreach (var shot in Shots)
         {
             var s = shot;
-            t.Register(s.Path, w => Build(w, s));
+            // Shots and their splashes are what a fight makes most: each comes back to its template.
+            t.Register(s.Path, w => Build(w, s)).Pooled = true;
         }
     }
 

@@ -36,6 +36,8 @@ public static class ZombieTemplates
             // The zombie removes a broken second layer a second before its main duration ends;
             // that second is added here so the door or paper finishes its fade first.
             var two = t.Register($"{TwoDefEffectPath}_{kind}", w => Effect(w, ZombieArt.BreakingLayer(kind, 2), ZombieArt.BreakingLayerSeconds + 1f));
+            // A fight drops pieces by the dozen a second: each comes back to its template once it is gone.
+            head.Pooled = arm.Pooled = one.Pooled = two.Pooled = true;
             t.Register(ZombiePath(kind), w => Zombie(w, kind, head, arm, one, two));
         }
         t.Register(HeadEffectPath, t.Load($"{HeadEffectPath}0")!);
@@ -43,6 +45,7 @@ public static class ZombieTemplates
         t.Register(OneDefEffectPath, t.Load($"{OneDefEffectPath}_2")!);
         t.Register(TwoDefEffectPath, t.Load($"{TwoDefEffectPath}_11")!);
         if (!t.Contains(Zombies.Zombie.PowPath)) t.Register(Zombies.Zombie.PowPath, Pow);
+        t.Register(Zombies.Zombie.ChompVoicePath, Zombies.Zombie.MakeChompVoice).Pooled = true;
     }
 
     /// <summary>The sprinter's strike flash: the burst pops in front of the rows and fades (its creator removes it).</summary>

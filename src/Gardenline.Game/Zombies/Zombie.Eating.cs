@@ -127,13 +127,24 @@ public sealed partial class Zombie
         }
     }
 
+    /// <summary>The object a chomp is heard from (pooled under this path).</summary>
+    public const string ChompVoicePath = "音频/chomp voice";
+
+    public static SceneObject MakeChompVoice(World world)
+    {
+        var o = world.CreateObject(AudioPlayerName + "(Clone)");
+        o.AddComponent<SoundSource>();
+        return o;
+    }
+
     /// <summary>A copy of the battle's sound player, here, with one of the two chomps; gone after 5 s.</summary>
     void PlayChomp()
     {
         if (World.FindByName(AudioPlayerName)?.GetComponent<SoundSource>() is not { } player) return;
-        var copy = World.CreateObject(AudioPlayerName + "(Clone)");
+        // A lawn of eaters chomps several times a second: the voices come from a pool.
+        var copy = World.Templates.Load(ChompVoicePath) is { } voice ? World.Create(voice, Object.Position) : MakeChompVoice(World);
         copy.Position = Object.Position;
-        var s = copy.AddComponent<SoundSource>();
+        var s = copy.GetComponent<SoundSource>()!;
         s.Group = player.Group;
         s.Volume = player.Volume;
         s.Pitch = player.Pitch;

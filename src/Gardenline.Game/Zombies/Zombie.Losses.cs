@@ -94,21 +94,21 @@ public sealed partial class Zombie
         {
             case 9 or 10:
                 DropHead(P.FootballHead);
-                RemoveParts(P.Hair, P.Jaw);
+                RemoveParts(s_footballHead);
                 break;
             case 4 or 5:
                 DropHead(P.Head);
-                RemoveParts(P.PoleInnerArmUpper, P.PoleInnerArmLower, P.PoleInnerHand, P.Pole, P.Pole2, P.PoleHair, P.Jaw);
+                RemoveParts(s_poleHead);
                 break;
             case 7 or 8:
                 DropHead(P.Head);
-                if (Id == 7) RemoveParts(P.Hair, P.PaperHairpiece);
-                RemoveParts(P.PaperGlasses, P.Jaw);
+                if (Id == 7) RemoveParts(s_paperHair);
+                RemoveParts(s_paperHead);
                 break;
             default:
                 if (Id == 12) SetPartActive(P.Aura, false);
                 DropHead(P.Head);
-                RemoveParts(P.Hair, P.Jaw, P.Tongue);
+                RemoveParts(s_head);
                 break;
         }
     }
@@ -134,22 +134,28 @@ public sealed partial class Zombie
         switch (Id)
         {
             case 0 or 1 or 2 or 3 or 6:
-                DropArm(new[] { P.OuterArmHand, P.OuterArmHand2 }, P.OuterArmLower, P.OuterArmUpper);
+                DropArm(s_hands, P.OuterArmLower, P.OuterArmUpper);
                 break;
             case 11 or 12:
                 if (twoDefHp >= 1) return; // the door still needs both hands
-                DropArm(new[] { P.OuterArmHand, P.OuterArmHand2 }, P.OuterArmLower, P.OuterArmUpper);
+                DropArm(s_hands, P.OuterArmLower, P.OuterArmUpper);
                 break;
             case 4 or 5:
-                DropArm(new[] { P.OuterArmHand }, P.PoleOuterArmLower, P.PoleOuterArmUpper);
+                DropArm(s_poleHand, P.PoleOuterArmLower, P.PoleOuterArmUpper);
                 break;
             case 7 or 8:
                 if (twoDefHp >= 1) return; // nor may the paper fall from one hand
-                DropArm(new[] { P.PaperHands }, P.PaperLeftArmLower, P.PaperLeftArmUpper);
+                DropArm(s_paperHands, P.PaperLeftArmLower, P.PaperLeftArmUpper);
                 break;
         }
         DiaoShou = true;
     }
+
+    // Made once: what comes off with a lost head or arm, by kind.
+    static readonly string[] s_hands = { P.OuterArmHand, P.OuterArmHand2 }, s_poleHand = { P.OuterArmHand }, s_paperHands = { P.PaperHands };
+    static readonly string[] s_footballHead = { P.Hair, P.Jaw },
+        s_poleHead = { P.PoleInnerArmUpper, P.PoleInnerArmLower, P.PoleInnerHand, P.Pole, P.Pole2, P.PoleHair, P.Jaw },
+        s_paperHair = { P.Hair, P.PaperHairpiece }, s_paperHead = { P.PaperGlasses, P.Jaw }, s_head = { P.Hair, P.Jaw, P.Tongue };
 
     void DropArm(string[] removed, string dropped, string upper)
     {
@@ -188,6 +194,12 @@ public sealed partial class Zombie
 
     // ---- effects -------------------------------------------------------------------------------
 
+    [ThreadStatic] static List<ParticleEmitter>? t_emitters;
+
+    /// <summary>The end of a push: every tween of the zombie stops (made once a zombie, not at every push).</summary>
+    internal Action EndShove => _endShove ??= () => { if (!Object.IsGone) Object.KillTweens(); };
+    Action? _endShove;
+
     /// <summary>Plays a one-off effect at a world point, upright, and removes it after its main duration plus <paramref name="extra"/>.</summary>
     void PlayEffect(Template? effect, Vector3 at, float extra)
     {
@@ -196,7 +208,11 @@ public sealed partial class Zombie
         if (fx.Find("Square") is { } square) square.Rotation = 0;
         // Drawn in the zombie's own layer, so a falling piece keeps its place among the rows.
         if (fx.GetComponent<SortingGroup>() is { } group && sortingGroup != null) group.SortingOrder = sortingGroup.SortingOrder;
-        foreach (var e in fx.GetComponentsInChildren<ParticleEmitter>()) e.Play();
+        var emitters = t_emitters ??= new List<ParticleEmitter>();
+        emitters.Clear();
+        fx.GetComponentsInChildren(emitters);
+        foreach (var e in emitters) e.Play();
+        emitters.Clear();
         World.Remove(fx, EffectDuration.Of(fx) + extra);
     }
 }

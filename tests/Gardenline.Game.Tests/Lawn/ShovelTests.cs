@@ -30,7 +30,7 @@ public class ShovelTests
         b.Hover(LawnBattle.CellAt(5, 1) + new Vector3(0.1f, 0, 0));
         var again = b.PlantsOn(5, 1).Select(p => p.GetComponent<PlantMaterial>()!.flashTween).ToList();
         Assert.Equal(2, flashes.Count);
-        Assert.All(flashes.Zip(again), f => { Assert.NotNull(f.First); Assert.NotNull(f.Second); Assert.NotSame(f.First, f.Second); });
+        Assert.All(flashes.Zip(again), f => { Assert.NotNull(f.First); Assert.NotNull(f.Second); Assert.NotEqual(f.First, f.Second); });
         Assert.Null(neighbour.GetComponent<PlantMaterial>()!.flashTween);
 
         b.Played().Clear();

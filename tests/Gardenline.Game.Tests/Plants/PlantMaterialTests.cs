@@ -35,7 +35,7 @@ public sealed class PlantMaterialTests
 
         look.StartFlash();
         bed.Step(0.35f); // past the 0.3 s gap, the first flash still fading
-        var first = look.flashTween!;
+        var first = look.flashTween!.Value;
         float midway = look.sharedMT!.Intensity;
         Assert.InRange(midway, 0.3f, 0.7f);
         look.StartFlash();
@@ -45,11 +45,11 @@ public sealed class PlantMaterialTests
         Assert.False(first.IsComplete); // killed: its recovery never runs
         Assert.True(look.sharedMT.Intensity < midway);
         bed.Step(0.1f);
-        Assert.NotSame(first, look.flashTween);
-        Assert.Equal(0.5f, look.flashTween!.Duration, 4); // now recovering
+        Assert.NotEqual(first, look.flashTween!.Value);
+        Assert.Equal(0.5f, look.flashTween!.Value.Duration, 4); // now recovering
         bed.Step(0.55f);
         Assert.Equal(0, look.sharedMT.Intensity);
-        Assert.False(look.flashTween.IsActive);
+        Assert.False(look.flashTween.Value.IsActive);
     }
 
     [Fact]
@@ -59,11 +59,11 @@ public sealed class PlantMaterialTests
         var look = Look(bed.Plant(5, 1, 1));
         bed.StepFrames(1);
         look.StartFlash2();
-        var bite = look.flashTween!;
+        var bite = look.flashTween!.Value;
         bed.StepFrames(1);
 
         Assert.True(bite.IsComplete);
-        Assert.Equal(PlantMaterial.BiteRecovery, look.flashTween!.Duration, 6);
+        Assert.Equal(PlantMaterial.BiteRecovery, look.flashTween!.Value.Duration, 6);
         bed.StepFrames(1);
         Assert.True(look.sharedMT!.Intensity > 0);
         bed.Step(0.31f);

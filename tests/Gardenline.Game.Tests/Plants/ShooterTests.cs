@@ -17,7 +17,7 @@ public sealed class ShooterTests
     sealed class Range : IDisposable
     {
         public readonly PlantBed Bed = new();
-        public readonly List<(double T, zidan Shot, Vector3 At)> Shots = new();
+        public readonly List<(double T, Seen Shot, Vector3 At)> Shots = new();
         readonly HashSet<long> _seen = new();
         public Planting Plant = null!;
 
@@ -57,11 +57,20 @@ public sealed class ShooterTests
                 // Holding the timer back keeps later triggers out of a volley's timing.
                 if (oneVolley && Plant.liveTime < 1) Plant.liveTime = -1000;
                 foreach (var o in Bed.World.Objects)
-                    if (o.GetComponent<zidan>() is { } z && _seen.Add(o.Serial)) Shots.Add((Bed.World.Time.Now, z, o.Position));
+                    if (o.GetComponent<zidan>() is { } z && _seen.Add(o.Serial)) Shots.Add((Bed.World.Time.Now, new Seen(z), o.Position));
             }
         }
 
         public void Dispose() => Bed.Dispose();
+    }
+
+    /// <summary>A shot as it was when first seen: shots are pooled, so the object may fly again as another shot later.</summary>
+    sealed class Seen(zidan z)
+    {
+        public readonly string Name = z.Object.Name;
+        public readonly float Rotation = z.Object.Rotation;
+        public readonly int yundongState = z.yundongState, Line = z.Line, damage = z.damage;
+        public readonly float speed = z.speed;
     }
 
     public enum Spot { Ahead, InsideLawnEdge, AtLawnEdge, InsideBehind, JustBehind, Behind, OtherRow }
@@ -157,18 +166,18 @@ public sealed class ShooterTests
         for (int v = 0; v < volleys.Length; v++)
         {
             var volley = r.Shots.Where(s => (int)((s.T - t0 + 0.1) / p.shootTime) == v).ToList();
-            var big = volley.Where(s => s.Shot.Object.Name == "巨豆炮").ToList();
-            var burst = volley.Where(s => s.Shot.Object.Name == "豆花" && s.Shot.yundongState == zidan.Facing).ToList();
+            var big = volley.Where(s => s.Shot.Name == "巨豆炮").ToList();
+            var burst = volley.Where(s => s.Shot.Name == "豆花" && s.Shot.yundongState == zidan.Facing).ToList();
             // What the big shot calls down on its target is no shot of the plant's.
-            volley.RemoveAll(s => s.Shot.Object.Name == "坠豆");
+            volley.RemoveAll(s => s.Shot.Name == "坠豆");
             var regular = volley.Except(big).Except(burst).ToList();
             Assert.Equal(volleys[v], (big.Count, burst.Count, regular.Count));
-            Assert.Equal(new[] { 45f, -45f, 90f, -90f }.Take(burst.Count), burst.Select(s => s.Shot.Object.Rotation));
+            Assert.Equal(new[] { 45f, -45f, 90f, -90f }.Take(burst.Count), burst.Select(s => s.Shot.Rotation));
             // The big shot takes the first regular shot's place.
             double first = volley.Min(s => s.T) - t0 - v * p.shootTime;
             Assert.Equal(big.Count == 0, regular.Any(s => s.T - volley.Min(x => x.T) < 0.01));
             Assert.InRange(first, 0.29, 0.32 + 0.01 * v);
-            if (id == 37) Assert.All(volley, s => Assert.Equal("豌豆", s.Shot.Object.Name));
+            if (id == 37) Assert.All(volley, s => Assert.Equal("豌豆", s.Shot.Name));
         }
     }
 
@@ -188,7 +197,7 @@ public sealed class ShooterTests
         Assert.True(counts.Distinct().Count() > 1, "every volley had the same size");
         Assert.All(r.Shots, s =>
         {
-            float turn = s.Shot.Object.Rotation;
+            float turn = s.Shot.Rotation;
             Assert.InRange(turn, -25, 24);
             Assert.Equal(MathF.Round(turn), turn);
         });

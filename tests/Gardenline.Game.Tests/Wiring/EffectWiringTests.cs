@@ -34,22 +34,24 @@ public sealed class EffectWiringTests
         var z = lawn.Zombie(0, 2, 6, hp: 10_000);
         var shot = lawn.Fire(ShotPaths.Bamboo, 2, -3);
         var trail = shot.Object.FindDeep("Trail")!.GetComponent<ShadowTrail>()!;
-        var made = new Dictionary<SpriteRenderer, Vector3>();
+        // By serial: after-images are pooled, and one that has gone may come back as a later one.
+        var made = new Dictionary<long, (SpriteRenderer S, Vector3 At)>();
+        bool Same(long serial, SpriteRenderer s) => s.Object.Serial == serial && !s.Object.IsRemoved;
         bool Hit()
         {
             foreach (var s in trail.shadows)
-                if (!made.ContainsKey(s)) made[s] = s.Object.Position;
+                if (!s.Object.IsRemoved) made.TryAdd(s.Object.Serial, (s, s.Object.Position));
             return shot.isPeng;
         }
         Assert.True(lawn.StepUntil(Hit, 3), "the shot never hit");
         Assert.True(made.Count >= 5, $"only {made.Count} after-images");
-        foreach (var (s, at) in made.Where(m => !m.Key.Object.IsRemoved)) Assert.Equal(at, s.Object.Position);
+        foreach (var (serial, (s, at)) in made.Where(m => Same(m.Key, m.Value.S))) Assert.Equal(at, s.Object.Position);
         // Behind the shot, along its row, never out where the spent shot is parked.
-        Assert.All(made.Values, at => Assert.InRange(at.X, -3, z.Object.Position.X + 0.5f));
+        Assert.All(made.Values, m => Assert.InRange(m.At.X, -3, z.Object.Position.X + 0.5f));
 
         lawn.Step(trail.duration * 2 + 0.1f);
         Assert.True(trail.Object.IsGone || trail.Object.IsRemoved, "the trail outlived its shot");
-        Assert.All(made.Keys, s => Assert.True(s.Object.IsGone || s.Object.IsRemoved));
+        Assert.All(made, m => Assert.False(Same(m.Key, m.Value.S)));
     }
 
     [Theory]

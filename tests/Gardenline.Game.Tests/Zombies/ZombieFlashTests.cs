@@ -88,6 +88,6 @@ public sealed class ZombieFlashTests
         z.TakeDamage(1, 0);
         b.StepFrames(2);
         Assert.Equal(flashesAgain, look.sharedMT!.Intensity > 0.1f);
-        Assert.Equal(flashesAgain, !ReferenceEquals(first, look.flashTween) && look.flashTween!.Duration < 0.1f);
+        Assert.Equal(flashesAgain, look.flashTween is { IsActive: true } now && now != first && now.Duration < 0.1f);
     }
 }
