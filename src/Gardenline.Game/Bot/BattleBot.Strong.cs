@@ -36,6 +36,8 @@ public sealed partial class BattleBot
             HoldWithWalls(world, running, main);
             return;
         }
+        // The day lawn's own answers (BattleBot.Day.cs) come first there.
+        if (DayLawn && DayStrong(world, running, main)) return;
         // Without sky sun the producers come before anything that is not yet needed, and their
         // sun is kept for them while no row is about to fall.
         if (_noSky && !AboutToFall())
@@ -88,8 +90,11 @@ public sealed partial class BattleBot
     float BestCooledShooter()
     {
         float best = 0;
+        // A shooter that stands only in a pot does not count without a pot card: it never comes.
+        bool pots = _trayIds.Any(gezi.IsPot);
         foreach (var id in _cooledIds)
-            if (RoleOf(id) is { Role: BotRole.Shooter, AnyRow: false } info) best = Math.Max(best, info.Power);
+            if (RoleOf(id) is { Role: BotRole.Shooter, AnyRow: false } info && (pots || PlantKinds.Get(id).plantState != PlantKinds.Pampered))
+                best = Math.Max(best, info.Power);
         return best;
     }
 
