@@ -96,7 +96,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (_world != null) throw new InvalidOperationException("the window is already prepared");
         _world = world;
-        _atlas = new SpriteAtlas(_log);
+        _atlas = new SpriteAtlas(_log, sheetStep: SheetRows());
         // Large images (backgrounds, boards) only when the first frame shows them: the others
         // are baked the first time they are drawn, and most of them never are.
         var shown = new List<DrawItem>();
@@ -110,6 +110,13 @@ public sealed class DesktopHost : IDisposable
         StartFontSearch();
         _fonts!.Prepare(TextLabel.KnownTexts.ToArray());
     }
+
+    /// <summary>
+    /// GARDENLINE_SHEET_ROWS=N (64 to 8224) makes the atlas sheet grow by N rows instead of 128;
+    /// 8224 makes one sheet that never grows (and never copies its texels): for comparing pictures.
+    /// </summary>
+    static int SheetRows() =>
+        int.TryParse(Environment.GetEnvironmentVariable("GARDENLINE_SHEET_ROWS"), out int rows) ? rows : SpriteAtlas.SheetStep;
 
     /// <summary>Opens the window and the audio device (main thread).</summary>
     public void OpenWindow()
@@ -164,6 +171,9 @@ public sealed class DesktopHost : IDisposable
         _painting = null;
         double waitMs = _openClock.Elapsed.TotalMilliseconds - at - fontMs;
         var ms = _atlas.Upload(painted);
+        // The painting and the font left their scratch behind: hand it back before the first
+        // frame bakes what it adds, so the two do not pile up (about 10 ms).
+        MemoryReport.ReturnFreeMemory();
         _log.Info($"atlas: {_startSprites.Count} sprites baked in {ms:0} ms (painting {painted.Milliseconds:0} ms on worker threads, " +
                   $"alongside opening the window; {_atlas.Describe()})");
         _startSprites = new();

@@ -18,6 +18,14 @@ public static partial class MemoryReport
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { }
     }
 
+    /// <summary>
+    /// Frees a burst of large scratch arrays (a font file, painted sprites) for the next ones
+    /// to reuse, in the background: only a full collection frees the large-object heap, and
+    /// without one start-up's scratch piles up until the heap's budget is spent.
+    /// </summary>
+    public static void CollectScratch() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+
     /// <summary>Hands the C heap's free pages back (after large native buffers were freed, such as
     /// a layer texture's: software GL keeps texels in ordinary heap blocks).</summary>
     public static void TrimNativeHeap()

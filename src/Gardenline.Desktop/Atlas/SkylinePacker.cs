@@ -17,9 +17,16 @@ public sealed class SkylinePacker
     }
 
     public int Width { get; }
-    public int Height { get; }
+    public int Height { get; private set; }
     /// <summary>Area covered by placed rectangles.</summary>
     public long UsedArea { get; private set; }
+
+    /// <summary>Adds room above what is placed: the page grows to <paramref name="height"/> rows.</summary>
+    public void Grow(int height)
+    {
+        if (height < Height) throw new ArgumentOutOfRangeException(nameof(height), "a page only grows");
+        Height = height;
+    }
 
     public bool TryPack(int width, int height, out int x, out int y)
     {

@@ -73,7 +73,12 @@ public sealed unsafe class FontBook : IDisposable
         var codepoints = _wanted.ToArray();
         var read = _prefetched;
         _prefetched = null;
-        _prepared ??= Task.Run(() => Rasterise(read?.GetAwaiter().GetResult() ?? ReadFirst(FontLocator.Candidates(_log).GetEnumerator()), codepoints));
+        _prepared ??= Task.Run(() =>
+        {
+            var prepared = Rasterise(read?.GetAwaiter().GetResult() ?? ReadFirst(FontLocator.Candidates(_log).GetEnumerator()), codepoints);
+            MemoryReport.CollectScratch();
+            return prepared;
+        });
     }
 
     /// <summary>The faces that could not be used, and the first one raylib could rasterise (Choice null: none).</summary>
@@ -138,6 +143,7 @@ public sealed unsafe class FontBook : IDisposable
         if (!_dirty || IsFallback) return false;
         _dirty = false;
         int before = _font.GlyphCount;
+        _added = _wanted.Where(c => !_glyphOf.ContainsKey(c)).ToArray();
         var source = _source!;
         var face = FontFile.LoadFace(source.Path, source.Index, out var problem);
         if (face == null) { _log.Warn($"cannot read the font {source.Path} again ({problem}); keeping the previous glyphs"); return false; }
@@ -146,9 +152,19 @@ public sealed unsafe class FontBook : IDisposable
         if (glyphs == null) { _log.Warn("rebaking the font failed; keeping the previous glyphs"); return false; }
         Adopt(glyphs);
         LastBakeMs = clock.Elapsed.TotalMilliseconds;
-        _log.Info($"font rebaked for new characters: {before} → {_font.GlyphCount} glyphs in {LastBakeMs:0} ms");
+        // The file, the face and the coverage (~45 MB in the large-object heap) are garbage now,
+        // and nothing else would collect them (nor give their pages back) for minutes of battle.
+        var returned = Stopwatch.StartNew();
+        MemoryReport.ReturnFreeMemory();
+        _log.Info($"font rebaked for new characters ({NewCharacters()}): {before} → {_font.GlyphCount} glyphs in {LastBakeMs:0} ms " +
+                  $"(+{returned.Elapsed.TotalMilliseconds:0} ms returning the scratch)");
         return true;
     }
+
+    int[] _added = Array.Empty<int>();
+
+    /// <summary>The characters the last rebake added, for its log line.</summary>
+    string NewCharacters() => string.Concat(_added.Take(16).Select(char.ConvertFromUtf32)) + (_added.Length > 16 ? "…" : "");
 
     void AddCodepoints(string text)
     {

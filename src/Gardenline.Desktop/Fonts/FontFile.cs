@@ -19,17 +19,17 @@ public static class FontFile
     /// <summary>The face as a standalone font file, or null with what is wrong with the file.</summary>
     public static byte[]? LoadFace(string path, int index, out string? problem)
     {
-        var read = SafeFile.Read(path, MaxBytes);
-        if (!read.Ok) { problem = read.Problem; return null; }
-        var bytes = read.Bytes!;
-        if (bytes.Length == 0) { problem = "the file is empty"; return null; }
+        // Only the face's tables are read, not the whole collection (20 MB of scratch a read).
+        using var file = SafeFile.OpenRegular(path, MaxBytes, out problem);
+        if (file == null) return null;
         try
         {
-            var face = TtcExtractor.ExtractFace(bytes, index);
+            if (RandomAccess.GetLength(file) == 0) { problem = "the file is empty"; return null; }
+            var face = TtcExtractor.ExtractFace(file, index);
             problem = CheckFace(face);
             return problem == null ? face : null;
         }
-        catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException or IndexOutOfRangeException)
+        catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException or IndexOutOfRangeException or IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
             return null;

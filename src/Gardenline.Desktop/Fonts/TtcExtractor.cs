@@ -29,35 +29,72 @@ public static class TtcExtractor
     /// </summary>
     public static byte[] ExtractFace(ReadOnlySpan<byte> data, int index)
     {
-        if (!IsCollection(data))
+        var bytes = data.ToArray();
+        return Extract(bytes.Length, (at, into) => bytes.AsSpan((int)at, into.Length).CopyTo(into), index);
+    }
+
+    /// <summary>
+    /// The same, reading only the face's tables from an open file: a collection is read once into
+    /// the face, never whole (a CJK collection is 20 MB, its face most of that again).
+    /// </summary>
+    public static byte[] ExtractFace(Microsoft.Win32.SafeHandles.SafeFileHandle file, int index)
+    {
+        return Extract(RandomAccess.GetLength(file), (at, into) =>
+        {
+            for (int done = 0; done < into.Length;)
+            {
+                int n = RandomAccess.Read(file, into[done..], at + done);
+                if (n <= 0) throw new InvalidDataException("the file ended while its tables were read (did it change?)");
+                done += n;
+            }
+        }, index);
+    }
+
+    /// <summary>Copies <paramref name="into"/>.Length bytes from <paramref name="at"/> (inside the file).</summary>
+    delegate void ReadAt(long at, Span<byte> into);
+
+    static byte[] Extract(long length, ReadAt read, int index)
+    {
+        byte[] Part(long at, long count, string what)
+        {
+            if (at < 0 || count < 0 || at + count > length) throw new InvalidDataException($"{what} lies past the end of the file");
+            var part = new byte[count];
+            read(at, part);
+            return part;
+        }
+
+        var head = Part(0, Math.Min(12, length), "the header");
+        if (!IsCollection(head))
         {
             if (index != 0) throw new InvalidDataException($"not a font collection, so there is no face {index}");
-            return data.ToArray();
+            if (length > int.MaxValue) throw new InvalidDataException("font is too large");
+            return Part(0, length, "the font");
         }
-        int faces = FaceCount(data);
+        int faces = FaceCount(head);
         if (index < 0 || index >= faces) throw new InvalidDataException($"face {index} asked for, the collection has {faces}");
-        if (data.Length < 12 + 4L * faces) throw new InvalidDataException("collection header is cut short");
+        if (length < 12 + 4L * faces) throw new InvalidDataException("collection header is cut short");
 
-        long faceOffset = BinaryPrimitives.ReadUInt32BigEndian(data[(12 + 4 * index)..]);
-        if (faceOffset + 12 > data.Length) throw new InvalidDataException("face offset lies past the end of the file");
-        var face = data[(int)faceOffset..];
-        uint version = BinaryPrimitives.ReadUInt32BigEndian(face);
-        int tables = BinaryPrimitives.ReadUInt16BigEndian(face[4..]);
+        long faceOffset = BinaryPrimitives.ReadUInt32BigEndian(Part(12 + 4L * index, 4, "the face offset"));
+        if (faceOffset + 12 > length) throw new InvalidDataException("face offset lies past the end of the file");
+        var faceHead = Part(faceOffset, 12, "the face");
+        uint version = BinaryPrimitives.ReadUInt32BigEndian(faceHead);
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(faceHead.AsSpan(4));
         if (tables == 0) throw new InvalidDataException("face has no tables");
-        if (12 + 16L * tables > face.Length) throw new InvalidDataException("table directory is cut short");
+        if (faceOffset + 12 + 16L * tables > length) throw new InvalidDataException("table directory is cut short");
+        var directory = Part(faceOffset + 12, 16L * tables, "the table directory");
 
-        var records = new (uint Tag, uint Sum, int Offset, int Length)[tables];
+        var records = new (uint Tag, uint Sum, long Offset, int Length)[tables];
         long total = 12 + 16L * tables;
         for (int i = 0; i < tables; i++)
         {
-            var r = face[(12 + 16 * i)..];
+            var r = directory.AsSpan(16 * i);
             uint tag = BinaryPrimitives.ReadUInt32BigEndian(r);
             uint sum = BinaryPrimitives.ReadUInt32BigEndian(r[4..]);
             long off = BinaryPrimitives.ReadUInt32BigEndian(r[8..]);
             long len = BinaryPrimitives.ReadUInt32BigEndian(r[12..]);
             // Table offsets in a collection count from the start of the whole file.
-            if (off + len > data.Length) throw new InvalidDataException($"table {TagName(tag)} lies past the end of the file");
-            records[i] = (tag, sum, (int)off, (int)len);
+            if (off + len > length) throw new InvalidDataException($"table {TagName(tag)} lies past the end of the file");
+            records[i] = (tag, sum, off, (int)len);
             total += Align4(len);
         }
         if (total > int.MaxValue) throw new InvalidDataException("face is too large");
@@ -81,7 +118,7 @@ public static class TtcExtractor
             BinaryPrimitives.WriteUInt32BigEndian(r[4..], sum);
             BinaryPrimitives.WriteUInt32BigEndian(r[8..], (uint)at);
             BinaryPrimitives.WriteUInt32BigEndian(r[12..], (uint)len);
-            data.Slice(off, len).CopyTo(o[at..]);
+            read(off, output.AsSpan(at, len));
             if (tag == HeadTag && len >= 12) headAt = at;
             at += (int)Align4(len);
         }

@@ -200,6 +200,45 @@ public static class SafeFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return FileKind.Other; }
     }
 
+    /// <summary>
+    /// Opens a regular file of at most <paramref name="cap"/> bytes for reading parts of it, with the
+    /// same checks as <see cref="Read"/> (the open never blocks); null with the reason otherwise.
+    /// </summary>
+    public static SafeFileHandle? OpenRegular(string path, long cap, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            if (!Native.Available)
+            {
+                var read = new FileInfo(path);
+                if (Directory.Exists(path)) { problem = Describe(FileKind.Directory); return null; }
+                if (!read.Exists) { problem = "文件不存在"; return null; }
+                if (read.Length > cap) { problem = $"文件过大 ({read.Length} 字节，上限 {cap})"; return null; }
+                return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            }
+            int fd = Native.open(path, Native.O_RDONLY | Native.O_NONBLOCK | Native.O_CLOEXEC | Native.O_NOCTTY, 0);
+            if (fd < 0)
+            {
+                int errno = Marshal.GetLastPInvokeError();
+                problem = errno is Native.ENOENT or Native.ENOTDIR ? "文件不存在" : $"无法打开（{Native.ErrorText(errno)}）";
+                return null;
+            }
+            var handle = new SafeFileHandle(fd, ownsHandle: true);
+            var kind = Native.KindOf(fd, out long size);
+            if (kind != FileKind.Regular) problem = Describe(kind);
+            else if (size > cap) problem = $"文件过大 ({size} 字节，上限 {cap})";
+            if (problem == null) return handle;
+            handle.Dispose();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problem = $"无法打开（{e.GetType().Name}: {e.Message}）";
+            return null;
+        }
+    }
+
     static SafeRead ReadNative(string path, long cap)
     {
         int fd = Native.open(path, Native.O_RDONLY | Native.O_NONBLOCK | Native.O_CLOEXEC | Native.O_NOCTTY, 0);
@@ -220,7 +259,7 @@ public static class SafeFile
         var kind = Native.KindOf(fd, out long size);
         if (kind != FileKind.Regular) return new(SafeReadStatus.NotRegular, null, Describe(kind));
         if (size > cap) return new(SafeReadStatus.TooLarge, null, $"文件过大 ({size} 字节，上限 {cap})");
-        return ReadCapped(new FileStream(handle, FileAccess.Read, bufferSize: 0), cap);
+        return ReadCapped(new FileStream(handle, FileAccess.Read, bufferSize: 0), cap, size);
     }
 
     static SafeRead ReadManaged(string path, long cap)
@@ -229,22 +268,29 @@ public static class SafeFile
         var info = new FileInfo(path);
         if (!info.Exists) return new(SafeReadStatus.Missing, null, "文件不存在");
         if (info.Length > cap) return new(SafeReadStatus.TooLarge, null, $"文件过大 ({info.Length} 字节，上限 {cap})");
-        return ReadCapped(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete), cap);
+        return ReadCapped(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete), cap, info.Length);
     }
 
-    static SafeRead ReadCapped(FileStream stream, long cap)
+    static SafeRead ReadCapped(FileStream stream, long cap, long size)
     {
         using (stream)
         {
-            // The size can change between the check and the read: stop at the cap all the same.
-            using var content = new MemoryStream();
+            // Read into a buffer of the size the file had: a growing stream would leave twice
+            // the file behind as garbage (a font of 20 MB made 84 MB). The size can change
+            // between the check and the read: what is left is still read, up to the cap.
+            var exact = new byte[Math.Clamp(size, 0, cap)];
+            int filled = 0, read;
+            while (filled < exact.Length && (read = stream.Read(exact, filled, exact.Length - filled)) > 0) filled += read;
+            if (filled < exact.Length) return new(SafeReadStatus.Ok, exact.AsSpan(0, filled).ToArray(), null);
             var chunk = new byte[16384];
-            int read;
-            while ((read = stream.Read(chunk)) > 0)
+            if ((read = stream.Read(chunk)) == 0) return new(SafeReadStatus.Ok, exact, null);
+            using var content = new MemoryStream();
+            content.Write(exact);
+            do
             {
                 content.Write(chunk, 0, read);
                 if (content.Length > cap) return new(SafeReadStatus.TooLarge, null, $"文件过大（超过 {cap} 字节）");
-            }
+            } while ((read = stream.Read(chunk)) > 0);
             return new(SafeReadStatus.Ok, content.ToArray(), null);
         }
     }

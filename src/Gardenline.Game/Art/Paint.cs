@@ -22,14 +22,20 @@ public static class Paint
     public static SpritePixels Rasterize(int w, int h, Action<SKCanvas> draw)
     {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bmp = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bmp))
+        // Skia draws straight into the array the sprite keeps: no native bitmap and no copy of it
+        // (a scene's painting made both, twice its pixels at once).
+        var bytes = new byte[info.BytesSize];
+        var pin = System.Runtime.InteropServices.GCHandle.Alloc(bytes, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
         {
+            using var bmp = new SKBitmap();
+            if (!bmp.InstallPixels(info, pin.AddrOfPinnedObject(), info.RowBytes)) throw new InvalidOperationException($"cannot paint a {w}×{h} image");
+            using var canvas = new SKCanvas(bmp);
             canvas.Clear(SKColors.Transparent);
             draw(canvas);
             canvas.Flush();
         }
-        var bytes = bmp.Bytes; // copy of the pixel buffer
+        finally { pin.Free(); }
         return new SpritePixels(w, h, bytes);
     }
 

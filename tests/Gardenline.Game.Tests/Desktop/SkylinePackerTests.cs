@@ -43,4 +43,19 @@ public class SkylinePackerTests
         Assert.False(packer.TryPack(1, 1, out _, out _));
         Assert.Equal(100 * 100, packer.UsedArea);
     }
+
+    [Fact]
+    public void A_grown_page_takes_new_rectangles_in_its_new_rows_only()
+    {
+        var packer = new SkylinePacker(100, 100);
+        for (int i = 0; i < 4; i++) Assert.True(packer.TryPack(50, 50, out _, out _));
+        Assert.False(packer.TryPack(100, 100, out _, out _));
+        packer.Grow(200);
+        Assert.Equal(200, packer.Height);
+        // What was placed stays where it is: the new rectangle lands above it.
+        Assert.True(packer.TryPack(100, 100, out int x, out int y));
+        Assert.Equal((0, 100), (x, y));
+        Assert.False(packer.TryPack(1, 1, out _, out _));
+        Assert.Throws<ArgumentOutOfRangeException>(() => packer.Grow(199));
+    }
 }

@@ -69,6 +69,30 @@ public class TtcExtractorTests
         Assert.Equal(0xB1B0AFBAu, sum);
     }
 
+    [Theory]
+    [InlineData(0, 0)]   // whole: both faces as from memory
+    [InlineData(1, 0)]
+    [InlineData(1, 40)]  // cut short: refused, as from memory
+    [InlineData(1, 1000)]
+    public void A_face_read_from_the_file_is_the_face_read_from_memory(int index, int cut)
+    {
+        var ttc = SmallCollection();
+        var bytes = ttc.AsSpan(0, Math.Max(0, ttc.Length - cut)).ToArray();
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(path, bytes);
+            using var file = File.OpenHandle(path);
+            if (cut == 0) Assert.Equal(TtcExtractor.ExtractFace(bytes, index), TtcExtractor.ExtractFace(file, index));
+            else
+            {
+                Assert.Throws<InvalidDataException>(() => TtcExtractor.ExtractFace(bytes, index));
+                Assert.Throws<InvalidDataException>(() => TtcExtractor.ExtractFace(file, index));
+            }
+        }
+        finally { File.Delete(path); }
+    }
+
     [Fact]
     public void Damaged_collections_and_missing_faces_are_refused()
     {
