@@ -78,6 +78,16 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
+    /// The font's first bake also takes every character of these assemblies' string literals
+    /// (the game's own texts), so no text of the game needs a rebake later.
+    /// </summary>
+    public void DeclareLiterals(params System.Reflection.Assembly[] assemblies)
+    {
+        StartFontSearch();
+        _fonts!.DeclareLiterals(assemblies);
+    }
+
+    /// <summary>
     /// Starts finding and reading the font on a worker; it needs neither the world nor the window.
     /// Call as early as possible (<see cref="Prepare"/> does it when nobody did).
     /// </summary>

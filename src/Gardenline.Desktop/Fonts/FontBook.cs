@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Text;
 using Gardenline.Desktop.Rendering;
 using Gardenline.Engine;
@@ -35,6 +36,15 @@ public sealed unsafe class FontBook : IDisposable
         for (int c = 32; c <= 126; c++) _wanted.Add(c);
     }
 
+    /// <summary>
+    /// Bakes every character of these assemblies' literals with the first bake (see
+    /// <see cref="LiteralCharacters"/>), so that only texts from outside the game (a player's
+    /// level name) ever need a rebake.
+    /// </summary>
+    public void DeclareLiterals(params Assembly[] assemblies) => _literalSources.AddRange(assemblies);
+
+    readonly List<Assembly> _literalSources = new();
+
     public Font Font => _font;
     public bool IsFallback => _source == null;
     public double LastBakeMs { get; private set; }
@@ -70,6 +80,11 @@ public sealed unsafe class FontBook : IDisposable
     public void Prepare(IEnumerable<string> texts)
     {
         foreach (var t in texts) AddCodepoints(t);
+        if (_literalSources.Count > 0)
+        {
+            AddCodepoints(LiteralCharacters.Of(_literalSources.ToArray()));
+            _literalSources.Clear();
+        }
         var codepoints = _wanted.ToArray();
         var read = _prefetched;
         _prefetched = null;
@@ -115,6 +130,8 @@ public sealed unsafe class FontBook : IDisposable
             Adopt(glyphs);
             LastBakeMs = glyphs.Milliseconds;
             _source = choice;
+            // Texts declared after the worker began rasterising are wanted but not baked yet.
+            _dirty = _wanted.Any(c => !_glyphOf.ContainsKey(c));
             Description = $"{choice.Path} face {choice.Index} (from {choice.Source})";
             _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px in a {_font.Texture.Width}×{_font.Texture.Height} texture, " +
                       $"rasterised in {glyphs.Milliseconds:0} ms, uploaded in {clock.Elapsed.TotalMilliseconds:0} ms");
