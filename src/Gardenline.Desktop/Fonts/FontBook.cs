@@ -133,7 +133,8 @@ public sealed unsafe class FontBook : IDisposable
             // Texts declared after the worker began rasterising are wanted but not baked yet.
             _dirty = _wanted.Any(c => !_glyphOf.ContainsKey(c));
             Description = $"{choice.Path} face {choice.Index} (from {choice.Source})";
-            _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px in a {_font.Texture.Width}×{_font.Texture.Height} texture, " +
+            _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px in a {_font.Texture.Width}×{_font.Texture.Height} texture " +
+                      $"({TextureBytes(_font.Texture) / 1048576.0:0.0} MiB with its mipmaps, {glyphs.Fill:P0} of it glyphs), " +
                       $"rasterised in {glyphs.Milliseconds:0} ms, uploaded in {clock.Elapsed.TotalMilliseconds:0} ms");
             return;
         }
@@ -201,6 +202,24 @@ public sealed unsafe class FontBook : IDisposable
         public required int Count, Width, Height, Levels;
         public required byte[] Chain;
         public double Milliseconds;
+        /// <summary>The share of the texture that glyphs (without their padding) cover.</summary>
+        public double Fill;
+
+        public const int HeightStep = 64;
+
+        public static int UsedHeight(Rectangle* recs, int count, int atlasHeight)
+        {
+            int bottom = 0;
+            for (int i = 0; i < count; i++) bottom = Math.Max(bottom, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+            return Math.Clamp((bottom + HeightStep - 1) / HeightStep * HeightStep, HeightStep, atlasHeight);
+        }
+
+        static long Filled(Rectangle* recs, int count)
+        {
+            long area = 0;
+            for (int i = 0; i < count; i++) area += (long)recs[i].Width * (long)recs[i].Height;
+            return area;
+        }
 
         public static Baked? Rasterise(byte[] face, int[] codepoints)
         {
@@ -224,12 +243,16 @@ public sealed unsafe class FontBook : IDisposable
                 Raylib.MemFree(recs);
                 return null;
             }
+            // raylib's atlas is a power of two tall: keep only the rows its glyphs reach, in whole
+            // blocks of 64 so every mip level of the glyphs averages the same texels as before.
+            int height = UsedHeight(recs, codepoints.Length, atlas.Height);
             // raylib's atlas is white with the coverage in alpha.
-            var coverage = new byte[atlas.Width * atlas.Height];
+            var coverage = new byte[atlas.Width * height];
             var src = (byte*)atlas.Data;
             for (int i = 0; i < coverage.Length; i++) coverage[i] = src[2 * i + 1];
-            var (chain, levels) = MipChain.Build(coverage, atlas.Width, atlas.Height, channels: 1);
-            var baked = new Baked { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Width = atlas.Width, Height = atlas.Height, Levels = levels, Chain = chain };
+            var (chain, levels) = MipChain.Build(coverage, atlas.Width, height, channels: 1);
+            var baked = new Baked { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Width = atlas.Width, Height = height, Levels = levels, Chain = chain,
+                                    Fill = Filled(recs, codepoints.Length) / (double)(atlas.Width * height) };
             Raylib.UnloadImage(atlas);
             baked.Milliseconds = clock.Elapsed.TotalMilliseconds;
             return baked;
@@ -300,6 +323,15 @@ public sealed unsafe class FontBook : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    /// <summary>Grey + alpha texels of every mip level.</summary>
+    public static long TextureBytes(Texture2D t)
+    {
+        long bytes = 0;
+        for (int level = 0, w = t.Width, h = t.Height; level < t.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            bytes += 2L * w * h;
+        return bytes;
     }
 
     void Release()
