@@ -11,7 +11,7 @@ namespace Gardenline.Desktop.Fonts;
 /// The game's one font: a system CJK face baked by raylib at <see cref="BakeSize"/> px with
 /// ASCII plus every codepoint the game declared or showed. A label that shows a codepoint not
 /// yet baked asks for it; the font is baked again once, at the end of that frame. The atlas is
-/// premultiplied so text shares the sprites' blend mode, and kept as grey + alpha (half of RGBA). Without a CJK font, raylib's built-in
+/// premultiplied so text shares the sprites' blend mode, and kept as coverage alone (a quarter of RGBA). Without a CJK font, raylib's built-in
 /// font stands in (Latin only) after one warning.
 /// </summary>
 public sealed unsafe class FontBook : IDisposable
@@ -134,7 +134,7 @@ public sealed unsafe class FontBook : IDisposable
             _dirty = _wanted.Any(c => !_glyphOf.ContainsKey(c));
             Description = $"{choice.Path} face {choice.Index} (from {choice.Source})";
             _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px in a {_font.Texture.Width}×{_font.Texture.Height} texture " +
-                      $"({TextureBytes(_font.Texture) / 1048576.0:0.0} MiB with its mipmaps, {glyphs.Fill:P0} of it glyphs), " +
+                      $"({CoverageTexture.Bytes(_font.Texture) / 1048576.0:0.0} MiB with its mipmaps, {CoverageTexture.Describe(_font.Texture)}, {glyphs.Fill:P0} of it glyphs), " +
                       $"rasterised in {glyphs.Milliseconds:0} ms, uploaded in {clock.Elapsed.TotalMilliseconds:0} ms");
             return;
         }
@@ -305,33 +305,14 @@ public sealed unsafe class FontBook : IDisposable
         return texture;
     }
 
-    /// <summary>
-    /// White text premultiplied is (a, a, a, a): stored as grey + alpha, which raylib samples as
-    /// (grey, grey, grey, alpha), the same texels in half the memory of RGBA.
-    /// </summary>
+    /// <summary>White text premultiplied is (a, a, a, a): the coverage alone (see <see cref="CoverageTexture"/>).</summary>
     static Texture2D Upload(byte[] chain, int w, int h, int levels)
     {
-        var greyAlpha = new byte[chain.Length * 2];
-        for (int i = 0; i < chain.Length; i++) greyAlpha[2 * i] = greyAlpha[2 * i + 1] = chain[i];
-        Texture2D texture;
-        fixed (byte* data = greyAlpha)
-        {
-            uint id = Rlgl.LoadTexture(data, w, h, PixelFormat.UncompressedGrayAlpha, levels);
-            texture = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
-        }
+        var texture = CoverageTexture.Upload(chain, w, h, levels);
         // Mipmaps keep small captions (12 px from a 48 px bake) smooth instead of grainy.
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
-    }
-
-    /// <summary>Grey + alpha texels of every mip level.</summary>
-    public static long TextureBytes(Texture2D t)
-    {
-        long bytes = 0;
-        for (int level = 0, w = t.Width, h = t.Height; level < t.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            bytes += 2L * w * h;
-        return bytes;
     }
 
     void Release()
