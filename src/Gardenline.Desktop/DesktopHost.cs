@@ -37,6 +37,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DebugLog log)
     {
         _log = log;
+        MemoryReport.KeepLargeBlocksApart();
         Audio = new RaylibAudioDevice(log);
         Display = new DesktopDisplay(log);
     }
