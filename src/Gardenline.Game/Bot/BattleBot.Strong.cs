@@ -36,6 +36,8 @@ public sealed partial class BattleBot
             HoldWithWalls(world, running, main);
             return;
         }
+        // The day lawn's own answers (BattleBot.Day.cs) come first there.
+        if (DayLawn && DayStrong(world, running, main)) return;
         // Without sky sun the producers come before anything that is not yet needed, and their
         // sun is kept for them while no row is about to fall.
         if (_noSky && !AboutToFall())
@@ -88,8 +90,11 @@ public sealed partial class BattleBot
     float BestCooledShooter()
     {
         float best = 0;
+        // A shooter that stands only in a pot does not count without a pot card: it never comes.
+        bool pots = _trayIds.Any(gezi.IsPot);
         foreach (var id in _cooledIds)
-            if (RoleOf(id) is { Role: BotRole.Shooter, AnyRow: false } info) best = Math.Max(best, info.Power);
+            if (RoleOf(id) is { Role: BotRole.Shooter, AnyRow: false } info && (pots || PlantKinds.Get(id).plantState != PlantKinds.Pampered))
+                best = Math.Max(best, info.Power);
         return best;
     }
 
@@ -310,7 +315,7 @@ public sealed partial class BattleBot
             // worth one.
             if (IsPole(front.Zombie) || front.Zombie.walkSpeed > 2f) continue;
             int mineCol = Column(front.X - 0.28f * front.Zombie.walkSpeed * 17.5f);
-            if (mineCol < 1) continue;
+            if (mineCol < 1 || !PavedMineCell(mineCol, r)) continue;
             if (PlaceCard(world, BotRole.Mine, mineCol, r, spread: 1, onlyLeft: true)) return true;
         }
         return false;
@@ -327,6 +332,7 @@ public sealed partial class BattleBot
         for (int r = 0; r < BattleLayout.Rows; r++)
         {
             if (!_zombies.Any(z => z.Row == r && IsPole(z.Zombie) && z.X < LawnEdge + 1.5f)) continue;
+            if (PavedPoleAnswer(world, r)) return true;
             if (RowPower(r) <= 0.5f && PlaceShooter(world, r)) return true;
             if (Sacrificed(r)) continue;
             float front = _zombies.Where(z => z.Row == r && IsPole(z.Zombie)).Min(z => z.X);
@@ -584,7 +590,7 @@ public sealed partial class BattleBot
             foreach (var card in _cards.OrderBy(c => c.Cost))
             {
                 if (RoleOf(card.PlantId).Role != BotRole.Pot) continue;
-                for (int c = 1; c <= 4; c++)
+                foreach (int c in PotColumns)
                     if (BattleLayout.CellX(c) < _front[r] - 1f && Free(world, c, r, card.PlantId)) { Place(world, card, c, r); return true; }
             }
         }
@@ -612,6 +618,7 @@ public sealed partial class BattleBot
     /// </summary>
     public static List<int> StrongTray(IReadOnlyCollection<int> offered, int lawn, IReadOnlyCollection<int> pool, int slots)
     {
+        if (lawn == 2) return PavedTray(offered, pool, slots);
         var want = new List<int>();
         void Add(params int[] ids)
         {

@@ -45,7 +45,9 @@ public static class CardCatalogue
     //
     // Income. On the day lawn sky sun brings a token (25) every 8.9 s, about 2.8 sun a second.
     // A producer adds about one sun a second from 3.2 s after planting (a token every 24 s), so
-    // a 50-sun flower has paid for itself after two tokens, 27 s. Night (lawn 1, levels 10–14)
+    // a 40-sun flower has paid for itself after two tokens, 27 s. At 50 the levels with
+    // sprinters and vaulters from the second wave (level 8) were lost in the opening: the first
+    // runners came before the income stood. Night (lawn 1, levels 10–14)
     // and the paved lawn (lawn 2, levels 15–17 and 19) drop no sky sun at all: producers carry
     // the economy there, and the mushrooms (20, 21, 33, 34) are priced for it — 25 to 50 at
     // night, 75 more on the day lawn where sky sun makes up the difference.
@@ -61,8 +63,9 @@ public static class CardCatalogue
     // wave of 12 walkers is about 2.4 per row, which two shooters per row clear before they
     // arrive. Shooters with extra effects (slow, splash, poison, stun, two or four shots, any
     // row) cost 150–250 for what they add; the super shooter of the reward draw 350.
-    // Walls are cheap (25–75) but slow to come back (20–30 s); instant area kills (10, 23, 35,
-    // 36, 3, 12) are priced by the zombies they take and cool down 20–50 s, so they rescue a
+    // Walls are cheap (25–75) but slow to come back (10–40 s; the plain wall 15 s, so every
+    // row of a day lawn with vaulters can have one in front of its shooters); instant area
+    // kills (10, 23, 35, 36, 3, 12) are priced by the zombies they take and cool down 20–50 s, so they rescue a
     // lane instead of replacing shooters. Lawn 2's row 2 and columns 5–8 take plants only on a
     // pot, so the pots are 25–50. The rose (29) is cheap to plant and dear to keep: 10 sun a
     // second, and it withers below 100.
@@ -78,11 +81,11 @@ public static class CardCatalogue
     static readonly CardInfo[] s_cards =
     {
         new(0,  100, 7.5f, false, "青豆炮手", "朝本行的僵尸一颗接一颗地射出青豆。"),
-        new(1,   50, 7.5f, false, "暖阳花",   "种下不久就献上一份阳光，此后每隔二十来秒再来一份。"),
+        new(1,   40, 7.5f, false, "暖阳花",   "种下不久就献上一份阳光，此后每隔二十来秒再来一份。"),
         new(2,   50, 10f,  false, "刺壳果",   "浑身是刺的拦路果：啃它的僵尸每嚼一口都被扎得生疼。"),
         new(3,   25, 20f,  false, "埋伏薯",   "埋进土里十几秒才探出头，准备好后谁碰它，就把身边同一行的僵尸一起炸飞。"),
         new(4,  175, 7.5f, false, "幻影豆",   "本行有僵尸（身后的也算）就放出追踪幻影豆，专找离房子最近的僵尸；怕被连爆莓震碎。"),
-        new(5,   50, 30f,  false, "硬壳墩",   "又大又硬的坚壳，替身后的植物挡住僵尸的牙。"),
+        new(5,   50, 15f,  false, "硬壳墩",   "又大又硬的坚壳，替身后的植物挡住僵尸的牙。"),
         new(6,  100, 7.5f, false, "拼命豆",   "每射出一颗豆子都要耗掉自己一点体力，拼到最后一口气。"),
         new(7,  175, 7.5f, false, "霜花豆",   "射出冰凉的霜豆，让中招的僵尸慢下脚步（举着报纸或门板的除外）。"),
         new(8,  100, 7.5f, false, "抛菜娃",   "把菜团高高抛过门板和报纸，砸中本行的僵尸。"),

@@ -128,8 +128,9 @@ public sealed class BattleSimTests
     {
         var r = Play(0, seed: 1, cards: new[] { 0, 1, 5 });
         // Recorded: the frame loop's shortcuts must not change a single step of a battle. (Moved
-        // from 233.1 when the plain pea went from 20 to 25 damage: see docs/BALANCE.md.)
-        Assert.Equal((SimOutcome.Victory, 10, 10, "220.5"), (r.Outcome, r.Waves, r.TotalWaves, r.GameSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)));
+        // from 233.1 when the plain pea went from 20 to 25 damage, from 220.5 when the day
+        // producer went from 50 to 40: see docs/BALANCE.md.)
+        Assert.Equal((SimOutcome.Victory, 10, 10, "218.8"), (r.Outcome, r.Waves, r.TotalWaves, r.GameSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     sealed class Breaks : Gardenline.Engine.Component

@@ -147,18 +147,22 @@ public sealed class CampaignTests
     /// </summary>
     static readonly string[] s_seed1 =
     {
-        // Moved with the day rule that keeps the sun for a shooter while a zombie walks an
-        // unguarded row: level 2 now takes one attempt, and the draws after it changed with it.
-        "level 0: victory attempts=1 waves=10/10 game_s=185.9 cards=0,1,5",
-        "level 1: victory attempts=1 waves=10/10 game_s=240.3 cards=0,1,5,26",
-        "level 2: victory attempts=1 waves=10/10 game_s=239.7 cards=0,1,5,26,18,17",
-        "level 3: victory attempts=1 waves=10/10 game_s=256.9 cards=0,1,5,26,18,17,35",
-        "level 4: victory attempts=1 waves=30/30 game_s=120.2 cards=0,1,5,26,18,17,35,22",
-        "level 5: victory attempts=1 waves=10/10 game_s=288.5 cards=0,1,5,26,18,17,35,22,8",
-        "level 6: victory attempts=1 waves=20/20 game_s=620.6 cards=0,1,5,26,18,17,35,22,8,15",
-        "level 7: victory attempts=1 waves=20/20 game_s=614.1 cards=0,1,5,26,18,17,35,22,8,15,7",
-        "level 8: defeat attempts=3 waves=5/25 game_s=154.6 cards=0,1,5,26,18,17,35,22,8,15,7,31",
-        "campaign: stopped at level 8 levels=8/18 attempts=11",
+        // Moved with the day plan (sprinters and vaulters met far out, producers while every
+        // row's shooter still comes in time), the day producer at 40 and the plain wall's 15 s
+        // cool-down: level 8 is won at the second attempt, the campaign now stops at level 11.
+        "level 0: victory attempts=1 waves=10/10 game_s=192.3 cards=0,1,5",
+        "level 1: victory attempts=1 waves=10/10 game_s=219.6 cards=0,1,5,16",
+        "level 2: victory attempts=1 waves=10/10 game_s=225.5 cards=0,1,5,16,31",
+        "level 3: victory attempts=1 waves=10/10 game_s=225.2 cards=0,1,5,16,31,4",
+        "level 4: victory attempts=1 waves=30/30 game_s=120.2 cards=0,1,5,16,31,4,6",
+        "level 5: victory attempts=1 waves=10/10 game_s=298.5 cards=0,1,5,16,31,4,6,8",
+        "level 6: victory attempts=1 waves=20/20 game_s=452.6 cards=0,1,5,16,31,4,6,8,9",
+        "level 7: victory attempts=1 waves=20/20 game_s=398.1 cards=0,1,5,16,31,4,6,8,9,27",
+        "level 8: victory attempts=2 waves=25/25 game_s=603.3 cards=0,1,5,16,31,4,6,8,9,27,12",
+        "level 9: victory attempts=1 waves=10/10 game_s=268.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17",
+        "level 10: victory attempts=1 waves=10/10 game_s=228.6 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33",
+        "level 11: defeat attempts=3 waves=9/15 game_s=258.0 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,37",
+        "campaign: stopped at level 11 levels=11/18 attempts=15",
     };
 
     [Fact]

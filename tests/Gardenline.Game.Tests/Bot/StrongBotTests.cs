@@ -54,9 +54,9 @@ public sealed class StrongBotTests
         Drive(b, 0.6f);
         var row = b.Plants.Where(p => p.Y == 2).ToList();
         if (shooterStands)
-            // The vaulter jumps the first plant it meets and lands two cells on: that plant must
-            // stand well in front of the shooter, not next to it.
-            Assert.Contains(row, p => p.ID == 5 && p.X >= 4);
+            // The vaulter jumps the first plant it meets and lands two cells on: that plant (a wall
+            // or a producer, which it leaves standing) must stand well in front of the shooter.
+            Assert.Contains(row, p => p.ID is 5 or 1 && p.X >= 4);
         else
             Assert.Contains(row, p => p.ID == 0);
     }
@@ -129,10 +129,14 @@ public sealed class StrongBotTests
     }
 
     [Theory]
-    // A walker already on the lawn in a row with no fire: the sun waits for the shooter.
+    // A walker close in a row with no fire: the sun waits for the shooter.
     [InlineData(-1.0f, false)]
-    [InlineData(9.3f, false)]
-    // Still out in the street: another producer first.
+    [InlineData(2.0f, false)]
+    // Far enough to walk to the shooter's cell in time, not to be shot down there (16 s a walker).
+    [InlineData(4.0f, false)]
+    // Just on the lawn or still out in the street: the shooter's sun still comes in time after
+    // another producer.
+    [InlineData(9.3f, true)]
     [InlineData(10.6f, true)]
     public void By_day_a_zombie_in_an_unguarded_row_keeps_the_sun_for_a_shooter(float zombieX, bool producerBought)
     {

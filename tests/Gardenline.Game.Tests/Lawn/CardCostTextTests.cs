@@ -18,8 +18,8 @@ public class CardCostTextTests
     [InlineData(0,     21,    "125",       "（白天草坪多付 75，共 125）")]
     [InlineData(10,    20,    "25",        "（到白天草坪要 100）")]        // night
     [InlineData(15,    21,    "50",        "（到白天草坪要 125）")]        // paved
-    [InlineData(0,     1,     "50",        "")]
-    [InlineData(10,    1,     "50",        "")]
+    [InlineData(0,     1,     "40",        "")]
+    [InlineData(10,    1,     "40",        "")]
     public void Chooser_cards_show_the_lawns_price_and_say_why_it_differs(int level, int plant, string shown, string note)
     {
         using var b = LawnBattle.Start(level: level, save: new GameData { scores = new() { 0, plant }, Maoxian = 18 }, running: false);
@@ -38,7 +38,7 @@ public class CardCostTextTests
     [InlineData(20, "阳光 白天 100 / 夜间 25（蘑菇在白天草坪上要多付 75 阳光）")]
     [InlineData(33, "阳光 白天 90 / 夜间 15（蘑菇在白天草坪上要多付 75 阳光）")]
     [InlineData(0, "阳光 100")]
-    [InlineData(1, "阳光 50")]
+    [InlineData(1, "阳光 40")]
     public void New_card_screen_gives_every_price_of_the_card(int id, string line)
     {
         using var ui = new Gardenline.Game.Tests.UI.UiWorld();

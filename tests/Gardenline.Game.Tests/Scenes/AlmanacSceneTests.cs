@@ -65,7 +65,7 @@ public class AlmanacSceneTests
     [InlineData(20, true, "阳光 白天 100 / 夜间 25 ·")]
     [InlineData(21, true, "阳光 白天 125 / 夜间 50 ·")]
     [InlineData(34, true, "阳光 白天 100 / 夜间 25 ·")]
-    [InlineData(1, true, "阳光 50 ·")]
+    [InlineData(1, true, "阳光 40 ·")]
     [InlineData(0, true, "阳光 100 ·")]
     [InlineData(38, true, "阳光 350 ·")]
     [InlineData(29, true, "阳光 125 ·")]
@@ -107,7 +107,7 @@ public class AlmanacSceneTests
         ui.Click(book.plants[1].Object.Position);
         Assert.Same(book.plants[1], book.chosen);
         Assert.Equal(XuanguanAlmanacScene.PlantPage(1), (book.nameText.Text, book.statsText!.Text, book.aboutText!.Text));
-        Assert.Contains("50", book.statsText.Text); // the sunflower's cost
+        Assert.Contains("40", book.statsText.Text); // the sunflower's cost
 
         ui.Click(ui.World.FindByName("TabZombies")!.Position);
         Assert.False(book.plantList.ActiveSelf);
