@@ -157,6 +157,9 @@ static class TreeDump
                 if (!s_skipped.Contains(f.Name)) Value(sb, f.GetValue(o), $"{at}.{f.Name}", names, seen, depth);
     }
 
+    static bool IsDefault(object? v) =>
+        v == null || v.GetType().IsValueType && v.Equals(Activator.CreateInstance(v.GetType()));
+
     static void Value(StringBuilder sb, object? v, string at, Dictionary<object, string> names, HashSet<object> seen, int depth)
     {
         switch (v)
@@ -168,7 +171,16 @@ static class TreeDump
             case string: sb.Append(at).Append(" = ").AppendLine((string)v); return;
             case Sprite: sb.Append(at).Append(" = ").Append(v).Append(" @").AppendLine(RuntimeHelpers.GetHashCode(v).ToString()); return;
             case Delegate d: sb.Append(at).Append(" = delegate ").AppendLine(d.Method.Name); return;
-            case IEnumerable e when v.GetType().Namespace == "System.Collections.Generic" || v is Array:
+            case Array a:
+            {
+                // Arrays are scratch buffers sized from the clips' shared size hints, which grow with
+                // what earlier units bound: their length past the last set entry is not the unit's state.
+                int last = a.Length - 1;
+                while (last >= 0 && IsDefault(a.GetValue(last))) last--;
+                for (int k = 0; k <= last; k++) Value(sb, a.GetValue(k), $"{at}[{k}]", names, seen, depth + 1);
+                return;
+            }
+            case IEnumerable e when v.GetType().Namespace == "System.Collections.Generic":
             {
                 int i = 0;
                 foreach (var item in e) Value(sb, item, $"{at}[{i++}]", names, seen, depth + 1);
