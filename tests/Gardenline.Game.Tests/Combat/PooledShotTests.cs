@@ -1,3 +1,5 @@
+using Gardenline.Game.Tests.Levels;
+using Gardenline.Game.Tests.Battle;
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
@@ -15,6 +17,7 @@ namespace Gardenline.Game.Tests.Shots;
 /// park, a lob's tweens, a trail's after-images, a piece's fall) the tree that comes back must be
 /// the tree a fresh build gives, field for field.
 /// </summary>
+[Collection(BattleStateCollection.Name)]
 public class PooledShotTests
 {
     public static TheoryData<string> ShotPaths()

@@ -1,3 +1,4 @@
+using Gardenline.Game.Tests.Levels;
 using Gardenline.Desktop.Fonts;
 using Gardenline.Engine;
 using Gardenline.Game;
@@ -11,6 +12,7 @@ namespace Gardenline.Game.Tests.Fonts;
 /// The font's first bake takes ASCII and every character of the game's literals: whatever a
 /// scene shows must be among them, or that scene would rebake the font while it plays.
 /// </summary>
+[Collection(BattleStateCollection.Name)]
 public class LiteralCharactersTests
 {
     static readonly string Baked = LiteralCharacters.Of(typeof(GameSetup).Assembly, typeof(World).Assembly);
