@@ -63,6 +63,7 @@ public static class AppRunner
         var stages = Stopwatch.StartNew();
         using var host = new DesktopHost(log);
         host.StartFontSearch();
+        host.DeclareLiterals(typeof(GameSetup).Assembly, typeof(World).Assembly);
         var world = new World(seed: request.Seed, audio: host.Audio, display: host.Display, log: log) { DataFolder = dataFolder };
         signals.World = world;
         var scene = request.Command == AppCommand.Shot ? request.Scene! : GameSetup.FirstScene;

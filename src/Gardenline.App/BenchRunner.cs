@@ -15,6 +15,7 @@ public static class BenchRunner
     // 15 s: what a fight pools lives up to about 4 s (a falling head), and the dead pile up for
     // the first several seconds; by then the pools are as a long battle has them.
     public const int WarmUpFrames = 1800;
+    static float s_sink; // the draw walk's reads go somewhere
 
     public static int Run(LaunchRequest request)
     {
@@ -43,8 +44,7 @@ public static class BenchRunner
     {
         var battle = Make(request, folder);
         var world = battle.World;
-        var draw = new List<DrawItem>(4096);
-        for (int i = 0; i < WarmUpFrames; i++) { battle.Step(); world.CollectDrawItems(draw); }
+        for (int i = 0; i < WarmUpFrames; i++) { battle.Step(); world.RefreshDrawList(); }
 
         int frames = request.BenchFrames;
         using var trace = Environment.GetEnvironmentVariable("GARDENLINE_ALLOC_TRACE") == "1" ? new AllocTrace() : null;
@@ -53,7 +53,9 @@ public static class BenchRunner
         var phaseBytes = new long[FrameProfile.PhaseCount];
         for (int p = 0; p < phases.Length; p++) phases[p] = new double[frames];
         var collect = new double[frames];
+        var walk = new double[frames];
         var refill = new double[frames];
+        long entries = 0, items = 0, visited = 0, rewritten = 0;
 
         var whole = new double[frames];
         long objects = 0;
@@ -69,9 +71,17 @@ public static class BenchRunner
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(StressBattle.Frame);
             long t2 = Stopwatch.GetTimestamp();
-            world.CollectDrawItems(draw);
+            var frame = world.RefreshDrawList();
             long t3 = Stopwatch.GetTimestamp();
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            // What any reader of the list pays at least: every item read once, in place.
+            for (int e = 0; e < frame.Entries; e++)
+                foreach (ref readonly var d in frame.Items(e)) s_sink += d.Matrix.M31;
+            walk[i] = Us(Stopwatch.GetTimestamp() - t3);
+            entries += frame.Entries;
+            items += frame.ItemCount;
+            visited += frame.Visited;
+            rewritten += frame.Rewritten;
             for (int p = 0; p < phases.Length; p++)
             {
                 phases[p][i] = world.Profile.Microseconds((FramePhase)p);
@@ -105,12 +115,15 @@ public static class BenchRunner
             Row(((FramePhase)p).ToString().ToLowerInvariant(), phases[p], phaseBytes[p] / frames);
         Row("draw-list", collect);
         Row("frame", whole);
+        Row("(draw-walk)", walk);
         Row("(refill)", refill);
 
         Console.WriteLine(gc.Describe(frames));
         Console.WriteLine($"pool: {world.PoolBuilds - builds0} trees built afresh over the frames ({world.PoolBuilds} in all), {world.PooledTrees} ready");
         if (Environment.GetEnvironmentVariable("GARDENLINE_BENCH_POOLS") == "1") Console.WriteLine("pools: " + world.DescribePools());
         long perFrame = bytes / frames;
+        Console.WriteLine($"draw list per frame (mean): {items / frames} items in {entries / frames} entries; " +
+                          $"{visited / frames} objects visited, {rewritten / frames} items written again");
         Console.WriteLine($"objects alive (mean): {objects / frames}; bytes allocated per frame (mean): {perFrame}");
         Console.WriteLine($"bench: median_us={Median(whole):0} p95_us={P95(whole):0} objects={objects / frames} bytes_per_frame={perFrame}");
         return 0;

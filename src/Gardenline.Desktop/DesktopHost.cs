@@ -37,6 +37,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DebugLog log)
     {
         _log = log;
+        MemoryReport.KeepLargeBlocksApart();
         Audio = new RaylibAudioDevice(log);
         Display = new DesktopDisplay(log);
     }
@@ -75,6 +76,16 @@ public sealed class DesktopHost : IDisposable
         Prepare(world);
         OpenWindow();
         FinishOpen();
+    }
+
+    /// <summary>
+    /// The font's first bake also takes every character of these assemblies' string literals
+    /// (the game's own texts), so no text of the game needs a rebake later.
+    /// </summary>
+    public void DeclareLiterals(params System.Reflection.Assembly[] assemblies)
+    {
+        StartFontSearch();
+        _fonts!.DeclareLiterals(assemblies);
     }
 
     /// <summary>

@@ -35,6 +35,25 @@ public static partial class MemoryReport
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { }
     }
 
+    /// <summary>
+    /// Blocks of 1 MiB and more (software GL's textures, decoded images, the font's scratch) get
+    /// pages of their own, given back the moment they are freed. Left alone, the C heap raises
+    /// that bound to the largest block freed so far (8 MiB once the font's raylib atlas is gone),
+    /// and from then on a freed layer or background stays in the heap in pieces: a battle ended
+    /// 10 MiB higher.
+    /// </summary>
+    public static void KeepLargeBlocksApart()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { MallOpt(MmapThreshold, LargeBlock); }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { }
+    }
+
+    const int MmapThreshold = -3, LargeBlock = 1 << 20;
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int option, int value);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 

@@ -240,5 +240,68 @@ public class AnimationTests
         }
         Assert.Equal(warnings, w.Log.Lines.Count(l => l.Contains("has no part at that path")));
     }
+    /// <summary>A rig of <paramref name="parts"/> parts p0.. under a root, its player holding <paramref name="clips"/>.</summary>
+    static (World w, AnimationPlayer anim, SceneObject[] parts) Rig(int parts, AnimationClip[] clips)
+    {
+        var w = TestWorld.Make();
+        var root = w.Make("rig");
+        var all = new SceneObject[parts];
+        for (int i = 0; i < parts; i++)
+        {
+            all[i] = w.Make($"p{i}", i * 0.5f, 1 + i * 0.25f, root);
+            all[i].AddComponent<SpriteRenderer>().Sprite = Plain;
+        }
+        var anim = root.AddComponent<AnimationPlayer>();
+        foreach (var c in clips) anim.AddClip(c);
+        return (w, anim, all);
+    }
+
+    /// <summary>A walk keying 10 parts (two properties each) and a fall keying 14 with alpha (more channels than the walk).</summary>
+    static AnimationClip[] RigClips() => new[]
+    {
+        Enumerable.Range(0, 10).Aggregate(new AnimationClip("walk", 1),
+            (c, i) => c.Add(Linear($"p{i}", AnimProperty.PosX, (0, 0), (1, i + 1))).Add(Linear($"p{i}", AnimProperty.Rotation, (0, 0), (1, 5 * i)))),
+        Enumerable.Range(0, 14).Aggregate(new AnimationClip("fall", 1, loop: false),
+            (c, i) => c.Add(Linear($"p{i}", AnimProperty.PosY, (0, 0), (1, -i))).Add(Linear($"p{i}", AnimProperty.Alpha, (0, 1), (1, 0)))),
+    };
+
+    /// <summary>
+    /// A player that binds clips others bound before it (its arrays sized by what they grew to)
+    /// poses exactly as one binding fresh clips, whatever it plays and whichever parts it has, and
+    /// moving one unit's part never moves the other's.
+    /// </summary>
+    [Theory]
+    [InlineData(14, "walk", "fall")]
+    [InlineData(14, "fall", "walk")]
+    [InlineData(9, "walk", "fall")]  // a part the clips key is missing
+    [InlineData(20, "walk", "fall")] // more parts than the first unit had
+    public void A_unit_after_others_poses_as_the_first_did(int parts, string first, string then)
+    {
+        var shared = RigClips();
+        var (w0, a0, p0) = Rig(14, shared);
+        a0.Play("fall"); a0.Play("walk"); w0.Run(3, 0.1f); // the clips have been bound: they carry sizes now
+
+        var (w1, a1, p1) = Rig(parts, shared);
+        var (w2, a2, p2) = Rig(parts, RigClips());
+        foreach (var (a, w) in new[] { (a1, w1), (a2, w2) })
+        {
+            a.Play(first);
+            w.Run(4, 0.05f);
+            a.CrossFade(then, 0.3f);
+            w.Run(7, 0.05f);
+        }
+        for (int i = 0; i < parts; i++)
+        {
+            Assert.Equal(p2[i].LocalPosition, p1[i].LocalPosition);
+            Assert.Equal(p2[i].LocalRotation, p1[i].LocalRotation);
+            Assert.Equal(p2[i].GetComponent<SpriteRenderer>()!.Color, p1[i].GetComponent<SpriteRenderer>()!.Color);
+        }
+        // Bound alike, the first unit and this one share what their bindings resolved: a change to one stays its own.
+        p1[0].LocalPosition = new Vector3(50, 50, 0);
+        a1.Play("fall");
+        w0.Run(1, 0.05f); w1.Run(1, 0.05f);
+        Assert.Equal("walk", a0.CurrentState);
+        Assert.NotEqual(50, p0[0].LocalPosition.X);
+    }
 }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Text;
 using Gardenline.Desktop.Rendering;
 using Gardenline.Engine;
@@ -10,7 +11,7 @@ namespace Gardenline.Desktop.Fonts;
 /// The game's one font: a system CJK face baked by raylib at <see cref="BakeSize"/> px with
 /// ASCII plus every codepoint the game declared or showed. A label that shows a codepoint not
 /// yet baked asks for it; the font is baked again once, at the end of that frame. The atlas is
-/// premultiplied so text shares the sprites' blend mode, and kept as grey + alpha (half of RGBA). Without a CJK font, raylib's built-in
+/// premultiplied so text shares the sprites' blend mode, and kept as coverage alone (a quarter of RGBA). Without a CJK font, raylib's built-in
 /// font stands in (Latin only) after one warning.
 /// </summary>
 public sealed unsafe class FontBook : IDisposable
@@ -34,6 +35,15 @@ public sealed unsafe class FontBook : IDisposable
         _log = log;
         for (int c = 32; c <= 126; c++) _wanted.Add(c);
     }
+
+    /// <summary>
+    /// Bakes every character of these assemblies' literals with the first bake (see
+    /// <see cref="LiteralCharacters"/>), so that only texts from outside the game (a player's
+    /// level name) ever need a rebake.
+    /// </summary>
+    public void DeclareLiterals(params Assembly[] assemblies) => _literalSources.AddRange(assemblies);
+
+    readonly List<Assembly> _literalSources = new();
 
     public Font Font => _font;
     public bool IsFallback => _source == null;
@@ -70,6 +80,11 @@ public sealed unsafe class FontBook : IDisposable
     public void Prepare(IEnumerable<string> texts)
     {
         foreach (var t in texts) AddCodepoints(t);
+        if (_literalSources.Count > 0)
+        {
+            AddCodepoints(LiteralCharacters.Of(_literalSources.ToArray()));
+            _literalSources.Clear();
+        }
         var codepoints = _wanted.ToArray();
         var read = _prefetched;
         _prefetched = null;
@@ -115,8 +130,11 @@ public sealed unsafe class FontBook : IDisposable
             Adopt(glyphs);
             LastBakeMs = glyphs.Milliseconds;
             _source = choice;
+            // Texts declared after the worker began rasterising are wanted but not baked yet.
+            _dirty = _wanted.Any(c => !_glyphOf.ContainsKey(c));
             Description = $"{choice.Path} face {choice.Index} (from {choice.Source})";
-            _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px in a {_font.Texture.Width}×{_font.Texture.Height} texture, " +
+            _log.Info($"font: {Description}, {_font.GlyphCount} glyphs at {BakeSize} px in a {_font.Texture.Width}×{_font.Texture.Height} texture " +
+                      $"({CoverageTexture.Bytes(_font.Texture) / 1048576.0:0.0} MiB with its mipmaps, {CoverageTexture.Describe(_font.Texture)}, {glyphs.Fill:P0} of it glyphs), " +
                       $"rasterised in {glyphs.Milliseconds:0} ms, uploaded in {clock.Elapsed.TotalMilliseconds:0} ms");
             return;
         }
@@ -184,6 +202,24 @@ public sealed unsafe class FontBook : IDisposable
         public required int Count, Width, Height, Levels;
         public required byte[] Chain;
         public double Milliseconds;
+        /// <summary>The share of the texture that glyphs (without their padding) cover.</summary>
+        public double Fill;
+
+        public const int HeightStep = 64;
+
+        public static int UsedHeight(Rectangle* recs, int count, int atlasHeight)
+        {
+            int bottom = 0;
+            for (int i = 0; i < count; i++) bottom = Math.Max(bottom, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+            return Math.Clamp((bottom + HeightStep - 1) / HeightStep * HeightStep, HeightStep, atlasHeight);
+        }
+
+        static long Filled(Rectangle* recs, int count)
+        {
+            long area = 0;
+            for (int i = 0; i < count; i++) area += (long)recs[i].Width * (long)recs[i].Height;
+            return area;
+        }
 
         public static Baked? Rasterise(byte[] face, int[] codepoints)
         {
@@ -207,12 +243,16 @@ public sealed unsafe class FontBook : IDisposable
                 Raylib.MemFree(recs);
                 return null;
             }
+            // raylib's atlas is a power of two tall: keep only the rows its glyphs reach, in whole
+            // blocks of 64 so every mip level of the glyphs averages the same texels as before.
+            int height = UsedHeight(recs, codepoints.Length, atlas.Height);
             // raylib's atlas is white with the coverage in alpha.
-            var coverage = new byte[atlas.Width * atlas.Height];
+            var coverage = new byte[atlas.Width * height];
             var src = (byte*)atlas.Data;
             for (int i = 0; i < coverage.Length; i++) coverage[i] = src[2 * i + 1];
-            var (chain, levels) = MipChain.Build(coverage, atlas.Width, atlas.Height, channels: 1);
-            var baked = new Baked { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Width = atlas.Width, Height = atlas.Height, Levels = levels, Chain = chain };
+            var (chain, levels) = MipChain.Build(coverage, atlas.Width, height, channels: 1);
+            var baked = new Baked { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Width = atlas.Width, Height = height, Levels = levels, Chain = chain,
+                                    Fill = Filled(recs, codepoints.Length) / (double)(atlas.Width * height) };
             Raylib.UnloadImage(atlas);
             baked.Milliseconds = clock.Elapsed.TotalMilliseconds;
             return baked;
@@ -265,20 +305,10 @@ public sealed unsafe class FontBook : IDisposable
         return texture;
     }
 
-    /// <summary>
-    /// White text premultiplied is (a, a, a, a): stored as grey + alpha, which raylib samples as
-    /// (grey, grey, grey, alpha), the same texels in half the memory of RGBA.
-    /// </summary>
+    /// <summary>White text premultiplied is (a, a, a, a): the coverage alone (see <see cref="CoverageTexture"/>).</summary>
     static Texture2D Upload(byte[] chain, int w, int h, int levels)
     {
-        var greyAlpha = new byte[chain.Length * 2];
-        for (int i = 0; i < chain.Length; i++) greyAlpha[2 * i] = greyAlpha[2 * i + 1] = chain[i];
-        Texture2D texture;
-        fixed (byte* data = greyAlpha)
-        {
-            uint id = Rlgl.LoadTexture(data, w, h, PixelFormat.UncompressedGrayAlpha, levels);
-            texture = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
-        }
+        var texture = CoverageTexture.Upload(chain, w, h, levels);
         // Mipmaps keep small captions (12 px from a 48 px bake) smooth instead of grainy.
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

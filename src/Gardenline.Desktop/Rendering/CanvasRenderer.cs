@@ -23,8 +23,9 @@ public sealed class CanvasRenderer : IDisposable
     readonly FontBook _fonts;
     readonly TextDrawer _text;
     readonly LayerCache _layers;
-    readonly List<DrawItem> _items = new();
+    DrawFrame _frame;
     readonly List<Sprite> _missing = new();
+    readonly List<Sprite> _flashing = new();
     readonly HashSet<int> _missingSeen = new();
     RenderTexture2D _target;
     Raylib_cs.Color _background;
@@ -74,7 +75,7 @@ public sealed class CanvasRenderer : IDisposable
     public void Prepare(World world)
     {
         long t0 = Stopwatch.GetTimestamp();
-        world.CollectDrawItems(_items);
+        _frame = world.RefreshDrawList();
         _atlas.NextFrame();
         BakeMissingSprites();
         long t1 = Stopwatch.GetTimestamp();
@@ -90,16 +91,18 @@ public sealed class CanvasRenderer : IDisposable
         QuadWriter.ResetCounts();
         var settled = _layers.Items;
         settled.Begin();
-        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
-        {
-            int first = QuadWriter.Count;
-            if (item.Image is Sprite s) DrawSprite(s, item, view);
-            else if (item.Text is TextLabel t) _text.Draw(t, textLocal * item.Matrix * view, item.Tint);
-            int end = QuadWriter.Count;
-            ulong picture = 0;
-            for (int q = first; q < end; q++) picture = QuadWriter.Mix(picture, QuadWriter.HashOf(q));
-            settled.Add(SettledRuns.Key.Of(item), picture, first, end);
-        }
+        var frame = _frame;
+        for (int e = 0; e < frame.Entries; e++)
+            foreach (ref readonly var item in frame.Items(e))
+            {
+                int first = QuadWriter.Count;
+                if (item.Image is Sprite s) DrawSprite(s, item, view);
+                else if (item.Text is TextLabel t) _text.Draw(t, textLocal * item.Matrix * view, item.Tint);
+                int end = QuadWriter.Count;
+                ulong picture = 0;
+                for (int q = first; q < end; q++) picture = QuadWriter.Mix(picture, QuadWriter.HashOf(q));
+                settled.Add(SettledRuns.Key.Of(item), picture, first, end);
+            }
         _layers.Plan();
         if (BatchBreaks != null) CountBreaks(BatchBreaks);
         _listUs = Us(t1 - t0);
@@ -180,8 +183,16 @@ public sealed class CanvasRenderer : IDisposable
     {
         _missing.Clear();
         _missingSeen.Clear();
-        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
-            if (item.Image is Sprite s && !_atlas.Contains(s) && _missingSeen.Add(s.Index)) _missing.Add(s);
+        _flashing.Clear();
+        // One walk: what the atlas lacks, and what flashes (few), whose silhouettes are looked at after the bake.
+        var frame = _frame;
+        for (int i = 0; i < frame.Entries; i++)
+            foreach (ref readonly var item in frame.Items(i))
+            {
+                if (item.Image is not Sprite s) continue;
+                if (!_atlas.Contains(s) && _missingSeen.Add(s.Index)) _missing.Add(s);
+                if (Flash(item) > MinFlash) _flashing.Add(s);
+            }
         if (_missing.Count > 0)
         {
             var ms = _atlas.Bake(_missing);
@@ -195,8 +206,8 @@ public sealed class CanvasRenderer : IDisposable
         }
         // Large sprites get their silhouette before the frame that first flashes them.
         _missing.Clear();
-        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
-            if (item.Image is Sprite s && Flash(item) > MinFlash && _atlas.Find(s) is { Drawable: true, WhitePage: -1 }) _missing.Add(s);
+        foreach (var s in _flashing)
+            if (_atlas.Find(s) is { Drawable: true, WhitePage: -1 }) _missing.Add(s);
         if (_missing.Count > 0) _atlas.BakeWhites(_missing);
     }
 

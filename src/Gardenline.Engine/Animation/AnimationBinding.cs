@@ -105,14 +105,15 @@ internal readonly record struct AnimChannel(int Part, AnimProperty Property);
 /// <summary>A clip's tracks resolved to the player's channels once (−1: a track that found no part).</summary>
 internal sealed class ClipBinding
 {
-    public ClipBinding(AnimationClip clip)
+    public ClipBinding(AnimationClip clip, int[] channels)
     {
         Clip = clip;
-        Channels = new int[clip.Tracks.Count];
+        Channels = channels;
         Cursors = new int[clip.Tracks.Count];
     }
 
     public readonly AnimationClip Clip;
+    /// <summary>Never written once bound: players whose tracks resolved alike share one array (<see cref="AnimationClip.SharedChannels"/>).</summary>
     public readonly int[] Channels;
     /// <summary>Per track, the key pair the last sample fell in.</summary>
     public readonly int[] Cursors;

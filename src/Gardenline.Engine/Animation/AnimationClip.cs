@@ -75,5 +75,29 @@ public sealed class AnimationClip
     public AnimationClip Add(AnimationTrack t) { Tracks.Add(t); return this; }
 
     /// <summary>The length used for timing: a clip of no length counts as a very short one.</summary>
+    /// <summary>
+    /// How many channels and parts the players that bound this clip first grew to (at most): the
+    /// next such player makes its arrays that size at once instead of doubling its way there.
+    /// Only a size: a player that needs more still grows.
+    /// </summary>
+    internal int ChannelHint, PartHint, BindingHint;
+
+    // The ways players resolved this clip's tracks so far (a unit of a kind mostly resolves it
+    // like the last one): a binding takes an equal array from here instead of its own.
+    readonly List<int[]> _channelSets = new();
+    const int MaxChannelSets = 16;
+
+    /// <summary>An array equal to <paramref name="channels"/>, shared by every binding that resolved this clip alike (never to be written).</summary>
+    internal int[] SharedChannels(ReadOnlySpan<int> channels)
+    {
+        lock (_channelSets)
+        {
+            for (int i = _channelSets.Count - 1; i >= 0; i--)
+                if (channels.SequenceEqual(_channelSets[i])) return _channelSets[i];
+            var made = channels.ToArray();
+            if (_channelSets.Count < MaxChannelSets) _channelSets.Add(made);
+            return made;
+        }
+    }
     internal float SafeLength => float.IsFinite(Length) && Length > 1e-4f ? Length : 1e-4f;
 }

@@ -24,6 +24,8 @@ public sealed class AnimationPlayer : Component
     // Set at the first bind, when the unit is still whole: every clip's paths are checked then,
     // so a part missing later was taken off on purpose (a lost head or arm) and is skipped quietly.
     bool _surveyed;
+    AnimationClip? _sizeClip; // the first clip bound: its hints size this player's arrays
+    [ThreadStatic] static int[]? t_resolved; // a clip's tracks as this player resolves them, before they are matched to a shared array
 
     /// <summary>
     /// Switches the object off when a clip that does not loop reaches its end (a piece of debris
@@ -143,10 +145,23 @@ public sealed class AnimationPlayer : Component
         {
             _surveyed = true;
             foreach (var c in _clips.Values) Survey(c);
+            _sizeClip = clip;
+            if (clip.ChannelHint > _from.Length) Resize(clip.ChannelHint);
+            _channels.EnsureCapacity(clip.ChannelHint);
+            _parts.EnsureCapacity(clip.PartHint);
+            _bindings.EnsureCapacity(clip.BindingHint);
         }
-        b = new ClipBinding(clip);
-        for (int i = 0; i < clip.Tracks.Count; i++) b.Channels[i] = BindTrack(clip, clip.Tracks[i]);
+        int n = clip.Tracks.Count;
+        var resolved = t_resolved is { } r && r.Length >= n ? r : t_resolved = new int[Math.Max(n, 64)];
+        for (int i = 0; i < n; i++) resolved[i] = BindTrack(clip, clip.Tracks[i]);
+        b = new ClipBinding(clip, clip.SharedChannels(resolved.AsSpan(0, n)));
         _bindings[clip] = b;
+        if (_sizeClip is { } first)
+        {
+            if (_channels.Count > first.ChannelHint) first.ChannelHint = _channels.Count;
+            if (_parts.Count > first.PartHint) first.PartHint = _parts.Count;
+            if (_bindings.Count > first.BindingHint) first.BindingHint = _bindings.Count;
+        }
         return b;
     }
 
@@ -195,6 +210,11 @@ public sealed class AnimationPlayer : Component
         if (n <= _from.Length) return;
         int size = Math.Max(8, _from.Length * 2);
         while (size < n) size *= 2;
+        Resize(size);
+    }
+
+    void Resize(int size)
+    {
         Array.Resize(ref _from, size);
         Array.Resize(ref _target, size);
         Array.Resize(ref _sprite, size);

@@ -31,12 +31,17 @@ public abstract class Component
     public GameRandom Random => Object.World.Random;
     public DebugLog Log => Object.World.Log;
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set { if (_enabled == value) return; _enabled = value; _object?.NoteDrawChange(); }
+    }
+    bool _enabled = true;
     /// <summary>Creation order; a pooled component gets a new one each time it comes back.</summary>
     public long Serial { get; internal set; }
     internal bool Started;
-    /// <summary>The draw list's mark: this component was listed in the frame with this stamp.</summary>
-    internal long DrawStamp;
+    /// <summary>The draw list's slot of a sprite, label or emitter (−1: not listed).</summary>
+    [NotPictured] internal int DrawSlot = -1;
     internal bool RemovedCalled;
     // Where the component was put in the update list and in the list of its kind (see SceneObject's slots).
     internal int UpdaterSlot = -1, KindSlot = -1;

@@ -204,7 +204,8 @@ internal sealed class TreeImage
     {
         var all = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-            all.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.IsDefined(typeof(NotPicturedAttribute), inherit: false)) all.Add(f);
         return all.ToArray();
     });
 

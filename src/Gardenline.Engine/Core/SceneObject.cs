@@ -109,6 +109,7 @@ public sealed class SceneObject
     {
         _groupKnown = false;
         _groupAbove = null;
+        NoteDrawChange();
         foreach (var c in _children) c.ForgetGroups();
     }
 
@@ -183,6 +184,7 @@ public sealed class SceneObject
     {
         if (_activeDirty) return;
         _activeDirty = true;
+        NoteDrawChange();
         foreach (var c in _children) c.MarkActiveDirty();
     }
 
@@ -190,6 +192,7 @@ public sealed class SceneObject
     {
         if (_transformDirty) return;
         _transformDirty = true;
+        NoteDrawChange(DrawMoved);
         foreach (var c in _children) c.MarkTransformDirty();
     }
 
@@ -308,6 +311,25 @@ public sealed class SceneObject
 
     /// <summary>Goes up whenever the local transform, the active flag or a sprite's picture or colour here changes.</summary>
     internal long PoseVersion;
+
+    /// <summary>The sprite, label or emitter attached here first: the draw list hears of changes.</summary>
+    internal Component? Drawable;
+    /// <summary>More than one is attached (the draw list then looks through the components).</summary>
+    internal bool ManyDrawables;
+    bool HasDrawable => Drawable != null;
+    /// <summary>What changed since the draw list last looked (0: not queued): only the transform
+    /// (<see cref="DrawMoved"/>), or anything else too (<see cref="DrawRestyled"/>).</summary>
+    [NotPictured] internal byte DrawChanges;
+    internal const byte DrawMoved = 1, DrawRestyled = 2;
+
+    /// <summary>Queues the object for the draw list. Called where a cached flag turns dirty, so an
+    /// object already dirty is queued already (what is drawn reads its flags clean again).</summary>
+    internal void NoteDrawChange(byte what = DrawRestyled)
+    {
+        if (!HasDrawable) return;
+        if (DrawChanges == 0 && !World.DrawQueue(this)) return;
+        DrawChanges |= what;
+    }
 
     /// <summary>How many components here handle contacts (one that ignores them stops counting).</summary>
     internal int ContactListeners { get; set; }

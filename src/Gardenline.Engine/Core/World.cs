@@ -175,6 +175,7 @@ public sealed class World
         long first = _serial + 1;
         _serial += e.Span;
         e.Restore(first);
+        DrawList.Revived(e.Objects);
         foreach (var o in e.Objects)
         {
             o.ObjectSlot = _objects.Count;
@@ -277,6 +278,7 @@ public sealed class World
     static void MarkRemoved(SceneObject o)
     {
         o.IsRemoved = true;
+        o.NoteDrawChange();
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) MarkRemoved(children[i]);
     }
@@ -836,9 +838,16 @@ public sealed class World
 
     readonly DrawList _drawList = new();
 
+    internal bool DrawQueue(SceneObject o) => _drawList.Queue(o);
+
+    /// <summary>Brings the kept draw list up to date and returns it, back to front (valid until the next change).</summary>
+    public DrawFrame RefreshDrawList() => _drawList.Refresh(_sprites, _texts, _emitters);
+
     /// <summary>Fills <paramref name="into"/> with what to draw this frame, back to front.</summary>
-    public void CollectDrawItems(List<DrawItem> into) =>
-        _drawList.Collect(_sprites, _texts, _emitters, keysFit: _serial <= uint.MaxValue, into);
+    public void CollectDrawItems(List<DrawItem> into) => RefreshDrawList().CopyTo(into);
+
+    /// <summary>The same list built from nothing: every sprite, label and emitter visited and sorted (tests compare the two).</summary>
+    internal void CollectDrawItemsFromScratch(List<DrawItem> into) => DrawList.FromScratch(_sprites, _texts, _emitters, into);
 }
 
 /// <summary>
@@ -847,7 +856,7 @@ public sealed class World
 /// order (or the item's own when not grouped), then by group, then own order inside the group,
 /// then creation order; the particles of one emitter (same serial) by <see cref="Sub"/>, oldest first.
 /// </summary>
-public readonly record struct DrawItem(Sprite? Image, TextLabel? Text, Matrix3x2 Matrix, Color Tint,
+public record struct DrawItem(Sprite? Image, TextLabel? Text, Matrix3x2 Matrix, Color Tint,
                                        float Intensity, int Order, long GroupKey, int InnerOrder, long Serial, int Sub = 0)
 {
     public static readonly Comparison<DrawItem> Comparer = static (a, b) =>

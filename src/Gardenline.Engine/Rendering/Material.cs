@@ -17,8 +17,61 @@ public sealed class Material
     public Material(string name = "unit") { Name = name; }
 
     public string Name { get; set; }
-    public float Intensity { get; set; }
-    public Color Tint { get; set; } = Color.White;
+    public float Intensity
+    {
+        get => _intensity;
+        set { if (_intensity == value) return; _intensity = value; Changed(); }
+    }
+    public Color Tint
+    {
+        get => _tint;
+        set { if (_tint == value) return; _tint = value; Changed(); }
+    }
+    float _intensity;
+    Color _tint = Color.White;
+
+    // The sprites that took this material, linked through the sprites themselves (nothing is
+    // allocated when a unit is made): a change of look queues their objects for the draw list.
+    [NotPictured] SpriteRenderer? _firstUser;
+
+    internal void AddUser(SpriteRenderer r)
+    {
+        r.NextUser = _firstUser;
+        _firstUser = r;
+    }
+
+    internal void RemoveUser(SpriteRenderer r)
+    {
+        SpriteRenderer? prev = null;
+        for (var u = _firstUser; u != null; prev = u, u = u.NextUser)
+        {
+            if (u != r) continue;
+            if (prev == null) _firstUser = u.NextUser; else prev.NextUser = u.NextUser;
+            u.NextUser = null;
+            return;
+        }
+    }
+
+    void Changed()
+    {
+        SpriteRenderer? prev = null;
+        for (var u = _firstUser; u != null;)
+        {
+            var next = u.NextUser;
+            if (u.IsAttached && u.Object.IsGone)
+            {
+                // Sprites that went leave the list as it is walked.
+                if (prev == null) _firstUser = next; else prev.NextUser = next;
+                u.NextUser = null;
+            }
+            else
+            {
+                if (u.IsAttached) u.Object.NoteDrawChange();
+                prev = u;
+            }
+            u = next;
+        }
+    }
 
     public Material Copy()
     {

@@ -54,7 +54,14 @@ public sealed class ParticleEmitter : Component
     /// <summary>Spin range in degrees per second.</summary>
     public float SpinMin { get; set; }
     public float SpinMax { get; set; }
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set { if (_sortingOrder == value) return; _sortingOrder = value; if (IsAttached) Object.NoteDrawChange(); }
+    }
+    int _sortingOrder;
+    /// <summary>Listed among the draw list's emitters (which rewrite their particles every frame).</summary>
+    [NotPictured] internal bool InDrawList;
     /// <summary>Upper bound of live particles; further emission is dropped.</summary>
     public int MaxParticles { get; set; } = 512;
 
@@ -62,6 +69,11 @@ public sealed class ParticleEmitter : Component
     public bool IsPlaying => _emitting || _count > 0;
     public bool IsEmitting => _emitting;
     public int ParticleCount => _count;
+
+    protected internal override void OnAttached()
+    {
+        DrawList.Attached(this);
+    }
 
     protected internal override void Start()
     {

@@ -33,6 +33,12 @@ public sealed partial class BattleBot
         double running = world.Time.Now - _runningSince;
         if (Emergency(world)) return;
         if (FastOnes(world)) return;
+        // The paved yard's middle row holds a shooter only on a pot.
+        if (First.BG == 2)
+        {
+            LookTray(world);
+            if (PotsForBlocked(world)) return;
+        }
         if (Defend(world, threatenedOnly: true, running)) return;
         // A row with a zombie close and no shooter at all: save the sun for one.
         if (Short(main)) return;

@@ -317,7 +317,7 @@ public sealed partial class BattleBot
             // worth one.
             if (IsPole(front.Zombie) || front.Zombie.walkSpeed > 2f) continue;
             int mineCol = Column(front.X - 0.28f * front.Zombie.walkSpeed * 17.5f);
-            if (mineCol < 1) continue;
+            if (mineCol < 1 || !PavedMineCell(mineCol, r)) continue;
             if (PlaceCard(world, BotRole.Mine, mineCol, r, spread: 1, onlyLeft: true)) return true;
         }
         return false;
@@ -334,6 +334,7 @@ public sealed partial class BattleBot
         for (int r = 0; r < BattleLayout.Rows; r++)
         {
             if (!_zombies.Any(z => z.Row == r && IsPole(z.Zombie) && z.X < LawnEdge + 1.5f)) continue;
+            if (PavedPoleAnswer(world, r)) return true;
             if (RowPower(r) <= 0.5f && PlaceShooter(world, r)) return true;
             if (Sacrificed(r)) continue;
             float front = _zombies.Where(z => z.Row == r && IsPole(z.Zombie)).Min(z => z.X);
@@ -591,7 +592,7 @@ public sealed partial class BattleBot
             foreach (var card in _cards.OrderBy(c => c.Cost))
             {
                 if (RoleOf(card.PlantId).Role != BotRole.Pot) continue;
-                for (int c = 1; c <= 4; c++)
+                foreach (int c in PotColumns)
                     if (BattleLayout.CellX(c) < _front[r] - 1f && Free(world, c, r, card.PlantId)) { Place(world, card, c, r); return true; }
             }
         }
@@ -619,6 +620,7 @@ public sealed partial class BattleBot
     /// </summary>
     public static List<int> StrongTray(IReadOnlyCollection<int> offered, int lawn, IReadOnlyCollection<int> pool, int slots)
     {
+        if (lawn == 2) return PavedTray(offered, pool, slots);
         var want = new List<int>();
         void Add(params int[] ids)
         {

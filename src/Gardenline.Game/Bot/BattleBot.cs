@@ -145,7 +145,7 @@ public sealed partial class BattleBot
         Click(start.Position);
     }
 
-    PlantRoles.Info RoleOf(int id) => _strong ? PlantRoles.StrongOf(id) : PlantRoles.Of(id);
+    PlantRoles.Info RoleOf(int id) => _strong ? (First.BG == 2 ? PavedRole(id) : PlantRoles.StrongOf(id)) : PlantRoles.Of(id);
 
     /// <summary>Kinds the bot knows how to use on this lawn.</summary>
     bool Useful(int id)

@@ -82,7 +82,7 @@ public static class PlantRoles
     /// the instant blasts and a wall first; kinds it cannot use well last. Night lawns prefer the
     /// cheap mushrooms.
     /// </summary>
-    public static IReadOnlyList<int> ChoiceOrder(int lawn) => lawn == 1 ? s_nightOrder : s_dayOrder;
+    public static IReadOnlyList<int> ChoiceOrder(int lawn) => lawn switch { 0 => s_dayOrder, 2 => s_pavedOrder, _ => s_nightOrder };
 
     static readonly int[] s_dayOrder =
     {
@@ -95,4 +95,7 @@ public static class PlantRoles
         33, 1, 34, 0, 10, 5, 20, 21, 27, 37, 22, 35, 9, 26, 7, 2, 12, 3, 19, 28, 31, 24, 40, 23, 8, 6, 4, 15,
         18, 13, 36, 11, 16,
     };
+
+    // The paved yard drops no sky sun either, and its middle row takes plants only on a pot.
+    static readonly int[] s_pavedOrder = new[] { 33, 1, 41, 17 }.Concat(s_nightOrder.Except(new[] { 33, 1 })).ToArray();
 }

@@ -65,9 +65,15 @@ public sealed partial class Planting
 
     void ClearCell()
     {
-        foreach (var o in World.FindAllWithTag("gezi"))
+        // A reused list: plants are eaten by the dozen in a long fight.
+        var cells = t_cells ??= new List<SceneObject>();
+        World.FindAllWithTag("gezi", cells);
+        foreach (var o in cells)
             if (o.GetComponent<gezi>() is { } cell && cell.geziX == X && cell.geziY == Y) cell.thisPlant = false;
+        cells.Clear();
     }
+
+    [ThreadStatic] static List<SceneObject>? t_cells;
 
     /// <summary>Frees the plant's cell and removes the plant at the end of the frame.</summary>
     void LeaveLawn()

@@ -46,6 +46,7 @@ public static class ZombieTemplates
         t.Register(TwoDefEffectPath, t.Load($"{TwoDefEffectPath}_11")!);
         if (!t.Contains(Zombies.Zombie.PowPath)) t.Register(Zombies.Zombie.PowPath, Pow);
         t.Register(Zombies.Zombie.ChompVoicePath, Zombies.Zombie.MakeChompVoice).Pooled = true;
+        Zombies.StatusCues.Install(world);
     }
 
     /// <summary>The sprinter's strike flash: the burst pops in front of the rows and fades (its creator removes it).</summary>

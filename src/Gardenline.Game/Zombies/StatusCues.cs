@@ -114,16 +114,10 @@ public sealed class StatusCues : Component
         if (parts == null)
         {
             _root ??= World.CreateObject(RootName, Object);
-            int count = CountOf(cue);
-            parts = _parts[(int)cue] = new SpriteRenderer?[count];
-            for (int i = 0; i < count; i++)
-            {
-                var o = World.CreateObject(CueNames[(int)cue][i], _root);
-                var sr = o.AddComponent<SpriteRenderer>();
-                sr.Sprite = ArtOf(cue, i);
-                sr.SortingOrder = CueOrder + i;
-                parts[i] = sr;
-            }
+            var group = World.Templates.Load(PathOf(cue)) is { } made ? World.Create(made, default) : Build(World, cue);
+            group.SetParent(_root, keepWorld: false);
+            parts = _parts[(int)cue] = new SpriteRenderer?[CountOf(cue)];
+            for (int i = 0; i < parts.Length; i++) parts[i] = group.Children[i].GetComponent<SpriteRenderer>();
         }
         foreach (var sr in parts)
         {
@@ -131,6 +125,29 @@ public sealed class StatusCues : Component
             sr.Alpha = 1;
         }
         return parts;
+    }
+
+    /// <summary>Where each cue's group is registered: zombies under a state by the dozen each want one, and it comes back with the zombie.</summary>
+    public static string PathOf(Cue cue) => CuePaths[(int)cue];
+    static readonly string[] CuePaths = Enum.GetValues<Cue>().Select(c => $"效果/StatusCue{c}").ToArray();
+
+    /// <summary>One cue's sprites under a group of its name, at rest and shown.</summary>
+    public static SceneObject Build(World world, Cue cue)
+    {
+        var group = world.CreateObject(cue.ToString());
+        for (int i = 0; i < CountOf(cue); i++)
+        {
+            var o = world.CreateObject(CueNames[(int)cue][i], group);
+            var sr = o.AddComponent<SpriteRenderer>();
+            sr.Sprite = ArtOf(cue, i);
+            sr.SortingOrder = CueOrder + i;
+        }
+        return group;
+    }
+
+    public static void Install(World world)
+    {
+        foreach (var cue in Enum.GetValues<Cue>()) world.Templates.Register(PathOf(cue), w => Build(w, cue)).Pooled = true;
     }
 
     static readonly string[][] CueNames = Enum.GetValues<Cue>().Select(c => Enumerable.Range(0, CountOf(c)).Select(i => $"{c}{i}").ToArray()).ToArray();

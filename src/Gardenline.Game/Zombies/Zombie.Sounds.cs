@@ -26,8 +26,14 @@ public sealed partial class Zombie
 
     double _lastArmourHit = double.NegativeInfinity;
     float _groanClock, _groanDue = -1;
-    // Its own draws, so the groans do not shift the battle's random sequence.
-    System.Random? _groanRandom;
+    // Its own draws, so the groans do not shift the battle's random sequence; given back when it goes.
+    SeededRandom? _groanRandom;
+
+    protected override void OnRemoved()
+    {
+        if (_groanRandom is { } r) SeededRandom.Give(r);
+        _groanRandom = null;
+    }
 
     static readonly ConditionalWeakTable<World, StrongBox<double>> s_lastGroan = new();
 
@@ -62,7 +68,7 @@ public sealed partial class Zombie
     void GroanClock(float dt)
     {
         if (First.gameState != 2 || falseDie || Die || !Object.CompareTag(LiveTag)) return;
-        var random = _groanRandom ??= new System.Random(unchecked((int)Object.Serial * 7919 + Id));
+        var random = _groanRandom ??= SeededRandom.Take(unchecked((int)Object.Serial * 7919 + Id));
         if (_groanDue < 0) _groanDue = groansEarly ? Draw(random, EarlyGroanMin, EarlyGroanMax) : Draw(random, 2f, GroanGapMax);
         _groanClock += dt;
         if (_groanClock < _groanDue) return;
@@ -77,5 +83,5 @@ public sealed partial class Zombie
         source.Play();
     }
 
-    static float Draw(System.Random r, float min, float max) => min + (float)r.NextDouble() * (max - min);
+    static float Draw(SeededRandom r, float min, float max) => min + (float)r.NextDouble() * (max - min);
 }

@@ -75,6 +75,47 @@ public class PooledShotTests
         Assert.Same(o, again);
         Assert.Equal(reference, TreeDump.Of(again));
     }
+
+    public static TheoryData<StatusCues.Cue> Cues() => new(Enum.GetValues<StatusCues.Cue>());
+
+    [Theory]
+    [MemberData(nameof(Cues))]
+    public void A_status_cue_comes_back_from_its_zombie_as_built(StatusCues.Cue cue)
+    {
+        using var fresh = new ProjectileLawn();
+        string reference = TreeDump.Of(fresh.World.Create(fresh.World.Templates.Load(StatusCues.PathOf(cue))!, Vector3.Zero));
+
+        using var lawn = new ProjectileLawn();
+        var z = lawn.Zombie(cue == StatusCues.Cue.Rings ? 12 : 0, 2, 6, hp: 100_000);
+        lawn.Step(0.05f);
+        switch (cue)
+        {
+            case StatusCues.Cue.Frost: z.iceTime = 5; break;
+            case StatusCues.Cue.Drip: z.DuTime = 5; break;
+            case StatusCues.Cue.Stars: z.StartRoutine(z.yun05s()); break;
+            case StatusCues.Cue.Shield: z.WudiTime = 5; break;
+        }
+        lawn.Step(0.3f); // shown, moved, faded a little
+        var cues = z.GetComponent<StatusCues>()!;
+        Assert.True(cues.Showing(cue));
+        var group = z.Object.Find(StatusCues.RootName)!.Children.Single(o => o.Name == cue.ToString());
+        if (cue == StatusCues.Cue.Rings) z.twoDefHp = 0; // hidden before its zombie goes
+        lawn.Step(0.1f);
+        lawn.World.Remove(z.Object);
+        lawn.Step(0.05f);
+
+        var again = lawn.World.Create(lawn.World.Templates.Load(StatusCues.PathOf(cue))!, Vector3.Zero);
+        Assert.Same(group, again);
+        Assert.Equal(reference, TreeDump.Of(again));
+
+        // A second zombie under the same state takes it and shows it as the first did.
+        var next = lawn.Zombie(0, 3, 6, hp: 100_000);
+        lawn.Step(0.05f);
+        lawn.World.Remove(again);
+        next.iceTime = 5;
+        lawn.Step(0.1f);
+        Assert.True(next.GetComponent<StatusCues>()!.Showing(StatusCues.Cue.Frost));
+    }
 }
 
 /// <summary>A tree as text: every field of its objects and components and what they own, serials and list places aside.</summary>
