@@ -1,0 +1,54 @@
+using Gardenline.Engine;
+using Gardenline.Game.Battle;
+using Gardenline.Game.Lawn;
+
+namespace Gardenline.Game.Bot;
+
+/// <summary>
+/// The strong player's night lawn (no sky sun, a chosen tray): before the income plan takes the
+/// sun, a row whose fire cannot kill what walks down it before it reaches the front plant gets
+/// more fire, or a wall ahead of its shooter, or the sun kept for a shooter. Without this a row
+/// holding one weak mushroom counts as guarded, so the sun goes to producers while a paper or
+/// door walker eats its way through it.
+/// </summary>
+public sealed partial class BattleBot
+{
+    /// <summary>The night lawn with a chosen tray (not the paved yard, not a special mode).</summary>
+    static bool NightLawn => First.BG == 1 && First.teshuState == 0;
+
+    /// <summary>Health a second one unit of fire power deals (a 20 pea about every 1.4 s).</summary>
+    const float NightDps = 14f;
+
+    bool NightStrong(World world, First main)
+    {
+        foreach (int r in RowsByNeed(middleFirst: false))
+        {
+            if (!(_front[r] < LawnEdge) || RowPower(r) <= 0) continue;
+            float health = 0, pace = 1f;
+            foreach (var z in _zombies)
+                if (z.Row == r && z.X < LawnEdge + 1f) { health += z.Health; pace = Math.Max(pace, z.Zombie.walkSpeed); }
+            int stop = LastPlant(r);
+            float stopX = stop >= 0 ? BattleLayout.CellX(stop) : BattleLayout.CellX(0);
+            if (!RowFalls(_front[r], stopX, pace, health, RowPower(r))) continue;
+            if (PlaceShooter(world, r)) return true;
+            // No cell or card for more fire: a wall two cells ahead of the shooter buys its peas time.
+            int shooter = LastShooter(r), ahead = Column(_front[r]) - 1;
+            if (!HasWallAhead(r) && shooter >= 0 && ahead > shooter &&
+                PlaceCard(world, BotRole.Wall, Math.Min(ahead, shooter + 2), r, spread: 1, onlyLeft: true)) return true;
+            // The sun is short of a shooter: keep it rather than buy another producer.
+            if (_cheapestShooter != int.MaxValue && main.Sun < _cheapestShooter) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The row's fire (<paramref name="power"/>, a plain shooter is 1) does not kill
+    /// <paramref name="health"/> before the front zombie, at <paramref name="frontX"/> and pace
+    /// <paramref name="pace"/>, reaches the front plant at <paramref name="stopX"/>.
+    /// </summary>
+    public static bool RowFalls(float frontX, float stopX, float pace, float health, float power)
+    {
+        float seconds = Math.Max(0, frontX - stopX) / (0.26f * Math.Max(1f, pace));
+        return power * NightDps * seconds < health;
+    }
+}

@@ -1,0 +1,51 @@
+using Gardenline.Game.Bot;
+using Gardenline.Game.Tests.Battle;
+using Gardenline.Game.Tests.Levels;
+using Xunit;
+
+namespace Gardenline.Game.Tests.Bot;
+
+/// <summary>The strong player's night-lawn decisions, on small battles where a wrong one is plain.</summary>
+[Collection(BattleStateCollection.Name)]
+public sealed class NightBotTests
+{
+    static void Drive(BattleFixture b, float seconds)
+    {
+        var bot = BattleBot.Create("strong")!;
+        for (int i = 0; i < (int)(seconds / BattleFixture.Frame); i++)
+        {
+            bot.Drive(b.World, b.World.Input);
+            b.World.Step(BattleFixture.Frame);
+        }
+    }
+
+    [Theory]
+    // A shield walker (1440 in all) close to a row held by one mushroom: its peas cannot kill it
+    // in time, so the 25 sun buys a second shooter there, not a producer.
+    [InlineData(12, 6.0f, true)]
+    // A plain walker far out: the one mushroom has time for it, the sun goes to income.
+    [InlineData(0, 9.0f, false)]
+    public void A_row_that_will_fall_gets_fire_before_the_income(int kind, float x, bool moreFire)
+    {
+        using var b = BattleFixture.Start(level: 10, cards: new[] { 34, 33 }, sun: 25);
+        b.Plant(34, col: 1, row: 2);
+        b.SpawnZombie(kind, row: 2, x: x);
+        Drive(b, 0.4f);
+        Assert.Equal(moreFire ? 2 : 1, b.Plants.Count(p => p.ID == 34 && p.Y == 2));
+        Assert.Equal(moreFire ? 0 : 1, b.Plants.Count(p => p.ID == 33));
+    }
+
+    [Theory]
+    // One plain shooter (14 a second) against a 280 walker needs 20 s of its walk.
+    [InlineData(280f, 1f, 19.0f, true)]
+    [InlineData(280f, 1f, 21.0f, false)]
+    // Two against the 1440 shield walker need some 51 s.
+    [InlineData(1440f, 2f, 50.0f, true)]
+    [InlineData(1440f, 2f, 53.0f, false)]
+    public void Row_falls_when_its_fire_cannot_kill_in_the_walk(float health, float power, float walkSeconds, bool falls)
+    {
+        // Pace 1 covers 0.26 a second.
+        float frontX = 0.26f * walkSeconds;
+        Assert.Equal(falls, BattleBot.RowFalls(frontX, 0f, 1f, health, power));
+    }
+}
