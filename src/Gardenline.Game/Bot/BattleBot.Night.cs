@@ -1,6 +1,7 @@
 using Gardenline.Engine;
 using Gardenline.Game.Battle;
 using Gardenline.Game.Lawn;
+using Gardenline.Game.Plants;
 
 namespace Gardenline.Game.Bot;
 
@@ -19,17 +20,34 @@ public sealed partial class BattleBot
     /// <summary>Health a second one unit of fire power deals (a 20 pea about every 1.4 s).</summary>
     const float NightDps = 14f;
 
+    /// <summary>
+    /// The night tray takes a second real shooter before the blasts: without sky sun one strong
+    /// card cools too slowly for five rows of doors, papers and vaulters.
+    /// </summary>
+    static bool NightSecondShooter(int lawn) => lawn == 1;
+
     bool NightStrong(World world, First main)
     {
         foreach (int r in RowsByNeed(middleFirst: false))
         {
             if (!(_front[r] < LawnEdge) || RowPower(r) <= 0) continue;
             float health = 0, pace = 1f;
+            bool pole = false;
             foreach (var z in _zombies)
-                if (z.Row == r && z.X < LawnEdge + 1f) { health += z.Health; pace = Math.Max(pace, z.Zombie.walkSpeed); }
+                if (z.Row == r && z.X < LawnEdge + 1f)
+                {
+                    health += z.Health;
+                    pace = Math.Max(pace, z.Zombie.walkSpeed);
+                    pole |= IsPole(z.Zombie);
+                }
             int stop = LastPlant(r);
+            // A vaulter jumps the front plant: it stops at the one behind.
+            if (pole && stop >= 0) stop = PlantBehind(r, stop);
             float stopX = stop >= 0 ? BattleLayout.CellX(stop) : BattleLayout.CellX(0);
-            if (!RowFalls(_front[r], stopX, pace, health, RowPower(r))) continue;
+            // A zombie already at the front plant is no longer a matter of fire: the squashes,
+            // mines and stoppers that come after this answer it, with the sun this would keep.
+            if (_front[r] < stopX + BattleLayout.CellWidth) continue;
+            if (!RowFalls(_front[r], stopX, pace, health, ReachedPower(r, _front[r], stopX))) continue;
             if (PlaceShooter(world, r)) return true;
             // No cell or card for more fire: a wall two cells ahead of the shooter buys its peas time.
             int shooter = LastShooter(r), ahead = Column(_front[r]) - 1;
@@ -39,6 +57,33 @@ public sealed partial class BattleBot
             if (_cheapestShooter != int.MaxValue && main.Sun < _cheapestShooter) return true;
         }
         return false;
+    }
+
+    int PlantBehind(int row, int col)
+    {
+        for (int c = col - 1; c >= 0; c--)
+            if (_grid[c, row] is { Taken: true, PotOnly: false }) return c;
+        return -1;
+    }
+
+    /// <summary>
+    /// The row's fire as a share of the walk: a short-reach puff fires only once the zombie is
+    /// within its reach, so a row held by one puff has far less time than its power says.
+    /// </summary>
+    float ReachedPower(int row, float frontX, float stopX)
+    {
+        float walk = Math.Max(0.01f, frontX - stopX);
+        float power = _globalPower / BattleLayout.Rows;
+        for (int c = 0; c < BattleLayout.Columns; c++)
+        {
+            if (_grid[c, row] is not { Taken: true, PotOnly: false } cell) continue;
+            var info = RoleOf(cell.Id);
+            if (info.Role != BotRole.Shooter || info.AnyRow) continue;
+            float reach = cell.Id is 20 or 21 ? Planting.PuffReach : cell.Id == 13 ? Planting.VineReach : float.PositiveInfinity;
+            float seen = Math.Min(frontX, BattleLayout.CellX(c) + reach) - stopX;
+            power += info.Power * Math.Clamp(seen / walk, 0f, 1f);
+        }
+        return power;
     }
 
     /// <summary>

@@ -151,7 +151,8 @@ public sealed class CampaignTests
         // row's shooter still comes in time), the day producer at 40 and the plain wall's 15 s
         // cool-down: level 8 is won at the second attempt. Moved again with the night plan (more
         // fire, or a wall, in a row that will fall before the income): levels 11 and 12 are won
-        // at the first attempt, the campaign now stops at level 13.
+        // at the first attempt. Moved with the night tray's second shooter: level 13 is won at the
+        // third attempt, 14-16 at the first, the campaign now stops at level 17.
         "level 0: victory attempts=1 waves=10/10 game_s=192.3 cards=0,1,5",
         "level 1: victory attempts=1 waves=10/10 game_s=219.6 cards=0,1,5,16",
         "level 2: victory attempts=1 waves=10/10 game_s=225.5 cards=0,1,5,16,31",
@@ -162,11 +163,15 @@ public sealed class CampaignTests
         "level 7: victory attempts=1 waves=20/20 game_s=398.1 cards=0,1,5,16,31,4,6,8,9,27",
         "level 8: victory attempts=2 waves=25/25 game_s=603.3 cards=0,1,5,16,31,4,6,8,9,27,12",
         "level 9: victory attempts=1 waves=10/10 game_s=268.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17",
-        "level 10: victory attempts=1 waves=10/10 game_s=251.0 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33",
-        "level 11: victory attempts=1 waves=15/15 game_s=398.8 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,15",
-        "level 12: victory attempts=1 waves=15/15 game_s=340.0 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,15,22",
-        "level 13: defeat attempts=3 waves=13/20 game_s=325.6 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,15,22,36",
-        "campaign: stopped at level 13 levels=13/18 attempts=17",
+        "level 10: victory attempts=1 waves=10/10 game_s=245.0 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33",
+        "level 11: victory attempts=2 waves=15/15 game_s=354.0 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29",
+        "level 12: victory attempts=1 waves=15/15 game_s=357.1 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22",
+        "level 13: victory attempts=3 waves=20/20 game_s=451.1 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14",
+        "level 14: victory attempts=1 waves=20/20 game_s=313.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21",
+        "level 15: victory attempts=1 waves=20/20 game_s=789.9 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41",
+        "level 16: victory attempts=1 waves=20/20 game_s=1002.5 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41,39",
+        "level 17: defeat attempts=3 waves=9/25 game_s=245.5 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41,39,35",
+        "campaign: stopped at level 17 levels=17/18 attempts=24",
     };
 
     [Fact]

@@ -48,4 +48,17 @@ public sealed class NightBotTests
         float frontX = 0.26f * walkSeconds;
         Assert.Equal(falls, BattleBot.RowFalls(frontX, 0f, 1f, health, power));
     }
+
+    [Theory]
+    // Night (lawn 1), eight slots: the second real shooter (22) takes the place of the blast (10).
+    [InlineData(1, 8, 22, 10)]
+    // By day the blast keeps its place before a second shooter.
+    [InlineData(0, 6, 10, 22)]
+    public void The_night_tray_takes_a_second_shooter_before_the_blast(int lawn, int slots, int inTray, int left)
+    {
+        var offered = new[] { 33, 1, 3, 20, 34, 27, 22, 5, 10, 35 };
+        var tray = BattleBot.StrongTray(offered, lawn, pool: new[] { 0, 7, 11 }, slots);
+        Assert.Contains(inTray, tray);
+        Assert.DoesNotContain(left, tray);
+    }
 }
