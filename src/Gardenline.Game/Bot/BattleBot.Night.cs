@@ -24,7 +24,9 @@ public sealed partial class BattleBot
     /// The night tray takes a second real shooter before the blasts: without sky sun one strong
     /// card cools too slowly for five rows of doors, papers and vaulters.
     /// </summary>
-    static bool NightSecondShooter(int lawn) => lawn == 1;
+    // Not with a full collection: there the night tray already holds strong shooters and needs its blasts
+    // (hard, every card, level 10: 9/20 with the blasts, 4/20 without).
+    static bool NightSecondShooter(int lawn, int offered) => lawn == 1 && offered < RichCollection;
 
     bool NightStrong(World world, First main)
     {

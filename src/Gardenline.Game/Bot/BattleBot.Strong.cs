@@ -641,7 +641,7 @@ public sealed partial class BattleBot
         Add(37, 27, 22, 9, 0, 26, 31, 28, 40, 7, 24, 8, 6);
         Add(5, 2, 12);
         // The night lawn's second real shooter comes before the blasts (BattleBot.Night.cs).
-        if (NightSecondShooter(lawn)) Add(37, 27, 22, 9, 0, 26, 31, 28, 40, 24, 8, 6);
+        if (NightSecondShooter(lawn, offered.Count)) Add(37, 27, 22, 9, 0, 26, 31, 28, 40, 24, 8, 6);
         Add(10, 39);
         Add(23);
         Add(35, 36);

@@ -54,9 +54,14 @@ public sealed class NightBotTests
     [InlineData(1, 8, 22, 10)]
     // By day the blast keeps its place before a second shooter.
     [InlineData(0, 6, 10, 22)]
-    public void The_night_tray_takes_a_second_shooter_before_the_blast(int lawn, int slots, int inTray, int left)
+    // With every card owned (hard) the night tray keeps its blast: 28 cards is a full collection, 27 is not.
+    [InlineData(1, 8, 10, 22, 28)]
+    [InlineData(1, 8, 22, 10, 27)]
+    public void The_night_tray_takes_a_second_shooter_before_the_blast(int lawn, int slots, int inTray, int left, int owned = 10)
     {
-        var offered = new[] { 33, 1, 3, 20, 34, 27, 22, 5, 10, 35 };
+        var offered = new List<int> { 33, 1, 3, 20, 34, 27, 22, 5, 10, 35 };
+        // Cards that never enter this tray make up the collection's size.
+        for (int id = 42; offered.Count < owned; id++) offered.Add(id);
         var tray = BattleBot.StrongTray(offered, lawn, pool: new[] { 0, 7, 11 }, slots);
         Assert.Contains(inTray, tray);
         Assert.DoesNotContain(left, tray);
