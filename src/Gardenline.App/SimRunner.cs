@@ -94,8 +94,7 @@ public static class SimRunner
     /// </summary>
     sealed class SimStop : IDisposable
     {
-        // Long enough for a loaded machine to finish loading the battle and reach its first frame.
-        static readonly TimeSpan Grace = TimeSpan.FromSeconds(5);
+        static readonly TimeSpan Grace = TimeSpan.FromSeconds(2);
         readonly List<System.Runtime.InteropServices.PosixSignalRegistration> _registrations = new();
         readonly string? _temporary;
         int _code;
@@ -121,12 +120,7 @@ public static class SimRunner
             var deadline = new Thread(() =>
             {
                 Thread.Sleep(Grace);
-                // The main thread may still be writing into the folder: try again until it is gone.
-                for (int i = 0; _temporary != null && i < 20 && Directory.Exists(_temporary); i++)
-                {
-                    RemoveFolder(_temporary);
-                    if (Directory.Exists(_temporary)) Thread.Sleep(25);
-                }
+                if (_temporary != null) RemoveFolder(_temporary);
                 Environment.Exit(_code);
             }) { IsBackground = true, Name = "sim stop deadline" };
             deadline.Start();
