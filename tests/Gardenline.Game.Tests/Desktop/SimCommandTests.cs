@@ -22,6 +22,15 @@ public class SimCommandTests
             var dll = typeof(AppRunner).Assembly.Location;
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
             var psi = new ProcessStartInfo { FileName = dotnet, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            // A runner started in the background (nohup, `&` in a script) passes SIGINT and SIGHUP on
+            // ignored, and the sim rightly keeps them ignored: the child gets the default handling back,
+            // as a sim started from a terminal has it.
+            if (File.Exists("/usr/bin/env"))
+            {
+                psi.FileName = "/usr/bin/env";
+                psi.ArgumentList.Add("--default-signal=HUP,INT,QUIT,TERM");
+                psi.ArgumentList.Add(dotnet);
+            }
             psi.ArgumentList.Add(dll);
             foreach (var a in args) psi.ArgumentList.Add(a);
             // The sim's temporary folder goes where the test can watch it.
