@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Gardenline.Game.Tests.Desktop;
 
 /// <summary>
@@ -10,8 +8,6 @@ namespace Gardenline.Game.Tests.Desktop;
 /// </summary>
 public class LayerPictureTests
 {
-    static readonly TimeSpan Limit = TimeSpan.FromSeconds(180);
-
     [Theory]
     [InlineData("Zhucaidan", "2", null)]       // the main menu's layered background and buttons
     [InlineData("SampleScene", "12", "10")]    // a battle once its intro is over: lawn, house, tray
@@ -20,34 +16,15 @@ public class LayerPictureTests
         var temp = Directory.CreateTempSubdirectory("gardenline-layers-");
         try
         {
-            var pictures = new Dictionary<string, SKBitmap>();
-            foreach (var layers in new[] { "1", "0" })
-            {
-                var data = Path.Combine(temp.FullName, "data" + layers);
-                var png = Path.Combine(temp.FullName, $"shot{layers}.png");
-                var args = new List<string> { "shot", "--scene", scene, "--after", after, "--seed", "1", "--out", png, "--data-dir", data };
-                if (level != null) args.AddRange(new[] { "--level", level });
-                var (code, output) = AppProcess.Run(temp.FullName, needsDisplay: true, display: null, AppProcess.NullSound, Limit,
-                                                    new Dictionary<string, string> { ["GARDENLINE_LAYERS"] = layers }, args);
-                Assert.True(code == 0, $"GARDENLINE_LAYERS={layers}: exit code {code}\n{output}");
-                var log = File.ReadAllText(Path.Combine(data, "gardenline.log"));
+            var args = new List<string> { "--scene", scene, "--after", after, "--seed", "1" };
+            if (level != null) args.AddRange(new[] { "--level", level });
+            var shots = PictureCompare.ShotPerSetting(temp.FullName, "GARDENLINE_LAYERS", new[] { "1", "0" }, args);
+            foreach (var (layers, (_, log)) in shots)
                 // Without a bake the comparison would show nothing.
                 Assert.True(layers == "0" ? !log.Contains("layers: bake") : log.Contains("layers: bake 1:"),
                             $"GARDENLINE_LAYERS={layers}: the log does not say what it should about bakes\n{log}");
-                pictures[layers] = SKBitmap.Decode(png) ?? throw new InvalidOperationException($"{png} is no picture");
-            }
 
-            var (baked, drawn) = (pictures["1"], pictures["0"]);
-            Assert.Equal((drawn.Width, drawn.Height), (baked.Width, baked.Height));
-            int worst = 0, wx = 0, wy = 0;
-            for (int y = 0; y < drawn.Height; y++)
-                for (int x = 0; x < drawn.Width; x++)
-                {
-                    SKColor a = baked.GetPixel(x, y), b = drawn.GetPixel(x, y);
-                    int d = Math.Max(Math.Max(Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green)),
-                                     Math.Max(Math.Abs(a.Blue - b.Blue), Math.Abs(a.Alpha - b.Alpha)));
-                    if (d > worst) (worst, wx, wy) = (d, x, y);
-                }
+            var (worst, wx, wy) = PictureCompare.WorstChannel(shots["1"].Picture, shots["0"].Picture);
             Assert.True(worst <= 1, $"{scene}: a channel differs by {worst}/255 at ({wx}, {wy})");
         }
         finally
