@@ -1,0 +1,64 @@
+using Gardenline.Engine;
+using Gardenline.Game.Battle;
+using Gardenline.Game.Plants;
+
+namespace Gardenline.Game.Bot;
+
+/// <summary>
+/// The strong player on the last paved-yard level (25 waves; sprinters, the shooting vaulter,
+/// footballs and the guard). Its first waves are single walkers or sprinters: a sprinter that
+/// finds a row with nothing but producers strikes one, walks on and takes the mower, and a row
+/// without a mower falls to the next fast zombie. So once a few producers stand, every row gets
+/// its first cheap shooter before the income grows further.
+/// </summary>
+public sealed partial class BattleBot
+{
+    /// <summary>The last paved-yard level with a chosen tray.</summary>
+    static bool YardLevel => First.BG == 2 && First.teshuState == 0 && First.guanqiaxuhao == 17;
+
+    /// <summary>Producers standing before the first shooter of every row comes first.</summary>
+    public const int YardFireFrom = 6;
+
+    /// <summary>Fire power a row is filled up to with cheap shooters: two spore shooters.</summary>
+    public const float YardFill = 1.6f;
+
+    /// <summary>
+    /// The row that gets its first shooter now, or −1: none while fewer than
+    /// <see cref="YardFireFrom"/> producers stand; else the first row of <paramref name="order"/>
+    /// with no fire that can take a shooter.
+    /// </summary>
+    public static int YardFireRow(int producers, IReadOnlyList<float> power, IReadOnlyList<bool> canTake, IReadOnlyList<int> order)
+    {
+        if (producers < YardFireFrom) return -1;
+        foreach (int r in order)
+            if (power[r] < YardFill - 0.01f && canTake[r]) return r;
+        return -1;
+    }
+
+    readonly float[] _yardPower = new float[BattleLayout.Rows];
+    readonly bool[] _yardOpen = new bool[BattleLayout.Rows];
+
+    bool YardStrong(World world, First main)
+    {
+        if (!YardLevel) return false;
+        for (int r = 0; r < BattleLayout.Rows; r++)
+        {
+            _yardPower[r] = RowPower(r);
+            _yardOpen[r] = OpenShooterCell(world, r);
+        }
+        int row = YardFireRow(_producers, _yardPower, _yardOpen, RowsByNeed(middleFirst: false).ToArray());
+        if (row < 0) return false;
+        foreach (var card in _cards.Where(c => RoleOf(c.PlantId) is { Role: BotRole.Shooter, AnyRow: false }).OrderBy(c => c.Cost))
+        {
+            var info = RoleOf(card.PlantId);
+            for (int col = info.MinColumn; col <= info.MaxColumn; col++)
+                if ((!(_front[row] < LawnEdge) || BattleLayout.CellX(col) < _front[row] - 1f) && Free(world, col, row, card.PlantId))
+                { Place(world, card, col, row); return true; }
+        }
+        // The cheap shooter has cooled down but the sun is short: keep it for that shooter.
+        int cheap = int.MaxValue;
+        foreach (var id in _cooledIds)
+            if (RoleOf(id) is { Role: BotRole.Shooter, AnyRow: false }) cheap = Math.Min(cheap, CardCatalogue.Get(id).cost);
+        return cheap <= 50 && main.Sun < cheap;
+    }
+}
