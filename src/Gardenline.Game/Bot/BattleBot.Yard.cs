@@ -35,6 +35,16 @@ public sealed partial class BattleBot
         return -1;
     }
 
+    /// <summary>
+    /// Where the guard (12) comes, its door shields every zombie behind it in its row from all
+    /// but lobs: the lobbers go before the straight shooters.
+    /// </summary>
+    public static int[] YardShooters(IReadOnlyCollection<int> pool, int[] strong) =>
+        pool.Contains(12) ? strong.Where(IsLobber).Concat(strong.Where(id => !IsLobber(id))).ToArray() : strong;
+
+    /// <summary>Shooters whose shots are lobbed over doors and papers.</summary>
+    static bool IsLobber(int id) => id is 8 or 9 or 22 or 24;
+
     readonly float[] _yardPower = new float[BattleLayout.Rows];
     readonly bool[] _yardOpen = new bool[BattleLayout.Rows];
 
