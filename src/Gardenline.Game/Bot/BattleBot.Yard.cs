@@ -45,6 +45,34 @@ public sealed partial class BattleBot
     /// <summary>Shooters whose shots are lobbed over doors and papers.</summary>
     static bool IsLobber(int id) => id is 8 or 9 or 22 or 24;
 
+    /// <summary>
+    /// A sprinter coming down a row with no fire and nothing out front: the cheapest plant (the
+    /// 15-sun producer too) at column 4 takes its strike, so the walker it becomes has three cells
+    /// to cross in front of the shooter that comes behind; the sun is kept for it meanwhile.
+    /// </summary>
+    bool YardSprinter(World world, First main)
+    {
+        if (!YardLevel) return false;
+        for (int r = 0; r < BattleLayout.Rows; r++)
+        {
+            if (RowPower(r) > 0 || LastPlant(r) >= 3) continue;
+            if (!_zombies.Any(z => z.Row == r && z.Zombie.Id == 3 && !z.Zombie.zombieChufa && z.X < LawnEdge + 1.5f && z.X > BattleLayout.CellX(4) + 1.5f)) continue;
+            int cheapest = int.MaxValue;
+            foreach (var id in _cooledIds)
+                if (Screen(id)) cheapest = Math.Min(cheapest, CardCatalogue.Get(id).cost);
+            foreach (var card in _cards.Where(c => Screen(c.PlantId)).OrderBy(c => c.Cost))
+                for (int col = 4; col >= 3; col--)
+                    if (Free(world, col, r, card.PlantId)) { Place(world, card, col, r); return true; }
+            if (cheapest <= 50 && main.Sun < cheapest) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A plant that takes a strike for little: walls, mines, producers, cheap shooters; no empty pot.</summary>
+    bool Screen(int id) =>
+        !IgnoredWhenEmpty(id) && id != 11 && CardCatalogue.Get(id).cost <= 50 &&
+        RoleOf(id).Role is BotRole.Producer or BotRole.Wall or BotRole.Mine || (RoleOf(id) is { Role: BotRole.Shooter, AnyRow: false } && CardCatalogue.Get(id).cost <= 25);
+
     readonly float[] _yardPower = new float[BattleLayout.Rows];
     readonly bool[] _yardOpen = new bool[BattleLayout.Rows];
 
