@@ -153,7 +153,8 @@ public sealed class CampaignTests
         // fire, or a wall, in a row that will fall before the income): levels 11 and 12 are won
         // at the first attempt. Moved with the night tray's second shooter: level 13 is won at the
         // third attempt, 14-16 at the first, the campaign now stops at level 17. Moved with level
-        // 17's two spore shooters a row and lobbers first: its third attempt ends at wave 3, not 9.
+        // 17's own plan (a cheap plant far out for a sprinter, two spore shooters a row, lobbers
+        // first): level 17 is won at the second attempt and the campaign finishes.
         "level 0: victory attempts=1 waves=10/10 game_s=192.3 cards=0,1,5",
         "level 1: victory attempts=1 waves=10/10 game_s=219.6 cards=0,1,5,16",
         "level 2: victory attempts=1 waves=10/10 game_s=225.5 cards=0,1,5,16,31",
@@ -171,8 +172,8 @@ public sealed class CampaignTests
         "level 14: victory attempts=1 waves=20/20 game_s=313.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21",
         "level 15: victory attempts=1 waves=20/20 game_s=789.9 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41",
         "level 16: victory attempts=1 waves=20/20 game_s=1002.5 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41,39",
-        "level 17: defeat attempts=3 waves=3/25 game_s=118.8 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41,39,35",
-        "campaign: stopped at level 17 levels=17/18 attempts=24",
+        "level 17: victory attempts=2 waves=25/25 game_s=776.1 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41,39,35",
+        "campaign: finished levels=18/18 attempts=23",
     };
 
     [Fact]

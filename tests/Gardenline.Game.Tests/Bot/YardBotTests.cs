@@ -5,7 +5,7 @@ using Gardenline.Game.Tests.Levels;
 
 namespace Gardenline.Game.Tests.Bot;
 
-/// <summary>The strong player on the last paved-yard level (17): two spore shooters a row, lobbers where the guard comes.</summary>
+/// <summary>The strong player on the last paved-yard level (17): a cheap plant far out for a sprinter, two spore shooters a row, lobbers where the guard comes.</summary>
 [Collection(BattleStateCollection.Name)]
 public sealed class YardBotTests
 {
@@ -43,6 +43,26 @@ public sealed class YardBotTests
         Assert.Equal(before + added, spores.Count);
         Assert.Equal(2, spores.Count(p => p.Y == 1));
         Assert.All(open, r => Assert.InRange(spores.Count(p => p.Y == r), 1, 2));
+    }
+
+    [Theory]
+    // A running sprinter 7.0 out in a row of producers only: the 15-sun producer at column 4 takes its strike.
+    [InlineData(17, false, 7.0f, true)]
+    // Struck already, it walks: nothing to take.
+    [InlineData(17, true, 7.0f, false)]
+    // Within 1.5 of column 4 it is there before the plant is: the row's other answers have it.
+    [InlineData(17, false, 3.5f, false)]
+    // Level 16 keeps the shared answer.
+    [InlineData(16, false, 7.0f, false)]
+    public void On_level_17_a_sprinter_in_a_row_without_fire_meets_a_cheap_plant_at_column_4(int level, bool struck, float x, bool screened)
+    {
+        using var b = BattleFixture.Start(level: level, cards: new[] { 33, 20 }, sun: 15);
+        b.Plant(33, col: 0, row: 3);
+        b.Plant(33, col: 1, row: 3);
+        var z = b.SpawnZombie(3, row: 3, x: x);
+        z.zombieChufa = struck;
+        Drive(b, 0.4f);
+        Assert.True(screened == b.Plants.Any(p => p.Y == 3 && p.X == 4), string.Join(" ", b.Plants.Select(p => $"{p.ID}@{p.X},{p.Y}")) + $" (sprinter at {z.Object.Position.X:0.0})");
     }
 
     // The cards a seeded campaign owns on reaching level 17 (seed 2), with the lobber 22.
