@@ -48,7 +48,6 @@ public static class BenchRunner
 
         int frames = request.BenchFrames;
         using var trace = Environment.GetEnvironmentVariable("GARDENLINE_ALLOC_TRACE") == "1" ? new AllocTrace() : null;
-        if (trace != null) trace.On = true;
         var phases = new double[FrameProfile.PhaseCount][];
         var phaseBytes = new long[FrameProfile.PhaseCount];
         for (int p = 0; p < phases.Length; p++) phases[p] = new double[frames];
@@ -69,10 +68,24 @@ public static class BenchRunner
             long t1 = Stopwatch.GetTimestamp();
             // The scenario's own new objects are not the game's: count from here.
             long before = GC.GetAllocatedBytesForCurrentThread();
+            var at = trace != null ? DateTime.UtcNow : default;
             world.Step(StressBattle.Frame);
             long t2 = Stopwatch.GetTimestamp();
+            var mid = trace != null ? DateTime.UtcNow : default;
             var frame = world.RefreshDrawList();
             long t3 = Stopwatch.GetTimestamp();
+            if (trace != null)
+            {
+                // The phases one after the other from the frame's start, by their own times.
+                var from = at;
+                for (int p = 0; p < FrameProfile.PhaseCount; p++)
+                {
+                    var to = from + TimeSpan.FromTicks(world.Profile.Ticks((FramePhase)p) * TimeSpan.TicksPerSecond / Stopwatch.Frequency);
+                    trace.Window(from, p == FrameProfile.PhaseCount - 1 ? mid : to, p);
+                    from = to;
+                }
+                trace.Window(mid, DateTime.UtcNow, FrameProfile.PhaseCount);
+            }
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             // What any reader of the list pays at least: every item read once, in place.
             for (int e = 0; e < frame.Entries; e++)
@@ -102,10 +115,8 @@ public static class BenchRunner
                 Console.WriteLine($"census: {g.all,6} objects in {g.roots,4} × {g.name}");
 
         if (trace != null)
-        {
-            trace.On = false;
-            foreach (var (t, n) in trace.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"alloc sample: {n,5} {t}");
-        }
+            foreach (var (t, p, n) in trace.Counts().Take(40))
+                Console.WriteLine($"alloc sample: {n,5} {(p < FrameProfile.PhaseCount ? ((FramePhase)p).ToString().ToLowerInvariant() : "draw-list"),-10} {t}");
         Console.WriteLine($"bench: {frames} frames of {StressBattle.Frame * 1000:0.##} ms after {WarmUpFrames} warm-up frames; " +
                           $"{request.BenchZombies} zombies, {request.BenchPlants} plants, {request.BenchProjectiles} projectiles asked; " +
                           $"now {world.CountWithTag("Zombie")} zombies, {world.CountWithTag("LivePlant")} plants, " +
