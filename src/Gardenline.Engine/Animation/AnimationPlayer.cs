@@ -29,6 +29,11 @@ public sealed class AnimationPlayer : Component
     // Set at the first bind, when the unit is still whole: every clip's paths are checked then,
     // so a part missing later was taken off on purpose (a lost head or arm) and is skipped quietly.
     bool _surveyed;
+    // In a pooled tree: what was bound when the tree was pictured belongs to the tree (the pool
+    // puts it back each life); only what a life bound beyond it goes to the store at removal.
+    bool _pinned;
+    int _pinnedBindings, _pinnedParts, _pinnedChannels;
+    Array[]? _pinnedArrays; // the arrays the picture holds
     AnimationClip? _sizeClip; // the first clip bound: its hints size this player's arrays
     [ThreadStatic] static int[]? t_resolved; // a clip's tracks as this player resolves them, before they are matched to a shared array
 
@@ -150,17 +155,17 @@ public sealed class AnimationPlayer : Component
         if (!_surveyed)
         {
             _surveyed = true;
-            foreach (var c in _clips.Values) Survey(c);
+            foreach (var (_, c) in _clips) Survey(c);
             _sizeClip = clip;
             if (clip.ChannelHint > _from.Length) Resize(clip.ChannelHint);
-            if (clip.PartHint > _parts.Length) store.Resize(ref _parts, clip.PartHint);
-            if (clip.BindingHint > _bindings.Length) store.Resize(ref _bindings, clip.BindingHint);
+            if (clip.PartHint > _parts.Length) Resize(ref _parts, clip.PartHint);
+            if (clip.BindingHint > _bindings.Length) Resize(ref _bindings, clip.BindingHint);
         }
         int n = clip.Tracks.Count;
         var resolved = t_resolved is { } r && r.Length >= n ? r : t_resolved = new int[Math.Max(n, 64)];
         for (int i = 0; i < n; i++) resolved[i] = BindTrack(clip, clip.Tracks[i]);
         var b = store.Binding(clip, clip.SharedChannels(resolved.AsSpan(0, n)));
-        if (_bindingCount == _bindings.Length) store.Resize(ref _bindings, Math.Max(4, _bindings.Length * 2));
+        if (_bindingCount == _bindings.Length) Resize(ref _bindings, Math.Max(4, _bindings.Length * 2));
         _bindings[_bindingCount++] = b;
         if (_sizeClip is { } first)
         {
@@ -183,15 +188,62 @@ public sealed class AnimationPlayer : Component
         }
     }
 
+    /// <summary>Called as the pool pictures the player's tree: what is bound now is the tree's own for every life.</summary>
+    internal void PinForPool()
+    {
+        _pinned = true;
+        _pinnedBindings = _bindingCount;
+        _pinnedParts = _partCount;
+        _pinnedChannels = _channelCount;
+        _pinnedArrays = new Array[] { _bindings, _parts, _from, _target, _sprite, _keyed, _fadeSet, _written, _chPart, _chProp };
+    }
+
+    bool Pictured(Array a)
+    {
+        if (_pinnedArrays == null) return false;
+        foreach (var p in _pinnedArrays) if (ReferenceEquals(p, a)) return true;
+        return false;
+    }
+
+    /// <summary>An array a pinned life grew beyond its picture goes to the store; the pictured one is put back.</summary>
+    void ReturnGrown<T>(ref T[] array, int slot, AnimationStore store)
+    {
+        if (Pictured(array)) return;
+        store.Return(array);
+        array = (T[])_pinnedArrays![slot]; // as the restore will; it holds the pinned counts
+    }
+
     /// <summary>
     /// A removed player hands its arrays, parts and bindings to the world's store. Its state and
     /// time stay readable; were it played again it would bind afresh. A player in a pooled tree
-    /// keeps them: the pool puts them back as they were built.
+    /// keeps what it had when pictured (the pool puts that back) and hands on what its life added.
     /// </summary>
     protected internal override void OnRemoved()
     {
-        if (Object.Pool != null) return;
         var store = World.AnimationStore;
+        if (_pinned)
+        {
+            for (int i = _pinnedParts; i < _partCount; i++) { store.Return(_parts[i]); _parts[i] = null!; }
+            for (int i = _pinnedBindings; i < _bindingCount; i++) { store.Return(_bindings[i]); _bindings[i] = null!; }
+            for (int c = _pinnedChannels; c < _channelCount; c++) _chPart[c] = null!;
+            ReturnGrown(ref _bindings, 0, store);
+            ReturnGrown(ref _parts, 1, store);
+            ReturnGrown(ref _from, 2, store);
+            ReturnGrown(ref _target, 3, store);
+            ReturnGrown(ref _sprite, 4, store);
+            ReturnGrown(ref _keyed, 5, store);
+            ReturnGrown(ref _fadeSet, 6, store);
+            ReturnGrown(ref _written, 7, store);
+            ReturnGrown(ref _chPart, 8, store);
+            ReturnGrown(ref _chProp, 9, store);
+            _partCount = _pinnedParts;
+            _bindingCount = _pinnedBindings;
+            _channelCount = _pinnedChannels;
+            _fading = false;
+            _posedGeneration = -1;
+            _writtenVersions = -1;
+            return;
+        }
         for (int i = 0; i < _partCount; i++) store.Return(_parts[i]);
         for (int i = 0; i < _bindingCount; i++) store.Return(_bindings[i]);
         store.Return(_parts);
@@ -226,9 +278,8 @@ public sealed class AnimationPlayer : Component
         for (int i = 0; i < _partCount; i++) if (_parts[i].Object == obj) { part = i; break; }
         if (part < 0)
         {
-            var store = World.AnimationStore;
-            if (_partCount == _parts.Length) store.Resize(ref _parts, Math.Max(4, _parts.Length * 2));
-            _parts[_partCount] = store.Part(obj, additive: obj == Object);
+            if (_partCount == _parts.Length) Resize(ref _parts, Math.Max(4, _parts.Length * 2));
+            _parts[_partCount] = World.AnimationStore.Part(obj, additive: obj == Object);
             part = _partCount++;
         }
         var needsSprite = track.Property is AnimProperty.Alpha or AnimProperty.Sprite;
@@ -273,15 +324,25 @@ public sealed class AnimationPlayer : Component
 
     void Resize(int size)
     {
+        Resize(ref _from, size);
+        Resize(ref _target, size);
+        Resize(ref _sprite, size);
+        Resize(ref _keyed, size);
+        Resize(ref _fadeSet, size);
+        Resize(ref _written, size);
+        Resize(ref _chPart, size);
+        Resize(ref _chProp, size);
+    }
+
+    // A pinned player's arrays may be the ones its pool pictured, to be put back into at the next
+    // life: those never go to the store (one grown past them is simply dropped at the restore).
+    void Resize<T>(ref T[] array, int size)
+    {
         var store = World.AnimationStore;
-        store.Resize(ref _from, size);
-        store.Resize(ref _target, size);
-        store.Resize(ref _sprite, size);
-        store.Resize(ref _keyed, size);
-        store.Resize(ref _fadeSet, size);
-        store.Resize(ref _written, size);
-        store.Resize(ref _chPart, size);
-        store.Resize(ref _chProp, size);
+        if (!Pictured(array)) { store.Resize(ref array, size); return; }
+        var bigger = store.Rent<T>(size);
+        Array.Copy(array, bigger, Math.Min(array.Length, size));
+        array = bigger;
     }
 
     // ---- playing -----------------------------------------------------------------------------------

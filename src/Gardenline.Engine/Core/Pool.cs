@@ -37,6 +37,7 @@ internal sealed class PoolEntry
         _componentOffsets = components.Select(c => c.Serial - first).ToArray();
         // Before the picture, which every life is put back to.
         foreach (var o in objects) o.Pool = this;
+        foreach (var c in components) if (c is AnimationPlayer a) a.PinForPool();
         _image = TreeImage.Take(objects, components);
     }
 

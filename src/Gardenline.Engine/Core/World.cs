@@ -115,6 +115,7 @@ public sealed class World
     public SceneObject Create(Template template, Vector3 position, float rotation = 0)
     {
         var o = template.Pooled ? Take(template) : template.Build(this);
+        template.EachLife?.Invoke(this, o);
         o.Position = position;
         o.Rotation = rotation;
         return o;

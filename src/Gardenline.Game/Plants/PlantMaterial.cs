@@ -51,6 +51,9 @@ public sealed class PlantMaterial : Component
 
     protected override void Start() => Shared();
 
+    /// <summary>Makes the unit's copy now, at its build, instead of at its first use or set-up (call after <see cref="Set"/>).</summary>
+    public void Prepare() => Shared();
+
     /// <summary>The unit's copy of <see cref="mt"/>, made and handed to its sprites on first use.</summary>
     Material Shared()
     {
