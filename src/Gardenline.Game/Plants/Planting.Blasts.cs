@@ -239,7 +239,7 @@ public sealed partial class Planting
         if (GetComponent<SortingGroup>() is { } group) group.SortingOrder = SortingSet.WoguaJumpOrder;
         _woguaTarget = target;
         _woguaLastSeen = target.Object.Position;
-        StartRoutine(StartWogua(target));
+        RunRoutine(StartWogua(target));
     }
 
     IEnumerator StartWogua(Zombie zombiea)

@@ -94,7 +94,7 @@ public static class ZombieTemplates
         fangju2?.GetComponent<PlantMaterial>()?.Prepare();
 
         var z = root.AddComponent<Zombie>();
-        root.AddComponent<StatusCues>();
+        root.AddComponent<StatusCues>().MakeRoot();
         ZombieKinds.Apply(z, id);
         z.sortingGroup = group;
         z.fangju1 = fangju1;

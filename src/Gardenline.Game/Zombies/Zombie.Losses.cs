@@ -177,7 +177,7 @@ public sealed partial class Zombie
         Die = true;
         if (Object.Find(P.Shadow) is { } shadow) World.Remove(shadow);
         Object.Tag = DeadTag;
-        StartRoutine(Des());
+        RunRoutine(Des());
         bool second = Random.Range(0, 2) == 1;
         if (Anim is { } a)
         {
