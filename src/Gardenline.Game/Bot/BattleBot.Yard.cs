@@ -71,7 +71,7 @@ public sealed partial class BattleBot
     /// <summary>A plant that takes a strike for little: walls, mines, producers, cheap shooters; no empty pot.</summary>
     bool Screen(int id) =>
         !IgnoredWhenEmpty(id) && id != 11 && CardCatalogue.Get(id).cost <= 50 &&
-        RoleOf(id).Role is BotRole.Producer or BotRole.Wall or BotRole.Mine || (RoleOf(id) is { Role: BotRole.Shooter, AnyRow: false } && CardCatalogue.Get(id).cost <= 25);
+        (RoleOf(id).Role is BotRole.Producer or BotRole.Wall or BotRole.Mine || (RoleOf(id) is { Role: BotRole.Shooter, AnyRow: false } && CardCatalogue.Get(id).cost <= 25));
 
     readonly float[] _yardPower = new float[BattleLayout.Rows];
     readonly bool[] _yardOpen = new bool[BattleLayout.Rows];
