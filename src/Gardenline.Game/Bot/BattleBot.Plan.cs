@@ -312,6 +312,7 @@ public sealed partial class BattleBot
         foreach (var card in _cards)
         {
             if (RoleOf(card.PlantId).Role != role) continue;
+            if (role == BotRole.Squash && !SquashHits(card.PlantId, row)) continue;
             for (int d = 0; d <= spread; d++)
                 foreach (int c in onlyLeft ? new[] { col - d } : d == 0 ? new[] { col } : new[] { col - d, col + d })
                     if (Free(world, c, row, card.PlantId)) { Place(world, card, c, row); return true; }
