@@ -251,6 +251,8 @@ public static class AppRunner
         else if (advanced + 1e-9 < request.After)
             log.Warn($"shot: game time advanced only {advanced:0.##} of {request.After:0.##} s (is the scene paused?)");
 
+        // What the battle holds, before the screenshot adds its own render texture (a player never takes one).
+        log.Info($"memory before the screenshot: {MemoryReport.Describe()}; {host.TextureCensus()}");
         var error = host.SaveScreenshot(request.Out!);
         if (error != null)
         {
