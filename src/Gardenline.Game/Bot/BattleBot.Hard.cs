@@ -21,12 +21,16 @@ public sealed partial class BattleBot
     /// 10 s instead of 30, and every bite on it hurts, which counts when the waves are tripled
     /// (hard, seeds 1-30: levels 0 and 1 25 → 28 and 25 → 30, level 5 8 → 12).
     /// </summary>
-    public static List<int>? HardTray(IReadOnlyCollection<int> offered, int lawn, IReadOnlyCollection<int> pool, int slots)
+    public static List<int>? HardTray(IReadOnlyCollection<int> offered, int lawn, IReadOnlyCollection<int> pool, int slots, bool hard = false)
     {
         if (lawn != 0) return null;
         var tray = RichTray(offered, lawn, pool, slots);
         int shell = tray.IndexOf(5);
         if (shell >= 0 && offered.Contains(2) && !tray.Contains(2)) tray[shell] = 2;
+        // On hard the ghost shell's slot goes to the melon: tripled waves want fire over three
+        // rows more than a wall that half the zombies walk through.
+        int ghost = tray.IndexOf(30);
+        if (hard && ghost >= 0 && offered.Contains(22) && !tray.Contains(22)) tray[ghost] = 22;
         return tray;
     }
 
