@@ -1,5 +1,6 @@
 using Gardenline.Engine;
 using Gardenline.Game.Battle;
+using Gardenline.Game.Lawn;
 using Gardenline.Game.Levels;
 using Gardenline.Game.Plants;
 
@@ -54,21 +55,35 @@ public sealed partial class BattleBot
     /// kills the first zombies with 25- and 50-sun plants (a mine where the zombie will be when it
     /// has armed, a squash in its way) and spends everything else on producers until eight stand.
     /// </summary>
-    bool HardDayStrong(World world, double running)
+    bool HardDayStrong(World world, double running, First main)
     {
-        if (_producers >= HardProducerTarget(running)) return false;
+        bool opening = _producers < HardProducerTarget(running);
         bool covered = true;
         foreach (int r in RowsByNeed(middleFirst: false))
         {
-            if (!(_front[r] < LawnEdge) || RowPower(r) > 0 || HasMineAhead(r) || HasSquashAhead(r)) continue;
+            if (!(_front[r] < LawnEdge) || HasMineAhead(r) || HasSquashAhead(r)) continue;
             var front = _zombies.Where(z => z.Row == r && z.X < LawnEdge).OrderBy(z => z.X).First();
+            // A shooting vaulter that has landed outshoots a lone plain shooter.
+            float enough = front.Zombie.Id == 5 ? s_vaultFire : opening ? 0 : s_laterFire;
+            if (RowPower(r) > enough) continue;
             // Vaulters and sprinters have the day plan's answers (a plant far out to jump or strike).
             if (IsPole(front.Zombie) || front.Zombie.walkSpeed > 2f) { covered = false; continue; }
             if (HardKill(world, r, front)) return true;
             covered = false;
         }
+        if (!opening && _producers >= HardOpeningProducers && _producers < HardLateProducers(First.zombieChuguai.Length) && !AboutToFall() && PlaceProducer(world)) return true;
+        if (!opening) return _producers >= HardOpeningProducers && HardFire(world, main);
         return covered && PlaceProducer(world);
     }
+
+    /// <summary>
+    /// Producers a hard day level keeps building past the opening: a long level (15 waves or
+    /// more) pays a third column back many times over, a short one wants the sun for fire.
+    /// </summary>
+    public static int HardLateProducers(int waves) => waves >= 15 ? 12 : HardOpeningProducers;
+
+    static readonly float s_vaultFire = float.Parse(Environment.GetEnvironmentVariable("GL_VF") ?? "2", System.Globalization.CultureInfo.InvariantCulture);
+    static readonly float s_laterFire = float.Parse(Environment.GetEnvironmentVariable("GL_LF") ?? "1", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A mine where the walker will be when it has armed, else a squash in its way.</summary>
     bool HardKill(World world, int row, ZombieInfo front)
@@ -102,5 +117,36 @@ public sealed partial class BattleBot
         for (int c = 0; c < BattleLayout.Columns; c++)
             if (_grid[c, row] is { Taken: true, Id: 35 or 36 } && BattleLayout.CellX(c) < _front[row] + 1f) return true;
         return false;
+    }
+
+    static readonly float s_fireWait = float.Parse(Environment.GetEnvironmentVariable("GL_WAIT") ?? "0", System.Globalization.CultureInfo.InvariantCulture);
+    static readonly float s_firePower = float.Parse(Environment.GetEnvironmentVariable("GL_POW") ?? "2", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// With the income standing, the sun goes to the strongest shooter that has cooled down, into
+    /// the row that needs it most, and is kept for it while no row is about to fall.
+    /// </summary>
+    bool HardFire(World world, First main)
+    {
+        int best = -1;
+        float power = 0;
+        bool pots = _trayIds.Any(gezi.IsPot);
+        foreach (var id in _cooledIds)
+            if (RoleOf(id) is { Role: BotRole.Shooter, AnyRow: false } info && info.Power >= s_firePower && info.Power > power &&
+                (pots || PlantKinds.Get(id).plantState != PlantKinds.Pampered))
+            { best = id; power = info.Power; }
+        if (best < 0) return false;
+        int cost = CardCatalogue.CostOn(best, First.BG);
+        if (main.Sun >= cost)
+        {
+            var card = _cards.FirstOrDefault(c => c.PlantId == best);
+            if (card.Card == null) return false;
+            var info = RoleOf(best);
+            foreach (int r in RowsByNeed(middleFirst: true))
+                for (int col = info.MinColumn; col <= info.MaxColumn; col++)
+                    if ((!(_front[r] < LawnEdge) || BattleLayout.CellX(col) < _front[r] - 1f) && Free(world, col, r, best)) { Place(world, card, col, r); return true; }
+            return false;
+        }
+        return !AboutToFall() && (cost - main.Sun) / DayIncome < s_fireWait;
     }
 }
