@@ -55,7 +55,7 @@ public sealed partial class BattleBot
     /// kills the first zombies with 25- and 50-sun plants (a mine where the zombie will be when it
     /// has armed, a squash in its way) and spends everything else on producers until eight stand.
     /// </summary>
-    bool HardDayStrong(World world, double running, First main)
+    bool HardDayStrong(World world, double running)
     {
         bool opening = _producers < HardProducerTarget(running);
         bool covered = true;
@@ -63,17 +63,16 @@ public sealed partial class BattleBot
         {
             if (!(_front[r] < LawnEdge) || HasMineAhead(r) || HasSquashAhead(r)) continue;
             var front = _zombies.Where(z => z.Row == r && z.X < LawnEdge).OrderBy(z => z.X).First();
-            // A shooting vaulter that has landed outshoots a lone plain shooter.
-            float enough = front.Zombie.Id == 5 ? s_vaultFire : opening ? 0 : s_laterFire;
-            if (RowPower(r) > enough) continue;
+            // In the opening only a row without fire; later a row with one plain shooter or less,
+            // which a tripled wave eats through.
+            if (RowPower(r) > (opening ? 0 : HardThinFire)) continue;
             // Vaulters and sprinters have the day plan's answers (a plant far out to jump or strike).
             if (IsPole(front.Zombie) || front.Zombie.walkSpeed > 2f) { covered = false; continue; }
             if (HardKill(world, r, front)) return true;
             covered = false;
         }
         if (!opening && _producers >= HardOpeningProducers && _producers < HardLateProducers(First.zombieChuguai.Length) && !AboutToFall() && PlaceProducer(world)) return true;
-        if (!opening) return _producers >= HardOpeningProducers && HardFire(world, main);
-        return covered && PlaceProducer(world);
+        return opening && covered && PlaceProducer(world);
     }
 
     /// <summary>
@@ -82,8 +81,8 @@ public sealed partial class BattleBot
     /// </summary>
     public static int HardLateProducers(int waves) => waves >= 15 ? 12 : HardOpeningProducers;
 
-    static readonly float s_vaultFire = float.Parse(Environment.GetEnvironmentVariable("GL_VF") ?? "2", System.Globalization.CultureInfo.InvariantCulture);
-    static readonly float s_laterFire = float.Parse(Environment.GetEnvironmentVariable("GL_LF") ?? "1", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>Fire power (plain shooters) up to which a row still gets a mine or squash after the opening.</summary>
+    public const float HardThinFire = 1f;
 
     /// <summary>A mine where the walker will be when it has armed, else a squash in its way.</summary>
     bool HardKill(World world, int row, ZombieInfo front)
@@ -119,34 +118,48 @@ public sealed partial class BattleBot
         return false;
     }
 
-    static readonly float s_fireWait = float.Parse(Environment.GetEnvironmentVariable("GL_WAIT") ?? "0", System.Globalization.CultureInfo.InvariantCulture);
-    static readonly float s_firePower = float.Parse(Environment.GetEnvironmentVariable("GL_POW") ?? "2", System.Globalization.CultureInfo.InvariantCulture);
+    // ---- the lone plant on hard ----------------------------------------------------------------
 
     /// <summary>
-    /// With the income standing, the sun goes to the strongest shooter that has cooled down, into
-    /// the row that needs it most, and is kept for it while no row is about to fall.
+    /// The lone plant on hard: it goes to the row whose front zombie would reach the house first,
+    /// and stands just in front of that zombie instead of by the house. The zombie stops there to
+    /// eat the plant that cannot be eaten and is shot point-blank; when the plant must leave for
+    /// another row, the zombies it held are still far from the house; and a vaulter jumps it out
+    /// on the lawn instead of landing by the house.
     /// </summary>
-    bool HardFire(World world, First main)
+    bool MoveLonePlantHard(World world)
     {
-        int best = -1;
-        float power = 0;
-        bool pots = _trayIds.Any(gezi.IsPot);
-        foreach (var id in _cooledIds)
-            if (RoleOf(id) is { Role: BotRole.Shooter, AnyRow: false } info && info.Power >= s_firePower && info.Power > power &&
-                (pots || PlantKinds.Get(id).plantState != PlantKinds.Pampered))
-            { best = id; power = info.Power; }
-        if (best < 0) return false;
-        int cost = CardCatalogue.CostOn(best, First.BG);
-        if (main.Sun >= cost)
+        if (world.Time.Now - _loneMovedAt < LoneEvery) return false;
+        int row = -1;
+        float soonest = float.PositiveInfinity, x = 0;
+        int at = -1, atRow = -1;
+        for (int c = 0; c < BattleLayout.Columns; c++)
+            for (int r = 0; r < BattleLayout.Rows; r++)
+                if (_grid[c, r] is { Taken: true, Id: First.LonePlantId }) { at = c; atRow = r; }
+        foreach (var z in _zombies)
         {
-            var card = _cards.FirstOrDefault(c => c.PlantId == best);
-            if (card.Card == null) return false;
-            var info = RoleOf(best);
-            foreach (int r in RowsByNeed(middleFirst: true))
-                for (int col = info.MinColumn; col <= info.MaxColumn; col++)
-                    if ((!(_front[r] < LawnEdge) || BattleLayout.CellX(col) < _front[r] - 1f) && Free(world, col, r, best)) { Place(world, card, col, r); return true; }
-            return false;
+            if (!(z.X < LawnEdge) || z.Row < 0 || z.Row >= BattleLayout.Rows) continue;
+            // A zombie eating the plant counts too: left alone, it walks on from where it stands.
+            float eta = LoneArrival(z.X, z.Zombie.walkSpeed);
+            if (eta < soonest) { soonest = eta; row = z.Row; x = z.X; }
         }
-        return !AboutToFall() && (cost - main.Sun) / DayIncome < s_fireWait;
+        if (row < 0 || row == atRow && BattleLayout.CellX(at) < x) return false;
+        var cell = CellAt(world, LoneColumn(x), row);
+        if (cell == null) return false;
+        _loneMovedAt = world.Time.Now;
+        Click(cell.Object.Position);
+        return true;
     }
+
+    /// <summary>Seconds between two moves of the lone plant: each move costs it a volley.</summary>
+    const float LoneEvery = 1.5f;
+
+    /// <summary>How far left of its zombie the lone plant stands.</summary>
+    const float LoneGap = 0.9f;
+
+    /// <summary>Seconds a zombie at <paramref name="x"/> walking at <paramref name="pace"/> needs to reach the house.</summary>
+    public static float LoneArrival(float x, float pace) => (x - BattleSim.HouseLine) / (0.28f * Math.Max(1f, pace));
+
+    /// <summary>The column just in front of (left of) a zombie at <paramref name="x"/>: where the lone plant meets it.</summary>
+    public static int LoneColumn(float x) => Math.Clamp((int)MathF.Floor((x - LoneGap - BattleLayout.CellX(0)) / BattleLayout.CellWidth + 0.5f), 0, BattleLayout.Columns - 1);
 }

@@ -99,7 +99,7 @@ public sealed partial class BattleBot
         }
         Look(world);
         if (First.guanqiaxuhao == Zombie.FastLevel && Hammer(world)) return;
-        if (First.guanqiaxuhao == gezi.LonePlantLevel && MoveLonePlant(world)) return;
+        if (First.guanqiaxuhao == gezi.LonePlantLevel && (First.Difficulty == 2 ? MoveLonePlantHard(world) : MoveLonePlant(world))) return;
         if (_strong)
         {
             LookTray(world);
