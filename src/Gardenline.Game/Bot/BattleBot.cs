@@ -99,7 +99,7 @@ public sealed partial class BattleBot
         }
         Look(world);
         if (First.guanqiaxuhao == Zombie.FastLevel && Hammer(world)) return;
-        if (First.guanqiaxuhao == gezi.LonePlantLevel && MoveLonePlant(world)) return;
+        if (First.guanqiaxuhao == gezi.LonePlantLevel && (First.Difficulty == 2 ? MoveLonePlantHard(world) : MoveLonePlant(world))) return;
         if (_strong)
         {
             LookTray(world);
@@ -129,7 +129,7 @@ public sealed partial class BattleBot
             picks = _rich
                 ? RichTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots, First.guanqiaxuhao == LevelTable.Endless)
                 : StrongTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots);
-            if (FullAdventure(First.guanqiaxuhao, useful.Count) && HardTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots) is { } hard) picks = hard;
+            if (FullAdventure(First.guanqiaxuhao, useful.Count) && HardTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots, First.Difficulty == 2) is { } hard) picks = hard;
         }
         else
         foreach (var id in PlantRoles.ChoiceOrder(First.BG))
