@@ -22,6 +22,7 @@ public static class CampaignRunner
         log.OpenFile(folder);
         try
         {
+            if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_TRACE") == "1") BattleSim.Trace = output;
             var settings = Settings(request) with { Attempts = c.Attempts, EndlessRounds = c.EndlessRounds };
             Campaign.Play(folder, settings, log, output);
             return 0;
