@@ -41,6 +41,7 @@ public sealed partial class BattleBot
     /// </summary>
     public static List<int> RichTray(IReadOnlyCollection<int> offered, int lawn, IReadOnlyCollection<int> pool, int slots, bool endless = false)
     {
+        if (endless && lawn == 2) return PavedTray(offered, pool, slots);
         var want = new List<int>();
         bool Add(params int[] ids)
         {
