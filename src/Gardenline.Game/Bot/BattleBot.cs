@@ -162,6 +162,8 @@ public sealed partial class BattleBot
         if (role == BotRole.None) return false;
         // Pots only matter on the paved yard.
         if (role == BotRole.Pot) return First.BG == 2;
+        // Without a pot in the tray a plant that stands only in one is a dead slot (BattleBot.Day.cs).
+        if (_strong && DeadWithoutPot(id)) return false;
         return true;
     }
 
