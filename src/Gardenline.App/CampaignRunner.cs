@@ -29,6 +29,7 @@ public static class CampaignRunner
         }
         finally
         {
+            BattleSim.Trace = null;
             log.Dispose();
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
