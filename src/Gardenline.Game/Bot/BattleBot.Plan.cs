@@ -346,6 +346,8 @@ public sealed partial class BattleBot
         if (cell == null) return;
         Click(card.Card.Position);
         Click(cell.Object.Position, () => { if (!CardClick.isPlanting) Planted++; });
+        BattleSim.Trace?.Invoke($"plant {card.PlantId}@{col},{row} cost {card.Cost} t={world.Time.Now:0}\n");
+        BattleSim.Trace?.Invoke($"plant {card.PlantId}@{col},{row} cost {card.Cost} t={world.Time.Now:0}\n");
         // Mark the cell so this think does not choose it twice before the plant appears.
         _grid[col, row] = new PlantInfo(true, card.PlantId, false, null);
         _cards.Remove(card);
