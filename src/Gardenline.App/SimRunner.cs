@@ -43,9 +43,9 @@ public static class SimRunner
             int level = request.Level!.Value;
             var cards = request.Cards ?? BattleSim.TypicalCards(level, seed);
             var bot = BattleBot.Create(request.Bot ?? BattleBot.Default)!;
+            if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_TRACE") == "1") BattleSim.Trace = Console.Write;
             if (request.EndlessRounds > 0) return CampaignRunner.RunEndless(request, folder, cards, log);
 
-            if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_TRACE") == "1") BattleSim.Trace = Console.Write;
             if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_PROFILE") == "1") BattleSim.Profile = Console.Write;
             var clock = Stopwatch.StartNew();
             var result = BattleSim.Play(folder, level, seed, cards, request.Difficulty, bot, request.MaxSeconds, log);

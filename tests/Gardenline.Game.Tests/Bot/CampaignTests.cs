@@ -152,9 +152,12 @@ public sealed class CampaignTests
         // cool-down: level 8 is won at the second attempt. Moved again with the night plan (more
         // fire, or a wall, in a row that will fall before the income): levels 11 and 12 are won
         // at the first attempt. Moved with the night tray's second shooter: level 13 is won at the
-        // third attempt, 14-16 at the first, the campaign now stops at level 17. Moved with level
-        // 17's own plan (a cheap plant far out for a sprinter, two spore shooters a row, lobbers
-        // first): level 17 is won at the second attempt and the campaign finishes.
+        // third attempt, 14-16 at the first, the campaign now stops at level 17. Moved with the
+        // yard's vault bait (a plant on a pot far out for a vaulter to jump): level 16 is won in
+        // 661 s instead of 1002, its victory draws 37 instead of 35, level 17 reaches wave 14.
+        // Moved with level 17's own plan (a cheap plant far out for a sprinter, two spore shooters
+        // a row, lobbers first where the guard comes): level 17 is won at the second attempt and
+        // the campaign finishes.
         "level 0: victory attempts=1 waves=10/10 game_s=192.3 cards=0,1,5",
         "level 1: victory attempts=1 waves=10/10 game_s=219.6 cards=0,1,5,16",
         "level 2: victory attempts=1 waves=10/10 game_s=225.5 cards=0,1,5,16,31",
@@ -171,8 +174,8 @@ public sealed class CampaignTests
         "level 13: victory attempts=3 waves=20/20 game_s=451.1 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14",
         "level 14: victory attempts=1 waves=20/20 game_s=313.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21",
         "level 15: victory attempts=1 waves=20/20 game_s=789.9 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41",
-        "level 16: victory attempts=1 waves=20/20 game_s=1002.5 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41,39",
-        "level 17: victory attempts=2 waves=25/25 game_s=776.1 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41,39,35",
+        "level 16: victory attempts=1 waves=20/20 game_s=661.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41,39",
+        "level 17: victory attempts=2 waves=25/25 game_s=806.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41,39,37",
         "campaign: finished levels=18/18 attempts=23",
     };
 
