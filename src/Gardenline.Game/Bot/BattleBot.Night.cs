@@ -28,8 +28,11 @@ public sealed partial class BattleBot
     // (hard, every card, level 10: 9/20 with the blasts, 4/20 without).
     static bool NightSecondShooter(int lawn, int offered) => lawn == 1 && offered < RichCollection;
 
+    static readonly HashSet<string> Exp = new((Environment.GetEnvironmentVariable("GL_NIGHT_EXP") ?? "").Split(','));
+
     bool NightStrong(World world, First main)
     {
+        if (Exp.Contains("pole") && NightPoleAnswer(world)) return true;
         foreach (int r in RowsByNeed(middleFirst: false))
         {
             if (!(_front[r] < LawnEdge) || RowPower(r) <= 0) continue;
@@ -59,6 +62,42 @@ public sealed partial class BattleBot
             if (_cheapestShooter != int.MaxValue && main.Sun < _cheapestShooter) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// A vaulter jumps the front plant and lands about a cell behind it: that must be a wall, or an
+    /// open cell in front of the row's shooters. Otherwise a cheap plant goes out further for it to jump.
+    /// </summary>
+    bool NightPoleAnswer(World world)
+    {
+        for (int r = 0; r < BattleLayout.Rows; r++)
+        {
+            float vx = float.PositiveInfinity;
+            foreach (var z in _zombies)
+                if (z.Row == r && IsPole(z.Zombie) && z.X < LawnEdge + 1.5f) vx = Math.Min(vx, z.X);
+            if (float.IsPositiveInfinity(vx)) continue;
+            int front = LastPlant(r), shooter = LastShooter(r);
+            if (front >= 0 && GoodLanding(r, front, shooter)) continue;
+            int far = Math.Min(BattleLayout.Columns - 1, Column(vx) - 1);
+            int near = Math.Max(front + 1, Math.Max(shooter + 2, 2));
+            if (far < near) continue;
+            foreach (var card in _cards.OrderBy(c => c.Cost))
+            {
+                var info = RoleOf(card.PlantId);
+                if (info.AnyRow || card.Cost > 50 || IgnoredWhenEmpty(card.PlantId)) continue;
+                if (info.Role is not (BotRole.Producer or BotRole.Wall or BotRole.Shooter) || card.PlantId == 11 || card.PlantId == 30) continue;
+                for (int c = far; c >= near; c--)
+                    if (Free(world, c, r, card.PlantId)) { Place(world, card, c, r); return true; }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The vaulter lands just behind the front plant: on a wall, or in an open cell with a shooter further back.</summary>
+    bool GoodLanding(int row, int front, int shooter)
+    {
+        if (front >= 1 && _grid[front - 1, row] is { Taken: true, PotOnly: false } behind && RoleOf(behind.Id).Role == BotRole.Wall) return true;
+        return shooter >= 0 && shooter <= front - 2 && !_grid[front - 1, row].Taken;
     }
 
     int PlantBehind(int row, int col)

@@ -138,6 +138,7 @@ public sealed partial class BattleBot
         foreach (var id in offered.Keys.Order())
             if (!picks.Contains(id) && picks.Count < BattleLayout.TraySlots && Useful(id)) picks.Add(id);
 
+        BattleSim.Trace?.Invoke($"tray: {string.Join(",", picks)}\n");
         foreach (var id in picks)
         {
             Click(offered[id].Position);
