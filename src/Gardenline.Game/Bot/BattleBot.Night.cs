@@ -28,7 +28,19 @@ public sealed partial class BattleBot
     // (hard, every card, level 10: 9/20 with the blasts, 4/20 without).
     static bool NightSecondShooter(int lawn, int offered) => lawn == 1 && offered < RichCollection;
 
+    /// <summary>A row will fall: the shooter placed now is whatever the sun buys, not the one worth waiting for.</summary>
+    bool _rowFalling;
+
     static readonly HashSet<string> Exp = new((Environment.GetEnvironmentVariable("GL_NIGHT_EXP") ?? "").Split(','));
+
+    static int[] NightLobbers(int lawn, IReadOnlyCollection<int> pool, int offered)
+    {
+        if (lawn != 1 || offered >= RichCollection || !pool.Any(z => z is 7 or 8 or 11 or 12)) return Array.Empty<int>();
+        if (Exp.Contains("lobA")) return new[] { 22, 9 };
+        if (Exp.Contains("lobB")) return new[] { 22, 9, 24, 8 };
+        if (Exp.Contains("lobC")) return new[] { 9, 22, 24 };
+        return Array.Empty<int>();
+    }
 
     bool NightStrong(World world, First main)
     {
@@ -53,7 +65,9 @@ public sealed partial class BattleBot
             // mines and stoppers that come after this answer it, with the sun this would keep.
             if (_front[r] < stopX + BattleLayout.CellWidth) continue;
             if (!RowFalls(_front[r], stopX, pace, health, ReachedPower(r, _front[r], stopX))) continue;
-            if (PlaceShooter(world, r)) return true;
+            _rowFalling = Exp.Contains("urgent");
+            try { if (PlaceShooter(world, r)) return true; }
+            finally { _rowFalling = false; }
             // No cell or card for more fire: a wall two cells ahead of the shooter buys its peas time.
             int shooter = LastShooter(r), ahead = Column(_front[r]) - 1;
             if (!HasWallAhead(r) && shooter >= 0 && ahead > shooter &&
@@ -98,6 +112,18 @@ public sealed partial class BattleBot
     {
         if (front >= 1 && _grid[front - 1, row] is { Taken: true, PotOnly: false } behind && RoleOf(behind.Id).Role == BotRole.Wall) return true;
         return shooter >= 0 && shooter <= front - 2 && !_grid[front - 1, row].Taken;
+    }
+
+    /// <summary>At night a shooter is not put where the row's front zombie already stands or is a step from.</summary>
+    bool NightTooLate(int col, int row) => Exp.Contains("ahead") && NightLawn && _strong && BattleLayout.CellX(col) > _front[row] - 1f;
+
+    bool NightPuffs(int row)
+    {
+        if (!Exp.Contains("puffs") || !NightLawn) return false;
+        int n = 0;
+        for (int c = 0; c < BattleLayout.Columns; c++)
+            if (_grid[c, row] is { Taken: true, Id: 20 or 21 }) n++;
+        return n < 2;
     }
 
     int PlantBehind(int row, int col)
