@@ -7,10 +7,12 @@ namespace Gardenline.Game.Bot;
 
 /// <summary>
 /// The strong player's night lawn (no sky sun, a chosen tray): before the income plan takes the
-/// sun, a row whose fire cannot kill what walks down it before it reaches the front plant gets
-/// more fire, or a wall ahead of its shooter, or the sun kept for a shooter. Without this a row
-/// holding one weak mushroom counts as guarded, so the sun goes to producers while a paper or
-/// door walker eats its way through it.
+/// sun, a vaulter gets a plant out in front to jump, so that it lands in front of the row's fire;
+/// a row whose fire cannot kill what walks down it before it reaches the front plant gets more
+/// fire (whatever the sun buys now), or a wall ahead of its shooter, or the sun kept for a
+/// shooter. Without this a row holding one weak mushroom counts as guarded, so the sun goes to
+/// producers while a paper or door walker eats its way through it. The tray takes a lobber first
+/// where doors and papers come.
 /// </summary>
 public sealed partial class BattleBot
 {
@@ -31,20 +33,20 @@ public sealed partial class BattleBot
     /// <summary>A row will fall: the shooter placed now is whatever the sun buys, not the one worth waiting for.</summary>
     bool _rowFalling;
 
-    static readonly HashSet<string> Exp = new((Environment.GetEnvironmentVariable("GL_NIGHT_EXP") ?? "").Split(','));
+    /// <summary>
+    /// Doors and papers take every straight shot on themselves, and a paper torn off sends its
+    /// walker raging down the row; a lob goes over both. Where the night's pool brings them, the
+    /// tray's first real shooter is a lobber (the melon splashes the rows beside it too).
+    /// </summary>
+    static int[] NightLobbers(int lawn, IReadOnlyCollection<int> pool, int offered) =>
+        lawn == 1 && offered < RichCollection && pool.Any(z => z is 7 or 8 or 11 or 12) ? s_nightLobbers : Array.Empty<int>();
 
-    static int[] NightLobbers(int lawn, IReadOnlyCollection<int> pool, int offered)
-    {
-        if (lawn != 1 || offered >= RichCollection || !pool.Any(z => z is 7 or 8 or 11 or 12)) return Array.Empty<int>();
-        if (Exp.Contains("lobA")) return new[] { 22, 9 };
-        if (Exp.Contains("lobB")) return new[] { 22, 9, 24, 8 };
-        if (Exp.Contains("lobC")) return new[] { 9, 22, 24 };
-        return Array.Empty<int>();
-    }
+    static readonly int[] s_nightLobbers = { 22, 9 };
 
+    /// <summary>The night plan, asked before the income plan: vaulters' landings, then rows that will fall.</summary>
     bool NightStrong(World world, First main)
     {
-        if (Exp.Contains("pole") && NightPoleAnswer(world)) return true;
+        if (NightPoleAnswer(world)) return true;
         foreach (int r in RowsByNeed(middleFirst: false))
         {
             if (!(_front[r] < LawnEdge) || RowPower(r) <= 0) continue;
@@ -65,7 +67,7 @@ public sealed partial class BattleBot
             // mines and stoppers that come after this answer it, with the sun this would keep.
             if (_front[r] < stopX + BattleLayout.CellWidth) continue;
             if (!RowFalls(_front[r], stopX, pace, health, ReachedPower(r, _front[r], stopX))) continue;
-            _rowFalling = Exp.Contains("urgent");
+            _rowFalling = true;
             try { if (PlaceShooter(world, r)) return true; }
             finally { _rowFalling = false; }
             // No cell or card for more fire: a wall two cells ahead of the shooter buys its peas time.
@@ -80,18 +82,23 @@ public sealed partial class BattleBot
 
     /// <summary>
     /// A vaulter jumps the front plant and lands about a cell behind it: that must be a wall, or an
-    /// open cell in front of the row's shooters. Otherwise a cheap plant goes out further for it to jump.
+    /// open cell in front of the row's shooters. Otherwise a cheap plant (the 15-sun mushroom first:
+    /// it is jumped, not eaten) goes out further for it to jump, so that it lands as a slow walker
+    /// in front of the fire instead of behind it or on the shooter.
     /// </summary>
     bool NightPoleAnswer(World world)
     {
+        var roles = new BotRole[BattleLayout.Columns];
         for (int r = 0; r < BattleLayout.Rows; r++)
         {
             float vx = float.PositiveInfinity;
             foreach (var z in _zombies)
                 if (z.Row == r && IsPole(z.Zombie) && z.X < LawnEdge + 1.5f) vx = Math.Min(vx, z.X);
             if (float.IsPositiveInfinity(vx)) continue;
+            for (int c = 0; c < roles.Length; c++)
+                roles[c] = _grid[c, r] is { Taken: true, PotOnly: false } cell ? RoleOf(cell.Id).Role : BotRole.None;
+            if (LandsWell(roles)) continue;
             int front = LastPlant(r), shooter = LastShooter(r);
-            if (front >= 0 && GoodLanding(r, front, shooter)) continue;
             int far = Math.Min(BattleLayout.Columns - 1, Column(vx) - 1);
             int near = Math.Max(front + 1, Math.Max(shooter + 2, 2));
             if (far < near) continue;
@@ -99,7 +106,8 @@ public sealed partial class BattleBot
             {
                 var info = RoleOf(card.PlantId);
                 if (info.AnyRow || card.Cost > 50 || IgnoredWhenEmpty(card.PlantId)) continue;
-                if (info.Role is not (BotRole.Producer or BotRole.Wall or BotRole.Shooter) || card.PlantId == 11 || card.PlantId == 30) continue;
+                // Not the one-shot sun pouch, nor the shell half the vaulters walk through.
+                if (info.Role is not (BotRole.Producer or BotRole.Wall or BotRole.Shooter) || card.PlantId is 11 or 30) continue;
                 for (int c = far; c >= near; c--)
                     if (Free(world, c, r, card.PlantId)) { Place(world, card, c, r); return true; }
             }
@@ -107,23 +115,23 @@ public sealed partial class BattleBot
         return false;
     }
 
-    /// <summary>The vaulter lands just behind the front plant: on a wall, or in an open cell with a shooter further back.</summary>
-    bool GoodLanding(int row, int front, int shooter)
+    /// <summary>
+    /// A vaulter meeting this row (each column's plant role, <see cref="BotRole.None"/> for an open
+    /// cell) jumps the front plant and lands just behind it: well on a wall, or in an open cell with
+    /// a shooter further back; badly behind the last shooter, on a shooter, or on an empty row.
+    /// </summary>
+    public static bool LandsWell(IReadOnlyList<BotRole> row)
     {
-        if (front >= 1 && _grid[front - 1, row] is { Taken: true, PotOnly: false } behind && RoleOf(behind.Id).Role == BotRole.Wall) return true;
-        return shooter >= 0 && shooter <= front - 2 && !_grid[front - 1, row].Taken;
-    }
-
-    /// <summary>At night a shooter is not put where the row's front zombie already stands or is a step from.</summary>
-    bool NightTooLate(int col, int row) => Exp.Contains("ahead") && NightLawn && _strong && BattleLayout.CellX(col) > _front[row] - 1f;
-
-    bool NightPuffs(int row)
-    {
-        if (!Exp.Contains("puffs") || !NightLawn) return false;
-        int n = 0;
-        for (int c = 0; c < BattleLayout.Columns; c++)
-            if (_grid[c, row] is { Taken: true, Id: 20 or 21 }) n++;
-        return n < 2;
+        int front = -1, shooter = -1;
+        for (int c = 0; c < row.Count; c++)
+        {
+            if (row[c] == BotRole.None) continue;
+            front = c;
+            if (row[c] == BotRole.Shooter) shooter = c;
+        }
+        if (front < 1) return false;
+        if (row[front - 1] == BotRole.Wall) return true;
+        return shooter >= 0 && shooter <= front - 2 && row[front - 1] == BotRole.None;
     }
 
     int PlantBehind(int row, int col)

@@ -246,13 +246,14 @@ public sealed partial class BattleBot
             var info = RoleOf(card.PlantId);
             if (info.Role != BotRole.Shooter) continue;
             // Once the income stands, the cheap short-range shooters only hold empty lanes: the
-            // sun goes to real fire power.
-            if (_strong && !_rowFalling && _producers >= 6 && info.Power < 1 && RowPower(row) > 0 && !NightPuffs(row)) continue;
+            // sun goes to real fire power. (Not in a row the night plan has seen will fall: there
+            // whatever the sun buys now goes in.)
+            if (_strong && !_rowFalling && _producers >= 6 && info.Power < 1 && RowPower(row) > 0) continue;
             // With the income standing, a weak shooter is not bought while a much stronger one has
             // cooled down and the sun for it is coming, unless a row is about to fall.
             if (_strong && !_rowFalling && _producers >= 6 && info.Power * 1.8f < BestCooledShooter() && !AboutToFall()) continue;
             for (int col = info.MinColumn; col <= info.MaxColumn; col++)
-                if (Free(world, col, row, card.PlantId) && !NightTooLate(col, row)) { Place(world, card, col, row); return true; }
+                if (Free(world, col, row, card.PlantId)) { Place(world, card, col, row); return true; }
         }
         return false;
     }
@@ -343,11 +344,6 @@ public sealed partial class BattleBot
     {
         var cell = CellAt(world, col, row);
         if (cell == null) return;
-        if (BattleSim.Trace != null && Environment.GetEnvironmentVariable("GL_PLACE_TRACE") == "1")
-        {
-            var names = new System.Diagnostics.StackTrace().GetFrames().Select(f => f.GetMethod()?.Name).Where(n => n != null && n != "Place" && !n.StartsWith("<")).Take(3);
-            BattleSim.Trace($"  t={world.Time.Now:0.0} place {card.PlantId}@{col},{row} by {string.Join("<", names)}\n");
-        }
         Click(card.Card.Position);
         Click(cell.Object.Position, () => { if (!CardClick.isPlanting) Planted++; });
         // Mark the cell so this think does not choose it twice before the plant appears.
