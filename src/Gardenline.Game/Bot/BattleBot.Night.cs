@@ -33,6 +33,9 @@ public sealed partial class BattleBot
     /// <summary>A row will fall: the shooter placed now is whatever the sun buys, not the one worth waiting for.</summary>
     bool _rowFalling;
 
+    /// <summary>The tray was chosen from every card, or nearly, on an adventure level (set by the chooser).</summary>
+    bool _fullAdventure;
+
     /// <summary>
     /// Doors and papers take every straight shot on themselves, and a paper torn off sends its
     /// walker raging down the row; a lob goes over both. Where the night's pool brings them, the
@@ -67,7 +70,9 @@ public sealed partial class BattleBot
             // mines and stoppers that come after this answer it, with the sun this would keep.
             if (_front[r] < stopX + BattleLayout.CellWidth) continue;
             if (!RowFalls(_front[r], stopX, pace, health, ReachedPower(r, _front[r], stopX))) continue;
-            _rowFalling = true;
+            // Not with every card owned: there the strong shooters are many and the wait for one pays
+            // (hard, every card, level 10, seeds 1-20: 13/20 waiting, 8/20 without).
+            _rowFalling = !_fullAdventure;
             try { if (PlaceShooter(world, r)) return true; }
             finally { _rowFalling = false; }
             // No cell or card for more fire: a wall two cells ahead of the shooter buys its peas time.

@@ -129,7 +129,8 @@ public sealed partial class BattleBot
             picks = _rich
                 ? RichTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots, First.guanqiaxuhao == LevelTable.Endless)
                 : StrongTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots);
-            if (FullAdventure(First.guanqiaxuhao, useful.Count) && HardTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots) is { } hard) picks = hard;
+            _fullAdventure = FullAdventure(First.guanqiaxuhao, useful.Count);
+            if (_fullAdventure && HardTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots) is { } hard) picks = hard;
         }
         else
         foreach (var id in PlantRoles.ChoiceOrder(First.BG))
