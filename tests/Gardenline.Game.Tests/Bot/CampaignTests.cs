@@ -152,7 +152,10 @@ public sealed class CampaignTests
         // cool-down: level 8 is won at the second attempt. Moved again with the night plan (more
         // fire, or a wall, in a row that will fall before the income): levels 11 and 12 are won
         // at the first attempt. Moved with the night tray's second shooter: level 13 is won at the
-        // third attempt, 14-16 at the first, the campaign now stops at level 17.
+        // third attempt, 14-16 at the first, the campaign now stops at level 17. Moved with the
+        // night's vaulter landing, urgent shooter and lobber-led tray: level 10 takes longer and so
+        // draws another card (39 instead of 29), level 11 is won at the first attempt, 12 and 13 at
+        // the second; with those cards level 16 is lost three times and the campaign stops there.
         "level 0: victory attempts=1 waves=10/10 game_s=192.3 cards=0,1,5",
         "level 1: victory attempts=1 waves=10/10 game_s=219.6 cards=0,1,5,16",
         "level 2: victory attempts=1 waves=10/10 game_s=225.5 cards=0,1,5,16,31",
@@ -163,15 +166,14 @@ public sealed class CampaignTests
         "level 7: victory attempts=1 waves=20/20 game_s=398.1 cards=0,1,5,16,31,4,6,8,9,27",
         "level 8: victory attempts=2 waves=25/25 game_s=603.3 cards=0,1,5,16,31,4,6,8,9,27,12",
         "level 9: victory attempts=1 waves=10/10 game_s=268.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17",
-        "level 10: victory attempts=1 waves=10/10 game_s=245.0 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33",
-        "level 11: victory attempts=2 waves=15/15 game_s=354.0 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29",
-        "level 12: victory attempts=1 waves=15/15 game_s=357.1 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22",
-        "level 13: victory attempts=3 waves=20/20 game_s=451.1 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14",
-        "level 14: victory attempts=1 waves=20/20 game_s=313.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21",
-        "level 15: victory attempts=1 waves=20/20 game_s=789.9 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41",
-        "level 16: victory attempts=1 waves=20/20 game_s=1002.5 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41,39",
-        "level 17: defeat attempts=3 waves=9/25 game_s=245.5 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41,39,35",
-        "campaign: stopped at level 17 levels=17/18 attempts=24",
+        "level 10: victory attempts=1 waves=10/10 game_s=269.6 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33",
+        "level 11: victory attempts=1 waves=15/15 game_s=381.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39",
+        "level 12: victory attempts=2 waves=15/15 game_s=470.5 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34",
+        "level 13: victory attempts=2 waves=20/20 game_s=446.5 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11",
+        "level 14: victory attempts=1 waves=20/20 game_s=313.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10",
+        "level 15: victory attempts=1 waves=20/20 game_s=714.6 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10,38,41",
+        "level 16: defeat attempts=3 waves=16/20 game_s=515.8 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10,38,41,13",
+        "campaign: stopped at level 16 levels=16/18 attempts=22",
     };
 
     [Fact]
