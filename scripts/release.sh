@@ -4,7 +4,7 @@
 #                          (also: ./gardenline release ...; default out/release)
 # AppStream wants the screenshots as web addresses: --screenshot-url names the folder where
 # share/screenshots/*.png will be published; without it the metainfo names the bundled files.
-# The folder holds the self-contained game (ReadyToRun, not trimmed) under lib/, the launcher
+# The folder holds the self-contained game (trimmed, one composite ReadyToRun image) under lib/, the launcher
 # "gardenline", install.sh/uninstall.sh, the menu entry, the icons, the AppStream metainfo with
 # two screenshots taken by the release itself, and the licences of the bundled libraries.
 # Screenshots need an X display: $DISPLAY when set, else a virtual screen started here.
@@ -39,9 +39,14 @@ step() { echo "release: $*" >&2; }
 rm -rf "$stage" "$out/$name.tar.gz"
 mkdir -p "$stage/lib"
 
-step "publishing $name (self-contained, ReadyToRun)"
+# Trimmed (the framework only: TrimMode=partial leaves the game's assemblies whole, which its
+# pooling and replays read by reflection) and compiled into one composite image: the menu holds
+# 13 MiB less of mapped runtime code and starts faster. Replays and the custom trial write JSON
+# by reflection, so that stays on.
+step "publishing $name (self-contained, trimmed, composite ReadyToRun)"
 dotnet publish "$repo/src/Gardenline.App" -c Release -r linux-x64 --self-contained true \
-  -p:PublishReadyToRun=true -p:PublishTrimmed=false -o "$stage/lib" \
+  -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:PublishTrimmed=true -p:TrimMode=partial \
+  -p:JsonSerializerIsReflectionEnabledByDefault=true -o "$stage/lib" \
   --artifacts-path "$repo/out/release-build" -nologo -v q -clp:ErrorsOnly
 said="$("$stage/lib/Gardenline" --version)"
 [ "$said" = "gardenline $version" ] || { echo "release: the build says '$said', expected 'gardenline $version'" >&2; exit 1; }

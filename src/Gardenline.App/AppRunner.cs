@@ -136,7 +136,7 @@ public static class AppRunner
                  $"JIT {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms)");
         // The start-up's scratch (the font file, painted blocks, the font's mip chain) is garbage
         // by now: hand it back while the menu is still, instead of whenever the heap next fills.
-        Gardenline.Desktop.MemoryReport.ReturnFreeMemory();
+        MemoryReport.ReturnFreeMemory();
         log.Info($"memory after start-up: {Gardenline.Desktop.MemoryReport.Describe()}");
         if (!shot)
         {
@@ -162,15 +162,22 @@ public static class AppRunner
     }
 
     /// <summary>
-    /// Makes every clip, then hands the synthesis scratch (float renders, note caches, the
-    /// rooms' buffers: several times the size of the clips) back to the system at once.
+    /// Makes every clip, one after the other, then hands the synthesis scratch (float renders,
+    /// note caches, the rooms' buffers: several times the size of the clips) back to the system.
+    /// One at a time: all of them at once had every clip's scratch alive together, a peak of
+    /// 200 MiB over the menu's own memory in the first seconds.
     /// </summary>
     static void PrepareSounds(World world, DebugLog log)
     {
         try
         {
             var clock = Stopwatch.StartNew();
-            GameSounds.Prepare(world);
+            foreach (var clip in world.Sounds.All)
+            {
+                _ = clip.Pcm;
+                // A track's scratch is tens of MiB: free it (in the background) before the next one is made.
+                if (clip.Loop) MemoryReport.CollectScratch();
+            }
             long made = clock.ElapsedMilliseconds;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             long bytes = world.Sounds.All.Sum(c => (long)c.SampleCount * sizeof(short));
@@ -244,6 +251,8 @@ public static class AppRunner
         else if (advanced + 1e-9 < request.After)
             log.Warn($"shot: game time advanced only {advanced:0.##} of {request.After:0.##} s (is the scene paused?)");
 
+        // What the battle holds, before the screenshot adds its own render texture (a player never takes one).
+        log.Info($"memory before the screenshot: {MemoryReport.Describe()}; {host.TextureCensus()}");
         var error = host.SaveScreenshot(request.Out!);
         if (error != null)
         {

@@ -22,12 +22,14 @@ public static class CampaignRunner
         log.OpenFile(folder);
         try
         {
+            if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_TRACE") == "1") BattleSim.Trace = output;
             var settings = Settings(request) with { Attempts = c.Attempts, EndlessRounds = c.EndlessRounds };
             Campaign.Play(folder, settings, log, output);
             return 0;
         }
         finally
         {
+            BattleSim.Trace = null;
             log.Dispose();
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }

@@ -226,6 +226,18 @@ public sealed class DesktopHost : IDisposable
     public int LastDrawCalls { get; private set; }
     /// <summary>Settled runs drawn from layer textures in the last frame, and those baked in it.</summary>
     public int LastLayers => _renderer?.LayersDrawn ?? 0;
+
+    /// <summary>
+    /// The textures the game holds, for the memory line (under software GL they are C heap):
+    /// the atlas, the baked layers and the font's coverage.
+    /// </summary>
+    public string TextureCensus()
+    {
+        static string M(long bytes) => (bytes / 1048576.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        long atlas = _atlas?.TexelBytes ?? 0, layers = _renderer?.LayerBytes ?? 0;
+        long font = _fonts != null && _fonts.Font.Texture.Id != 0 ? CoverageTexture.Bytes(_fonts.Font.Texture) : 0;
+        return $"textures {M(atlas + layers + font)} MiB: atlas {M(atlas)}, layers {M(layers)}, font {M(font)}";
+    }
     /// <summary>Counts what starts each draw call, when set (for the bench).</summary>
     public Dictionary<(string From, string To), int>? BatchBreaks { set { if (_renderer != null) _renderer.BatchBreaks = value; } }
     public int LastLayersBaked => _renderer?.LayersBaked ?? 0;

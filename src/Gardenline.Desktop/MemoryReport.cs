@@ -86,26 +86,114 @@ public static partial class MemoryReport
     /// the compiler software GL brings along (libLLVM) and the driver libraries (*_dri.so,
     /// libgallium). A player with a GPU driver pays for a different, usually smaller, set.
     /// </summary>
-    public static long DriverCodeKiB()
+    public static long DriverCodeKiB() => Mappings().DriverCode;
+
+    /// <summary>Resident KiB of this process by kind of mapping (from /proc/self/smaps; all 0 where it cannot be read).</summary>
+    public readonly record struct Breakdown(long DriverCode, long RuntimeCode, long JitCode, long OwnCode, long OtherFiles,
+                                            long GcHeap, long NativeHeap, long Stacks, long Shared, int Threads);
+
+    /// <summary>
+    /// Sorts every mapping's resident pages: the GL driver's code; the .NET runtime's files (its
+    /// libraries and the framework's ReadyToRun images) apart from the code its JIT wrote (the
+    /// double-mapped code heap, or anonymous executable pages); the game's own files (its
+    /// assemblies, Skia, raylib); other files (system libraries, the font); the GC's heap (the
+    /// one huge reserved range it commits regions in); thread stacks; shared memory (the window's
+    /// image); and the rest, the C heap and the GL driver's buffers (textures under software GL).
+    /// </summary>
+    public static Breakdown Mappings()
     {
-        long kib = 0;
-        bool driver = false;
+        long driver = 0, runtime = 0, jit = 0, own = 0, files = 0, gc = 0, native = 0, stacks = 0, shared = 0;
+        string runtimeDir = Folder(typeof(object).Assembly.Location), appDir = Folder(AppContext.BaseDirectory);
+        var anon = new List<(ulong Start, ulong End, long Rss, bool Guard)>();
         try
         {
+            string kind = "";
+            ulong start = 0, end = 0;
             foreach (var line in File.ReadLines("/proc/self/smaps"))
             {
                 if (line.Length > 0 && IsMappingLine(line))
                 {
-                    int slash = line.LastIndexOf('/');
-                    var name = slash >= 0 ? line.AsSpan(slash + 1) : ReadOnlySpan<char>.Empty;
-                    driver = name.StartsWith("libLLVM", StringComparison.Ordinal) || name.Contains("_dri", StringComparison.Ordinal) ||
-                             name.StartsWith("libgallium", StringComparison.Ordinal);
+                    var f = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                    var range = f[0].Split('-');
+                    start = Convert.ToUInt64(range[0], 16);
+                    end = Convert.ToUInt64(range[1], 16);
+                    string path = f.Length > 5 ? f[5].Trim() : "";
+                    kind = Kind(path, f[1], runtimeDir, appDir);
                 }
-                else if (driver && line.StartsWith("Rss:", StringComparison.Ordinal)) kib += Kib(line);
+                else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+                {
+                    long kib = Kib(line);
+                    switch (kind)
+                    {
+                        case "driver": driver += kib; break;
+                        case "runtime": runtime += kib; break;
+                        case "jit": jit += kib; break;
+                        case "own": own += kib; break;
+                        case "file": files += kib; break;
+                        case "shared": shared += kib; break;
+                        case "stack": stacks += kib; break;
+                        case "anon": anon.Add((start, end, kib, false)); break;
+                        case "guard": anon.Add((start, end, kib, true)); break;
+                        default: native += kib; break;
+                    }
+                }
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        return kib;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or OverflowException) { }
+        // Runs of adjacent anonymous mappings: the GC reserves one range far larger than any other
+        // (hundreds of GiB) and commits its regions inside it; a thread's stack is a mapping of at
+        // most 16 MiB right above its guard page (a C heap arena has its reserve above it instead).
+        const ulong GcRange = 16UL << 30, LargestStack = 16UL << 20;
+        for (int i = 0; i < anon.Count;)
+        {
+            int j = i;
+            while (j + 1 < anon.Count && anon[j + 1].Start == anon[j].End) j++;
+            long rss = 0;
+            for (int k = i; k <= j; k++) rss += anon[k].Rss;
+            if (anon[j].End - anon[i].Start >= GcRange) gc += rss;
+            else
+                for (int k = i; k <= j; k++)
+                {
+                    if (anon[k].Guard) continue;
+                    bool stack = k > i && anon[k - 1].Guard && anon[k - 1].End - anon[k - 1].Start <= 64 << 10 &&
+                                 anon[k].End - anon[k].Start <= LargestStack;
+                    if (stack) stacks += anon[k].Rss; else native += anon[k].Rss;
+                }
+            i = j + 1;
+        }
+        return new Breakdown(driver, runtime, jit, own, files, gc, native, stacks, shared, ThreadCount());
+    }
+
+    static string Kind(string path, string perms, string runtimeDir, string appDir)
+    {
+        if (path.Length == 0)
+        {
+            if (perms.StartsWith("---", StringComparison.Ordinal)) return "guard";
+            return "anon";
+        }
+        if (path.Contains("memfd:doublemapper", StringComparison.Ordinal)) return "jit";
+        if (path.StartsWith("/SYSV", StringComparison.Ordinal) || path.StartsWith("/dev/shm/", StringComparison.Ordinal) ||
+            path.StartsWith("/memfd:", StringComparison.Ordinal)) return "shared";
+        if (path[0] == '[') return path == "[stack]" ? "stack" : "native";
+        int slash = path.LastIndexOf('/');
+        var name = path.AsSpan(slash + 1);
+        if (name.StartsWith("libLLVM", StringComparison.Ordinal) || name.Contains("_dri", StringComparison.Ordinal) ||
+            name.StartsWith("libgallium", StringComparison.Ordinal)) return "driver";
+        if (runtimeDir.Length > 0 && path.StartsWith(runtimeDir, StringComparison.Ordinal)) return "runtime";
+        if (appDir.Length > 0 && path.StartsWith(appDir, StringComparison.Ordinal)) return "own";
+        return "file";
+    }
+
+    static string Folder(string path)
+    {
+        var dir = string.IsNullOrEmpty(path) ? "" : Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
+        return dir.Length == 0 ? "" : dir.TrimEnd('/') + "/";
+    }
+
+    static int ThreadCount()
+    {
+        try { return Directory.GetDirectories("/proc/self/task").Length; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
     }
 
     // "7f12a000-7f12b000 r-xp ..." starts a mapping; "Rss:   12 kB" and the like describe it.
@@ -159,14 +247,19 @@ public static partial class MemoryReport
     public static string Describe()
     {
         var (rss, anon, peak) = Status();
-        long driver = DriverCodeKiB();
+        var m = Mappings();
+        long driver = m.DriverCode;
         var gc = GC.GetGCMemoryInfo();
         var generations = gc.GenerationInfo;
         double large = generations.Length > 3 ? generations[3].SizeAfterBytes / 1048576.0 : 0;
+        static string M(long kib) => (kib / 1024.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
         return $"resident {rss / 1024.0:0} MiB ({anon / 1024.0:0} MiB anonymous, peak {peak / 1024.0:0} MiB): GL driver code {driver / 1024.0:0} MiB, " +
                $"our own {(rss - driver) / 1024.0:0} MiB (peak {(peak - driver) / 1024.0:0} MiB); " +
                $"managed objects {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB " +
                $"in {gc.TotalCommittedBytes / 1048576.0:0.0} MiB committed by the GC (large-object heap {large:0.0} MiB after the last collection), " +
-               $"{GC.CollectionCount(2)} full collections";
+               $"{GC.CollectionCount(2)} full collections; " +
+               $"our own by kind: runtime files {M(m.RuntimeCode)}, JIT code {M(m.JitCode)}, game files {M(m.OwnCode)}, other files {M(m.OtherFiles)}, " +
+               $"GC heap {M(m.GcHeap)}, C heap and GL buffers {M(m.NativeHeap)}, stacks {M(m.Stacks)} ({m.Threads} threads), shared {M(m.Shared)} MiB; " +
+               $"collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}";
     }
 }

@@ -377,6 +377,17 @@ public sealed unsafe class SpriteAtlas : IDisposable
         _entries[s.Index] = e;
     }
 
+    /// <summary>Bytes of texels the sheets and the images of their own hold (software GL keeps each in the C heap).</summary>
+    public long TexelBytes
+    {
+        get
+        {
+            long texels = 0;
+            foreach (var t in _textures) if (t.Id != 0) texels += (long)t.Width * t.Height;
+            return 4 * texels;
+        }
+    }
+
     /// <summary>How full the sheets are, for the start-up log.</summary>
     public string Describe()
     {

@@ -30,6 +30,13 @@ public sealed partial class BattleBot
         return false;
     }
 
+    /// <summary>
+    /// A plant that stands only in a pot, off the paved yard: the strong player takes no pot
+    /// there, so it would never be planted (a campaign's level-8 tray held the super shooter and
+    /// no pot, one slot of ten lost).
+    /// </summary>
+    static bool DeadWithoutPot(int id) => First.BG != 2 && PlantKinds.Get(id).plantState == PlantKinds.Pampered;
+
     bool DayEveryRow(World world)
     {
         foreach (int r in RowsByNeed(middleFirst: true))

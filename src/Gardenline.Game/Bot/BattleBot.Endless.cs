@@ -41,6 +41,7 @@ public sealed partial class BattleBot
     /// </summary>
     public static List<int> RichTray(IReadOnlyCollection<int> offered, int lawn, IReadOnlyCollection<int> pool, int slots, bool endless = false)
     {
+        if (endless && lawn == 2) return PavedTray(offered, pool, slots);
         var want = new List<int>();
         bool Add(params int[] ids)
         {
@@ -67,7 +68,7 @@ public sealed partial class BattleBot
         if (runners) Add(7);
         // The plain shooter earns an early slot where the waves are tripled and the sun is short;
         // an endless round does better with the answers first (at night a wall takes its slot).
-        if (!endless) Add(0, 28, 24, 6);
+        if (!endless || lawn == 0) Add(0, 28, 24, 6);
         // The instant answers: a blast for crowds, a squash, frost against the runners.
         Add(10, 39);
         Add(35, 36);

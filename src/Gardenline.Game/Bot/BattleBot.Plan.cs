@@ -313,6 +313,7 @@ public sealed partial class BattleBot
         foreach (var card in _cards)
         {
             if (RoleOf(card.PlantId).Role != role) continue;
+            if (role == BotRole.Squash && !SquashHits(card.PlantId, row)) continue;
             for (int d = 0; d <= spread; d++)
                 foreach (int c in onlyLeft ? new[] { col - d } : d == 0 ? new[] { col } : new[] { col - d, col + d })
                     if (Free(world, c, row, card.PlantId)) { Place(world, card, c, row); return true; }
@@ -346,6 +347,8 @@ public sealed partial class BattleBot
         if (cell == null) return;
         Click(card.Card.Position);
         Click(cell.Object.Position, () => { if (!CardClick.isPlanting) Planted++; });
+        BattleSim.Trace?.Invoke($"plant {card.PlantId}@{col},{row} cost {card.Cost} t={world.Time.Now:0}\n");
+        BattleSim.Trace?.Invoke($"plant {card.PlantId}@{col},{row} cost {card.Cost} t={world.Time.Now:0}\n");
         // Mark the cell so this think does not choose it twice before the plant appears.
         _grid[col, row] = new PlantInfo(true, card.PlantId, false, null);
         _cards.Remove(card);

@@ -36,6 +36,8 @@ public sealed partial class BattleBot
             HoldWithWalls(world, running, main);
             return;
         }
+        // The hard day opening (BattleBot.Hard.cs): cheap kills and producers first.
+        if (HardDay && HardDayStrong(world, running)) return;
         // The day lawn's own answers (BattleBot.Day.cs) come first there.
         if (DayLawn && DayStrong(world, running, main)) return;
         // The night lawn's answers (BattleBot.Night.cs): more fire where a row will fall.

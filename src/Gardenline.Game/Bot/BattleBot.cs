@@ -44,6 +44,11 @@ public sealed partial class BattleBot
 
     public string Name { get; }
 
+    readonly List<int> _tray = new();
+
+    /// <summary>The cards the bot chose for its tray, in the order it picked them (empty before the chooser).</summary>
+    public IReadOnlyList<int> Tray => _tray;
+
     /// <summary>Plants the bot has put down, for the log and tests.</summary>
     public int Planted { get; private set; }
 
@@ -99,7 +104,7 @@ public sealed partial class BattleBot
         }
         Look(world);
         if (First.guanqiaxuhao == Zombie.FastLevel && Hammer(world)) return;
-        if (First.guanqiaxuhao == gezi.LonePlantLevel && MoveLonePlant(world)) return;
+        if (First.guanqiaxuhao == gezi.LonePlantLevel && (First.Difficulty == 2 ? MoveLonePlantHard(world) : MoveLonePlant(world))) return;
         if (_strong)
         {
             LookTray(world);
@@ -130,7 +135,7 @@ public sealed partial class BattleBot
                 ? RichTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots, First.guanqiaxuhao == LevelTable.Endless)
                 : StrongTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots);
             _fullAdventure = FullAdventure(First.guanqiaxuhao, useful.Count);
-            if (_fullAdventure && HardTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots) is { } hard) picks = hard;
+            if (_fullAdventure && HardTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots, First.Difficulty == 2) is { } hard) picks = hard;
         }
         else
         foreach (var id in PlantRoles.ChoiceOrder(First.BG))
@@ -140,6 +145,8 @@ public sealed partial class BattleBot
             if (!picks.Contains(id) && picks.Count < BattleLayout.TraySlots && Useful(id)) picks.Add(id);
 
         BattleSim.Trace?.Invoke($"tray: {string.Join(",", picks)}\n");
+        _tray.Clear();
+        _tray.AddRange(picks);
         foreach (var id in picks)
         {
             Click(offered[id].Position);
@@ -157,6 +164,8 @@ public sealed partial class BattleBot
         if (role == BotRole.None) return false;
         // Pots only matter on the paved yard.
         if (role == BotRole.Pot) return First.BG == 2;
+        // Without a pot in the tray a plant that stands only in one is a dead slot (BattleBot.Day.cs).
+        if (_strong && DeadWithoutPot(id)) return false;
         return true;
     }
 

@@ -171,6 +171,9 @@ public static class Campaign
         {
             var bot = BattleBot.Create(settings.Bot)!;
             var result = BattleSim.Run(world, level, bot, settings.MaxSeconds) ?? throw new InvalidOperationException($"there is no level {level}");
+            // For reading a run (GARDENLINE_SIM_TRACE=1): the lawn, the pool, the tray and who got in.
+            BattleSim.Trace?.Invoke($"battle: level {level} lawn {First.BG} pool {string.Join(",", First.chuguaiZombies)} tray {string.Join(",", bot.Tray)} " +
+                                    $"{result} {result.Detail}\n");
             if (result.Outcome != SimOutcome.Victory)
             {
                 recorder.Finish();

@@ -97,5 +97,7 @@ public static class PlantRoles
     };
 
     // The paved yard drops no sky sun either, and its middle row takes plants only on a pot.
-    static readonly int[] s_pavedOrder = new[] { 33, 1, 41, 17 }.Concat(s_nightOrder.Except(new[] { 33, 1 })).ToArray();
+    // The clay pot (17) holds only the pampered kinds, which the plain plan has no use for; the shy
+    // shooter (34) stops firing once a zombie is near, which on five open columns is soon.
+    static readonly int[] s_pavedOrder = new[] { 33, 1, 41 }.Concat(s_nightOrder.Except(new[] { 33, 1, 34 })).ToArray();
 }

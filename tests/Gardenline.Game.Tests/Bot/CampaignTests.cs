@@ -153,9 +153,11 @@ public sealed class CampaignTests
         // fire, or a wall, in a row that will fall before the income): levels 11 and 12 are won
         // at the first attempt. Moved with the night tray's second shooter: level 13 is won at the
         // third attempt, 14-16 at the first, the campaign now stops at level 17. Moved with the
-        // night's vaulter landing, urgent shooter and lobber-led tray: level 10 takes longer and so
-        // draws another card (39 instead of 29), level 11 is won at the first attempt, 12 and 13 at
-        // the second; with those cards level 16 is lost three times and the campaign stops there.
+        // yard's vault bait (a plant on a pot far out for a vaulter to jump): level 16 is won in
+        // 661 s instead of 1002, its victory draws 37 instead of 35, level 17 reaches wave 14.
+        // Moved with the night's vaulter landing, urgent shooter and lobber-led tray: level 10
+        // draws 39 instead of 29, level 11 is won at the first attempt, 12 and 13 at the second,
+        // 16 with other cards at the first; the campaign still stops at level 17 (23 attempts).
         "level 0: victory attempts=1 waves=10/10 game_s=192.3 cards=0,1,5",
         "level 1: victory attempts=1 waves=10/10 game_s=219.6 cards=0,1,5,16",
         "level 2: victory attempts=1 waves=10/10 game_s=225.5 cards=0,1,5,16,31",
@@ -172,8 +174,9 @@ public sealed class CampaignTests
         "level 13: victory attempts=2 waves=20/20 game_s=446.5 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11",
         "level 14: victory attempts=1 waves=20/20 game_s=313.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10",
         "level 15: victory attempts=1 waves=20/20 game_s=714.6 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10,38,41",
-        "level 16: defeat attempts=3 waves=16/20 game_s=515.8 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10,38,41,13",
-        "campaign: stopped at level 16 levels=16/18 attempts=22",
+        "level 16: victory attempts=1 waves=20/20 game_s=631.2 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10,38,41,13",
+        "level 17: defeat attempts=3 waves=10/25 game_s=302.5 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10,38,41,13,30",
+        "campaign: stopped at level 17 levels=17/18 attempts=23",
     };
 
     [Fact]

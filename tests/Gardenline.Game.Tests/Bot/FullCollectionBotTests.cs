@@ -18,13 +18,17 @@ public sealed class FullCollectionBotTests
         // Screens and papers soak up peas: a lobber goes in.
         { "day, screens", 0, new[] { 0, 11, 12 }, false, new[] { 22, 27, 37 }, Array.Empty<int>() },
         { "day, walkers", 0, new[] { 0, 1 }, false, new[] { 0, 1, 10, 35 }, Array.Empty<int>() },
+        // An endless day keeps the 100-sun plain shooter: the next strong one costs 200 or more,
+        // far out of a 50-sun opening's reach while sprinters and footballs come.
+        { "endless day, sprinters and footballs", 0, new[] { 0, 3, 9, 10 }, true, new[] { 1, 3, 0, 37 }, Array.Empty<int>() },
         // Night: the 15-sun mushroom, the bag of sun and the 25-sun spore shooter open the income,
         // and no mine (its 25 go to income and fire); on an endless round the plain shooter's
         // slot goes to a wall.
         { "endless night", 1, new[] { 0, 4, 5 }, true, new[] { 33, 1, 11, 20, 5 }, new[] { 0, 3 } },
         { "night", 1, new[] { 0, 4, 5 }, false, new[] { 33, 1, 11, 20, 0 }, new[] { 3 } },
-        // The paved yard's middle row needs pots.
-        { "endless yard", 2, new[] { 0, 9 }, true, new[] { 33, 41, 7 }, new[] { 3 } },
+        // The paved yard's middle row needs pots; an endless yard round takes the yard's own tray:
+        // the spore shooter, a mine for the front columns, no shy shooter.
+        { "endless yard", 2, new[] { 0, 9 }, true, new[] { 33, 41, 20, 3 }, new[] { 34 } },
     };
 
     [Theory]

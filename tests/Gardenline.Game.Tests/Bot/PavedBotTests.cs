@@ -77,4 +77,55 @@ public sealed class PavedBotTests
         Drive(b, 0.6f, "strong");
         Assert.Contains(b.Plants, p => p.ID == 20 && p.Y == 3 && p.X == 2);
     }
+
+    [Theory]
+    // A vaulter still carrying its pole, beyond the 6.5 the squash waits for: a light pot on a
+    // blocked column ahead of it and the cheapest plant on the pot, so it lands in front of the
+    // row's spore shooter instead of beside the producers.
+    [InlineData(4, 8.8f, true)]
+    // A walker jumps nothing: it gets no plant out there.
+    [InlineData(0, 8.8f, false)]
+    public void On_the_paved_yard_a_vaulter_far_out_gets_a_plant_on_a_pot_to_jump(int kind, float x, bool baited)
+    {
+        using var b = BattleFixture.Start(level: 16, cards: new[] { 41, 20 }, sun: 200);
+        b.Plant(20, col: 2, row: 1);
+        b.SpawnZombie(kind, row: 1, x: x);
+        Drive(b, 0.8f, "strong");
+        var bait = b.Plants.Where(p => p.Y == 1 && p.X >= 5 && p.ID != 41).ToList();
+        Assert.Equal(baited, bait.Count > 0);
+        if (!baited) return;
+        Assert.Contains(b.Plants, p => p.ID == 41 && p.Y == 1 && p.X == bait[0].X);
+        Assert.True(BattleLayout.CellX(bait[0].X) < x, "the plant stands ahead of the vaulter");
+    }
+
+    [Theory]
+    // The hovering squash (36) hangs 8 s over where its zombie was: a football still walking is
+    // long gone by then, so it gets no hovering squash ...
+    [InlineData(false, false)]
+    // ... one that stands eating a wall is still under it.
+    [InlineData(true, true)]
+    public void On_the_paved_yard_the_hovering_squash_is_kept_for_a_zombie_that_stands_eating(bool wall, bool squashed)
+    {
+        using var b = BattleFixture.Start(level: 15, cards: new[] { 36 }, sun: 200);
+        b.Plant(20, col: 2, row: 1);
+        if (wall) b.Plant(5, col: 4, row: 1);
+        b.SpawnZombie(9, row: 1, x: wall ? BattleLayout.CellX(4) + 0.6f : 5.5f);
+        Drive(b, 1.5f, "strong");
+        Assert.Equal(squashed, b.Plants.Any(p => p.ID == 36));
+    }
+
+    [Theory]
+    // The clay pot (17) takes only the pampered kinds, which the basic player never plays; the
+    // shy shooter (34) stops firing once a zombie is near. Neither has a place in its yard tray.
+    [InlineData(17, false)]
+    [InlineData(34, false)]
+    [InlineData(41, true)]
+    [InlineData(20, true)]
+    [InlineData(33, true)]
+    public void The_basic_players_yard_order_leaves_out_the_clay_pot_and_the_shy_shooter(int card, bool listed)
+    {
+        Assert.Equal(listed, PlantRoles.ChoiceOrder(2).Contains(card));
+        // At night the shy shooter keeps its place.
+        Assert.Contains(34, PlantRoles.ChoiceOrder(1));
+    }
 }
