@@ -246,11 +246,12 @@ public sealed partial class BattleBot
             var info = RoleOf(card.PlantId);
             if (info.Role != BotRole.Shooter) continue;
             // Once the income stands, the cheap short-range shooters only hold empty lanes: the
-            // sun goes to real fire power.
-            if (_strong && _producers >= 6 && info.Power < 1 && RowPower(row) > 0) continue;
+            // sun goes to real fire power. (Not in a row the night plan has seen will fall: there
+            // whatever the sun buys now goes in.)
+            if (_strong && !_rowFalling && _producers >= 6 && info.Power < 1 && RowPower(row) > 0) continue;
             // With the income standing, a weak shooter is not bought while a much stronger one has
             // cooled down and the sun for it is coming, unless a row is about to fall.
-            if (_strong && _producers >= 6 && info.Power * 1.8f < BestCooledShooter() && !AboutToFall()) continue;
+            if (_strong && !_rowFalling && _producers >= 6 && info.Power * 1.8f < BestCooledShooter() && !AboutToFall()) continue;
             for (int col = info.MinColumn; col <= info.MaxColumn; col++)
                 if (Free(world, col, row, card.PlantId)) { Place(world, card, col, row); return true; }
         }

@@ -643,7 +643,8 @@ public sealed partial class BattleBot
         // A cheap stopper and the cheap shooters while the income grows.
         Add(3);
         if (lawn != 0) { Add(20); Add(34); }
-        // Fire: the strongest shooters the player owns.
+        // Fire: the strongest shooters the player owns (a lobber first where doors and papers come at night).
+        foreach (var id in NightLobbers(lawn, pool, offered.Count)) Add(id);
         Add(37, 27, 22, 9, 0, 26, 31, 28, 40, 7, 24, 8, 6);
         Add(5, 2, 12);
         // The night lawn's second real shooter comes before the blasts (BattleBot.Night.cs).

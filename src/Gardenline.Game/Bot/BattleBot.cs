@@ -134,7 +134,8 @@ public sealed partial class BattleBot
             picks = _rich
                 ? RichTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots, First.guanqiaxuhao == LevelTable.Endless)
                 : StrongTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots);
-            if (FullAdventure(First.guanqiaxuhao, useful.Count) && HardTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots, First.Difficulty == 2) is { } hard) picks = hard;
+            _fullAdventure = FullAdventure(First.guanqiaxuhao, useful.Count);
+            if (_fullAdventure && HardTray(useful, First.BG, First.chuguaiZombies, BattleLayout.TraySlots, First.Difficulty == 2) is { } hard) picks = hard;
         }
         else
         foreach (var id in PlantRoles.ChoiceOrder(First.BG))
@@ -143,6 +144,7 @@ public sealed partial class BattleBot
         foreach (var id in offered.Keys.Order())
             if (!picks.Contains(id) && picks.Count < BattleLayout.TraySlots && Useful(id)) picks.Add(id);
 
+        BattleSim.Trace?.Invoke($"tray: {string.Join(",", picks)}\n");
         _tray.Clear();
         _tray.AddRange(picks);
         foreach (var id in picks)

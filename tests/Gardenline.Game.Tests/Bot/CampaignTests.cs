@@ -155,9 +155,12 @@ public sealed class CampaignTests
         // third attempt, 14-16 at the first, the campaign now stops at level 17. Moved with the
         // yard's vault bait (a plant on a pot far out for a vaulter to jump): level 16 is won in
         // 661 s instead of 1002, its victory draws 37 instead of 35, level 17 reaches wave 14.
+        // Moved with the night's vaulter landing, urgent shooter and lobber-led tray: level 10
+        // draws 39 instead of 29, level 11 is won at the first attempt, 12 and 13 at the second,
+        // 16 with other cards at the first; the campaign still stops at level 17 (23 attempts).
         // Moved with level 17's own plan (a cheap plant far out for a sprinter, two spore shooters
-        // a row, lobbers first where the guard comes): level 17 is won at the second attempt and
-        // the campaign finishes.
+        // a row, lobbers first where the guard comes): level 17 is won at the second attempt and the
+        // campaign finishes (22 attempts).
         "level 0: victory attempts=1 waves=10/10 game_s=192.3 cards=0,1,5",
         "level 1: victory attempts=1 waves=10/10 game_s=219.6 cards=0,1,5,16",
         "level 2: victory attempts=1 waves=10/10 game_s=225.5 cards=0,1,5,16,31",
@@ -168,15 +171,15 @@ public sealed class CampaignTests
         "level 7: victory attempts=1 waves=20/20 game_s=398.1 cards=0,1,5,16,31,4,6,8,9,27",
         "level 8: victory attempts=2 waves=25/25 game_s=603.3 cards=0,1,5,16,31,4,6,8,9,27,12",
         "level 9: victory attempts=1 waves=10/10 game_s=268.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17",
-        "level 10: victory attempts=1 waves=10/10 game_s=245.0 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33",
-        "level 11: victory attempts=2 waves=15/15 game_s=354.0 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29",
-        "level 12: victory attempts=1 waves=15/15 game_s=357.1 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22",
-        "level 13: victory attempts=3 waves=20/20 game_s=451.1 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14",
-        "level 14: victory attempts=1 waves=20/20 game_s=313.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21",
-        "level 15: victory attempts=1 waves=20/20 game_s=789.9 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41",
-        "level 16: victory attempts=1 waves=20/20 game_s=661.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41,39",
-        "level 17: victory attempts=2 waves=25/25 game_s=806.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,29,22,14,21,38,41,39,37",
-        "campaign: finished levels=18/18 attempts=23",
+        "level 10: victory attempts=1 waves=10/10 game_s=269.6 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33",
+        "level 11: victory attempts=1 waves=15/15 game_s=381.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39",
+        "level 12: victory attempts=2 waves=15/15 game_s=470.5 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34",
+        "level 13: victory attempts=2 waves=20/20 game_s=446.5 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11",
+        "level 14: victory attempts=1 waves=20/20 game_s=313.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10",
+        "level 15: victory attempts=1 waves=20/20 game_s=714.6 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10,38,41",
+        "level 16: victory attempts=1 waves=20/20 game_s=631.2 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10,38,41,13",
+        "level 17: victory attempts=2 waves=25/25 game_s=810.1 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10,38,41,13,30",
+        "campaign: finished levels=18/18 attempts=22",
     };
 
     [Fact]
