@@ -22,7 +22,7 @@ public sealed partial class BattleBot
             foreach (var id in ids)
                 if (offered.Contains(id) && !want.Contains(id) && want.Count < slots) { want.Add(id); return; }
         }
-        int[] strong = { 37, 27, 22, 9, 26, 31, 0, 28, 40, 7, 24, 8, 6 };
+        int[] strong = YardShooters(pool, new[] { 37, 27, 22, 9, 26, 31, 0, 28, 40, 7, 24, 8, 6 });
         Add(33);
         Add(1, 19);
         Add(41, 17);

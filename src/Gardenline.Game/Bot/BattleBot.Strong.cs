@@ -42,6 +42,8 @@ public sealed partial class BattleBot
         if (DayLawn && DayStrong(world, running, main)) return;
         // The night lawn's answers (BattleBot.Night.cs): more fire where a row will fall.
         if (NightLawn && NightStrong(world, main)) return;
+        // Level 17: a sprinter's strike is taken far out (BattleBot.Yard.cs).
+        if (YardSprinter(world, main)) return;
         // Without sky sun the producers come before anything that is not yet needed, and their
         // sun is kept for them while no row is about to fall.
         if (_noSky && !AboutToFall())
@@ -54,6 +56,8 @@ public sealed partial class BattleBot
         if (SprinterAnswer(world)) return;
         if (ArmouredAnswer(world)) return;
         if (PotsForBlocked(world)) return;
+        // The last paved-yard level (BattleBot.Yard.cs): two cheap shooters in every row.
+        if (YardStrong(world, main)) return;
         if (SaveForStrong(main)) return;
         if (Stoppers(world, main)) return;
         if (Defend(world, threatenedOnly: true, running)) return;

@@ -158,6 +158,9 @@ public sealed class CampaignTests
         // Moved with the night's vaulter landing, urgent shooter and lobber-led tray: level 10
         // draws 39 instead of 29, level 11 is won at the first attempt, 12 and 13 at the second,
         // 16 with other cards at the first; the campaign still stops at level 17 (23 attempts).
+        // Moved with level 17's own plan (a cheap plant far out for a sprinter, two spore shooters
+        // a row, lobbers first where the guard comes): level 17 is won at the second attempt and the
+        // campaign finishes (22 attempts).
         "level 0: victory attempts=1 waves=10/10 game_s=192.3 cards=0,1,5",
         "level 1: victory attempts=1 waves=10/10 game_s=219.6 cards=0,1,5,16",
         "level 2: victory attempts=1 waves=10/10 game_s=225.5 cards=0,1,5,16,31",
@@ -175,8 +178,8 @@ public sealed class CampaignTests
         "level 14: victory attempts=1 waves=20/20 game_s=313.4 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10",
         "level 15: victory attempts=1 waves=20/20 game_s=714.6 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10,38,41",
         "level 16: victory attempts=1 waves=20/20 game_s=631.2 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10,38,41,13",
-        "level 17: defeat attempts=3 waves=10/25 game_s=302.5 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10,38,41,13,30",
-        "campaign: stopped at level 17 levels=17/18 attempts=23",
+        "level 17: victory attempts=2 waves=25/25 game_s=810.1 cards=0,1,5,16,31,4,6,8,9,27,12,18,17,2,20,33,39,34,11,10,38,41,13,30",
+        "campaign: finished levels=18/18 attempts=22",
     };
 
     [Fact]
