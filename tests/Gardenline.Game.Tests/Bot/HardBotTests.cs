@@ -22,6 +22,11 @@ public sealed class HardBotTests
         // Hard, every card, by day: the melon (22) takes the ghost shell's (30) slot; on normal the shell stays.
         { "hard day, every card", 3, 42, 2, 22, 30 },
         { "normal day, every card", 3, 42, 0, 30, -1 },
+        // Hard by day: the lobber (9) for the double shooter (27), the bag of sun (11) for the frost bomb (23).
+        { "hard day, lobber", 6, 42, 2, 9, 27 },
+        { "hard day, bag of sun", 7, 42, 2, 11, 23 },
+        { "normal day keeps the double shooter", 6, 42, 0, 27, 9 },
+        { "normal day keeps the frost bomb", 7, 42, 0, 23, 11 },
     };
 
     [Theory]
