@@ -37,8 +37,8 @@ public sealed partial class BattleBot
         // tripled waves ate the sun, and a lob comes down on the shooting vaulter and the screened
         // walkers that a straight pea spends itself on (hard, seeds 31-90: level 6 9 → 56 of 60).
         Swap(tray, offered, 27, 9);
-        // The frost bomb's slot goes to the one-shot bag of sun: it pays more than it costs at once,
-        // where the bomb only held a crowd for a moment (level 7, seeds 31-90: 4 → 8 of 60).
+        // The frost bomb's slot goes to the one-shot bag of sun: the bomb's 75 sun a time held a
+        // crowd for a moment (level 7, seeds 31-90: 4 → 8 of 60 with the bag not yet planted).
         Swap(tray, offered, 23, 11);
         return tray;
     }
@@ -72,6 +72,9 @@ public sealed partial class BattleBot
     bool HardDayStrong(World world, double running)
     {
         bool opening = _producers < HardProducerTarget(running);
+        // The bag of sun pays more than it costs at once; a long level has time to spend it
+        // (level 7, seeds 1-90: 10 → 19 wins; on the 10-wave levels it took the opening's sun).
+        if (First.zombieChuguai.Length >= 15 && PlaceSafe(world, 11, new[] { 3, 2, 1, 0 })) return true;
         bool covered = true;
         foreach (int r in RowsByNeed(middleFirst: false))
         {

@@ -59,6 +59,19 @@ public sealed class HardBotTests
     }
 
     [Theory]
+    // Hard on a 20-wave day level: the bag of sun goes in as soon as it is ready, before producers.
+    [InlineData(7, 2, true)]
+    // A 10-wave level spends the opening's sun on producers; normal keeps its own plan.
+    [InlineData(3, 2, false)]
+    [InlineData(7, 0, false)]
+    public void On_a_long_hard_day_the_bag_of_sun_is_planted_when_ready(int level, int difficulty, bool planted)
+    {
+        using var b = BattleFixture.Start(level: level, cards: new[] { 0, 1, 11 }, sun: 150, difficulty: difficulty);
+        Drive(b, 0.4f);
+        Assert.Equal(planted, b.Plants.Any(p => p.ID == 11));
+    }
+
+    [Theory]
     // Hard, a walker far out in a row without fire and one producer standing: a 25-sun mine where
     // the walker will be once it has armed (16.8 s, at the slowest walker's 0.28 a second some
     // 4.7 further left), not a 100-sun shooter.
