@@ -327,8 +327,10 @@ public sealed unsafe class SpriteAtlas : IDisposable
     [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
-    /// <summary>Copies <paramref name="from"/> into the bottom rows of <paramref name="to"/> by a framebuffer blit (exact texels).</summary>
-    static bool CopyOnGpu(Texture2D from, Texture2D to)
+    /// <summary>Copies <paramref name="from"/> into <paramref name="to"/> at (<paramref name="x"/>,
+    /// <paramref name="y"/>) by a framebuffer blit (exact texels), after clearing the <paramref name="clear"/>
+    /// rectangle of <paramref name="to"/> to transparent when one is given.</summary>
+    static bool CopyOnGpu(Texture2D from, Texture2D to, int x = 0, int y = 0, (int X, int Y, int W, int H)? clear = null)
     {
         Rlgl.DrawRenderBatchActive();
         uint read = Rlgl.LoadFramebuffer(), draw = Rlgl.LoadFramebuffer();
@@ -342,9 +344,18 @@ public sealed unsafe class SpriteAtlas : IDisposable
         if (ok)
         {
             uint bound = Rlgl.GetActiveFramebuffer();
+            if (clear is var (cx, cy, cw, ch))
+            {
+                Rlgl.EnableFramebuffer(draw);
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(cx, cy, cw, ch);
+                Rlgl.ClearColor(0, 0, 0, 0);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.DisableScissorTest();
+            }
             Rlgl.BindFramebuffer(GlReadFramebuffer, read);
             Rlgl.BindFramebuffer(GlDrawFramebuffer, draw);
-            BlitFramebuffer(0, 0, from.Width, from.Height, 0, 0, from.Width, from.Height, GlColorBufferBit);
+            BlitFramebuffer(0, 0, from.Width, from.Height, x, y, x + from.Width, y + from.Height, GlColorBufferBit);
             if (bound == 0) Rlgl.DisableFramebuffer(); else Rlgl.EnableFramebuffer(bound);
         }
         // Neither texture stays attached: software GL would wait for the fill whenever it samples one.
@@ -377,6 +388,69 @@ public sealed unsafe class SpriteAtlas : IDisposable
         _entries[s.Index] = e;
     }
 
+    // Rectangles of a sheet that held a layer and are free again (padded blocks): later layers reuse them.
+    readonly List<(int Page, int X, int Y, int W, int H)> _freeLayerRects = new();
+
+    /// <summary>Texels of sheet space given to layers so far (held or free again); past
+    /// <see cref="MaxLayerTexels"/> a layer keeps a texture of its own.</summary>
+    public long LayerTexels { get; private set; }
+    public const long MaxLayerTexels = 2048L * 2048;
+
+    /// <summary>
+    /// Room on the newest sheet for a baked layer of <paramref name="width"/> × <paramref name="height"/>
+    /// texels (with a transparent border): a rectangle freed by an earlier layer when one fits,
+    /// else packed like a sprite (the sheet may grow: call before any quad of the frame is written).
+    /// Returns the page and the layer's first texel, or page -1 when the layer should keep its own texture.
+    /// </summary>
+    public (int Page, int X, int Y) ReserveLayer(int width, int height)
+    {
+        int bw = width + 2 * Padding, bh = height + 2 * Padding;
+        int page = _packers.FindLastIndex(p => p != null);
+        if (page < 0 || bw > _pageSize || bw > SoloSide * 2 || bh > SoloSide) return (-1, 0, 0);
+        int best = -1;
+        for (int i = 0; i < _freeLayerRects.Count; i++)
+        {
+            var f = _freeLayerRects[i];
+            if (f.Page != page || f.W < bw || f.H < bh) continue;
+            if (best < 0 || (long)f.W * f.H < (long)_freeLayerRects[best].W * _freeLayerRects[best].H) best = i;
+        }
+        if (best >= 0)
+        {
+            var f = _freeLayerRects[best];
+            _freeLayerRects.RemoveAt(best);
+            // What the layer leaves of the rectangle stays free: the strip beside it and the one below.
+            if (f.W - bw >= 64) _freeLayerRects.Add((page, f.X + bw, f.Y, f.W - bw, bh));
+            if (f.H - bh >= 64) _freeLayerRects.Add((page, f.X, f.Y + bh, f.W, f.H - bh));
+            return (page, f.X + Padding, f.Y + Padding);
+        }
+        if (LayerTexels + (long)bw * bh > MaxLayerTexels) return (-1, 0, 0);
+        var packer = _packers[page]!;
+        int x, y;
+        while (!packer.TryPack(bw, bh, out x, out y))
+        {
+            if (packer.Height + _step > MaxSheetHeight) return (-1, 0, 0);
+            packer.Grow(packer.Height + _step);
+        }
+        LayerTexels += (long)bw * bh;
+        if (_textures[page].Height < packer.Height) _textures[page] = Taller(_textures[page], packer.Width, packer.Height);
+        return (page, x + Padding, y + Padding);
+    }
+
+    /// <summary>
+    /// Copies a baked layer's texture (<paramref name="width"/> × <paramref name="height"/>, rows
+    /// as stored) to its place from <see cref="ReserveLayer"/> by a framebuffer blit (exact texels),
+    /// after clearing its block with the border to transparent. False when this GL cannot.
+    /// </summary>
+    public bool CopyLayer(uint texture, int page, int x, int y, int width, int height)
+    {
+        var from = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return CopyOnGpu(from, _textures[page], x, y, clear: (x - Padding, y - Padding, width + 2 * Padding, height + 2 * Padding));
+    }
+
+    /// <summary>Gives a layer's place back (its texels stay until another layer is put there).</summary>
+    public void FreeLayer(int page, int x, int y, int width, int height) =>
+        _freeLayerRects.Add((page, x - Padding, y - Padding, width + 2 * Padding, height + 2 * Padding));
+
     /// <summary>How full the sheets are, for the start-up log.</summary>
     public string Describe()
     {
@@ -403,5 +477,6 @@ public sealed unsafe class SpriteAtlas : IDisposable
         _packers.Clear();
         _entries.Clear();
         _familyPage.Clear();
+        _freeLayerRects.Clear();
     }
 }
