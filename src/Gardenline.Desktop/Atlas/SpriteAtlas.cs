@@ -388,52 +388,57 @@ public sealed unsafe class SpriteAtlas : IDisposable
         _entries[s.Index] = e;
     }
 
-    // Rectangles of a sheet that held a layer and are free again (padded blocks): later layers reuse them.
-    readonly List<(int Page, int X, int Y, int W, int H)> _freeLayerRects = new();
+    /// <summary>
+    /// A full-width strip of a sheet kept for baked layers, <see cref="LayerBandRows"/> tall: each
+    /// layer takes columns of it (as wide as the layer, as tall as the strip), and columns given
+    /// back join their free neighbours, so layers that come and go never scatter the sheet.
+    /// </summary>
+    sealed class LayerBand
+    {
+        public int Page, Y;
+        public LayerColumns Columns = null!;
+    }
+    readonly List<LayerBand> _bands = new();
 
-    /// <summary>Texels of sheet space given to layers so far (held or free again); past
-    /// <see cref="MaxLayerTexels"/> a layer keeps a texture of its own.</summary>
-    public long LayerTexels { get; private set; }
-    public const long MaxLayerTexels = 2048L * 2048;
+    /// <summary>Rows of a layer strip: a whole canvas and the border.</summary>
+    public const int LayerBandRows = Camera.CanvasHeight + 2 * Padding;
+    /// <summary>Layer strips at most; a layer that finds no room keeps a texture of its own.</summary>
+    public const int MaxLayerBands = 3;
+
+    /// <summary>Bytes of the sheets' rows kept for layers.</summary>
+    public long LayerBandBytes => 4L * _bands.Count * _pageSize * LayerBandRows;
 
     /// <summary>
     /// Room on the newest sheet for a baked layer of <paramref name="width"/> × <paramref name="height"/>
-    /// texels (with a transparent border): a rectangle freed by an earlier layer when one fits,
-    /// else packed like a sprite (the sheet may grow: call before any quad of the frame is written).
-    /// Returns the page and the layer's first texel, or page -1 when the layer should keep its own texture.
+    /// texels (with a transparent border): columns of a layer strip, the first free ones wide
+    /// enough; a new strip is packed like a sprite when none has room (the sheet may grow: call
+    /// before any quad of the frame is written). Returns the page and the layer's first texel, or
+    /// page -1 when the layer should keep its own texture.
     /// </summary>
     public (int Page, int X, int Y) ReserveLayer(int width, int height)
     {
         int bw = width + 2 * Padding, bh = height + 2 * Padding;
-        int page = _packers.FindLastIndex(p => p != null);
-        if (page < 0 || bw > _pageSize || bw > SoloSide * 2 || bh > SoloSide) return (-1, 0, 0);
-        int best = -1;
-        for (int i = 0; i < _freeLayerRects.Count; i++)
-        {
-            var f = _freeLayerRects[i];
-            if (f.Page != page || f.W < bw || f.H < bh) continue;
-            if (best < 0 || (long)f.W * f.H < (long)_freeLayerRects[best].W * _freeLayerRects[best].H) best = i;
-        }
-        if (best >= 0)
-        {
-            var f = _freeLayerRects[best];
-            _freeLayerRects.RemoveAt(best);
-            // What the layer leaves of the rectangle stays free: the strip beside it and the one below.
-            if (f.W - bw >= 64) _freeLayerRects.Add((page, f.X + bw, f.Y, f.W - bw, bh));
-            if (f.H - bh >= 64) _freeLayerRects.Add((page, f.X, f.Y + bh, f.W, f.H - bh));
-            return (page, f.X + Padding, f.Y + Padding);
-        }
-        if (LayerTexels + (long)bw * bh > MaxLayerTexels) return (-1, 0, 0);
-        var packer = _packers[page]!;
-        int x, y;
-        while (!packer.TryPack(bw, bh, out x, out y))
+        int newest = _packers.FindLastIndex(p => p != null);
+        if (newest < 0 || bw > _pageSize || bh > LayerBandRows) return (-1, 0, 0);
+        LayerBand? fit = null;
+        int fitWidth = int.MaxValue;
+        foreach (var band in _bands)
+            if (band.Page == newest && band.Columns.NarrowestFit(bw) is > 0 and var w && w < fitWidth) (fit, fitWidth) = (band, w);
+        if (fit?.Columns.Take(bw) is int x) return (fit.Page, x + Padding, fit.Y + Padding);
+        if (_bands.Count(b => b.Page == newest) >= MaxLayerBands) return (-1, 0, 0);
+        var packer = _packers[newest]!;
+        int bx, by;
+        while (!packer.TryPack(_pageSize, LayerBandRows, out bx, out by))
         {
             if (packer.Height + _step > MaxSheetHeight) return (-1, 0, 0);
             packer.Grow(packer.Height + _step);
         }
-        LayerTexels += (long)bw * bh;
-        if (_textures[page].Height < packer.Height) _textures[page] = Taller(_textures[page], packer.Width, packer.Height);
-        return (page, x + Padding, y + Padding);
+        if (_textures[newest].Height < packer.Height) _textures[newest] = Taller(_textures[newest], packer.Width, packer.Height);
+        var strip = new LayerBand { Page = newest, Y = by, Columns = new LayerColumns(_pageSize) };
+        _bands.Add(strip);
+        _log.Info($"atlas: a strip of {_pageSize}×{LayerBandRows} for layers at row {by}; {Describe()}");
+        int taken = strip.Columns.Take(bw)!.Value;
+        return (newest, taken + Padding, strip.Y + Padding);
     }
 
     /// <summary>
@@ -447,9 +452,16 @@ public sealed unsafe class SpriteAtlas : IDisposable
         return CopyOnGpu(from, _textures[page], x, y, clear: (x - Padding, y - Padding, width + 2 * Padding, height + 2 * Padding));
     }
 
-    /// <summary>Gives a layer's place back (its texels stay until another layer is put there).</summary>
-    public void FreeLayer(int page, int x, int y, int width, int height) =>
-        _freeLayerRects.Add((page, x - Padding, y - Padding, width + 2 * Padding, height + 2 * Padding));
+    /// <summary>Gives a layer's columns back (its texels stay until another layer is put there).</summary>
+    public void FreeLayer(int page, int x, int y, int width, int height)
+    {
+        foreach (var band in _bands)
+        {
+            if (band.Page != page || y - Padding != band.Y) continue;
+            band.Columns.Give(x - Padding, width + 2 * Padding);
+            return;
+        }
+    }
 
     /// <summary>How full the sheets are, for the start-up log.</summary>
     public string Describe()
@@ -477,6 +489,6 @@ public sealed unsafe class SpriteAtlas : IDisposable
         _packers.Clear();
         _entries.Clear();
         _familyPage.Clear();
-        _freeLayerRects.Clear();
+        _bands.Clear();
     }
 }
