@@ -11,7 +11,7 @@ namespace Gardenline.Desktop.Rendering;
 /// its own fill, so only what stays put is worth one. A texture not drawn for
 /// <see cref="IdleFrames"/> frames is freed.
 /// Layer textures are in canvas pixels, so the window's size never calls for a new bake.
-/// The frame after its bake a layer moves onto the atlas sheet (<see cref="MoveToSheet"/>), so it
+/// With <see cref="OnSheet"/>, the frame after its bake a layer moves onto the atlas sheet (<see cref="MoveToSheet"/>), so it
 /// is drawn in the same draw call as the sprites around it; its place there is given back when it
 /// goes. Only when the sheet has no room for it does it keep its own texture.
 /// </summary>
@@ -48,8 +48,9 @@ public sealed class LayerCache : IDisposable
         _atlas = atlas;
     }
 
-    /// <summary>Off with GARDENLINE_LAYERS_ON_SHEET=0: every layer keeps its own texture (to compare pictures).</summary>
-    public bool OnSheet { get; set; } = Environment.GetEnvironmentVariable("GARDENLINE_LAYERS_ON_SHEET") != "0";
+    /// <summary>On with GARDENLINE_LAYERS_ON_SHEET=1. Not yet the default: a battle drawn with a sheet
+    /// that grew still differs by 2/255 at a few pixels from one drawn with a sheet that did not.</summary>
+    public bool OnSheet { get; set; } = Environment.GetEnvironmentVariable("GARDENLINE_LAYERS_ON_SHEET") == "1";
 
     /// <summary>
     /// Moves the layers baked last frame onto the atlas sheet, and brings the sheet's texture and

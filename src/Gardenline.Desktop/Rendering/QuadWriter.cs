@@ -278,12 +278,18 @@ public static unsafe class QuadWriter
         }
         // Render textures are stored bottom-up: the layer's top row is its last.
         var size = p.OnSheet ? p.SheetSize : new Vector2(p.Width, p.Height);
-        int sx = p.OnSheet ? p.SheetX : 0, sy = p.OnSheet ? p.SheetY : 0;
+        // On the sheet a texel's coordinate is a fraction of thousands of rows, off its centre by up
+        // to a thousandth of a texel either way; software GL weighs neighbours in 1/256 steps, so a
+        // hair below the centre would mix in 1/256 of the texel beside it. A 1/512 texel nudge
+        // keeps every pixel on its own texel.
+        float sx = p.OnSheet ? p.SheetX + SheetNudge : 0, sy = p.OnSheet ? p.SheetY + SheetNudge : 0;
         Write(slot, size, new Rectangle(sx + x, sy + p.Height - y, w, -h),
               new Vector2(p.X + x, p.Y + y), new Vector2(w, 0), new Vector2(0, h), 0xFFFFFFFFu);
         s_textures[slot] = p.Texture;
         AddRuns(s_runs, slot, slot + 1);
     }
+
+    const float SheetNudge = 1f / 512;
 
     /// <summary>Side of the squares a baked layer is cut into to leave out its empty parts.</summary>
     public const int SpanTile = 32;

@@ -1,8 +1,8 @@
 namespace Gardenline.Game.Tests.Desktop;
 
 /// <summary>
-/// The settled runs baked into layer textures, and moved onto the atlas sheet the frame after,
-/// draw the same pixels as their quads drawn one by one: the real executable takes the same screenshot with layers and without
+/// The settled runs baked into layer textures draw the same pixels as their quads drawn one by
+/// one: the real executable takes the same screenshot with layers and without
 /// (GARDENLINE_LAYERS=0), and no channel of any pixel may differ by more than 1/255. Needs X
 /// (or Xvfb for its own virtual screen), like the window smoke test.
 /// </summary>
@@ -21,8 +21,8 @@ public class LayerPictureTests
             var shots = PictureCompare.ShotPerSetting(temp.FullName, "GARDENLINE_LAYERS", new[] { "1", "0" }, args);
             foreach (var (layers, (_, log)) in shots)
                 // Without a bake the comparison would show nothing.
-                Assert.True(layers == "0" ? !log.Contains("layers: bake") : log.Contains("layers: bake 1:") && log.Contains("for layers at row"),
-                            $"GARDENLINE_LAYERS={layers}: the log does not say what it should about bakes and the sheet's layer strip\n{log}");
+                Assert.True(layers == "0" ? !log.Contains("layers: bake") : log.Contains("layers: bake 1:"),
+                            $"GARDENLINE_LAYERS={layers}: the log does not say what it should about bakes\n{log}");
 
             var (worst, wx, wy) = PictureCompare.WorstChannel(shots["1"].Picture, shots["0"].Picture);
             Assert.True(worst <= 1, $"{scene}: a channel differs by {worst}/255 at ({wx}, {wy})");
