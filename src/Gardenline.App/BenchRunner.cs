@@ -47,8 +47,9 @@ public static class BenchRunner
         for (int i = 0; i < WarmUpFrames; i++) { battle.Step(); world.RefreshDrawList(); }
 
         int frames = request.BenchFrames;
-        using var trace = Environment.GetEnvironmentVariable("GARDENLINE_ALLOC_TRACE") == "1" ? new AllocTrace() : null;
-        if (trace != null) trace.On = true;
+        var traceMode = Environment.GetEnvironmentVariable("GARDENLINE_ALLOC_TRACE");
+        using var trace = traceMode is "1" or "steady" ? new AllocTrace() : null;
+        bool steadyTrace = traceMode == "steady";
         var phases = new double[FrameProfile.PhaseCount][];
         var phaseBytes = new long[FrameProfile.PhaseCount];
         for (int p = 0; p < phases.Length; p++) phases[p] = new double[frames];
@@ -59,7 +60,8 @@ public static class BenchRunner
 
         var whole = new double[frames];
         long objects = 0;
-        long bytes = 0;
+        long bytes = 0, growthBytes = 0;
+        int growthFrames = 0;
         long builds0 = world.PoolBuilds;
         var gc = GcCount.Start();
         for (int i = 0; i < frames; i++)
@@ -69,11 +71,30 @@ public static class BenchRunner
             long t1 = Stopwatch.GetTimestamp();
             // The scenario's own new objects are not the game's: count from here.
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long builtBefore = world.PoolBuilds;
+            var at = trace != null ? DateTime.UtcNow : default;
             world.Step(StressBattle.Frame);
             long t2 = Stopwatch.GetTimestamp();
+            var mid = trace != null ? DateTime.UtcNow : default;
             var frame = world.RefreshDrawList();
             long t3 = Stopwatch.GetTimestamp();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            // With GARDENLINE_ALLOC_TRACE=steady only frames in which no pool grew are sampled.
+            if (trace != null && (!steadyTrace || world.PoolBuilds == builtBefore))
+            {
+                // The phases one after the other from the frame's start, by their own times.
+                var from = at;
+                for (int p = 0; p < FrameProfile.PhaseCount; p++)
+                {
+                    var to = from + TimeSpan.FromTicks(world.Profile.Ticks((FramePhase)p) * TimeSpan.TicksPerSecond / Stopwatch.Frequency);
+                    trace.Window(from, p == FrameProfile.PhaseCount - 1 ? mid : to, p);
+                    from = to;
+                }
+                trace.Window(mid, DateTime.UtcNow, FrameProfile.PhaseCount);
+            }
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += frameBytes;
+            // A pool still reaching the most a fight has had at once builds a tree (and its picture).
+            if (world.PoolBuilds != builtBefore) { growthFrames++; growthBytes += frameBytes; }
             // What any reader of the list pays at least: every item read once, in place.
             for (int e = 0; e < frame.Entries; e++)
                 foreach (ref readonly var d in frame.Items(e)) s_sink += d.Matrix.M31;
@@ -102,10 +123,8 @@ public static class BenchRunner
                 Console.WriteLine($"census: {g.all,6} objects in {g.roots,4} × {g.name}");
 
         if (trace != null)
-        {
-            trace.On = false;
-            foreach (var (t, n) in trace.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"alloc sample: {n,5} {t}");
-        }
+            foreach (var (t, p, n) in trace.Counts().Take(40))
+                Console.WriteLine($"alloc sample: {n,5} {(p < FrameProfile.PhaseCount ? ((FramePhase)p).ToString().ToLowerInvariant() : "draw-list"),-10} {t}");
         Console.WriteLine($"bench: {frames} frames of {StressBattle.Frame * 1000:0.##} ms after {WarmUpFrames} warm-up frames; " +
                           $"{request.BenchZombies} zombies, {request.BenchPlants} plants, {request.BenchProjectiles} projectiles asked; " +
                           $"now {world.CountWithTag("Zombie")} zombies, {world.CountWithTag("LivePlant")} plants, " +
@@ -122,6 +141,8 @@ public static class BenchRunner
         Console.WriteLine($"pool: {world.PoolBuilds - builds0} trees built afresh over the frames ({world.PoolBuilds} in all), {world.PooledTrees} ready");
         if (Environment.GetEnvironmentVariable("GARDENLINE_BENCH_POOLS") == "1") Console.WriteLine("pools: " + world.DescribePools());
         long perFrame = bytes / frames;
+        Console.WriteLine($"bytes: {growthBytes / (double)frames:0} per frame from the {growthFrames} frames that built a pooled tree, " +
+                          $"{(bytes - growthBytes) / (double)frames:0} from the other {frames - growthFrames}");
         Console.WriteLine($"draw list per frame (mean): {items / frames} items in {entries / frames} entries; " +
                           $"{visited / frames} objects visited, {rewritten / frames} items written again");
         Console.WriteLine($"objects alive (mean): {objects / frames}; bytes allocated per frame (mean): {perFrame}");

@@ -49,9 +49,9 @@ public static class SimRunner
             if (Environment.GetEnvironmentVariable("GARDENLINE_SIM_PROFILE") == "1") BattleSim.Profile = Console.Write;
             var clock = Stopwatch.StartNew();
             var result = BattleSim.Play(folder, level, seed, cards, request.Difficulty, bot, request.MaxSeconds, log);
-            if (stop.Signal is string signal)
+            if (stop.Signal != null)
             {
-                Console.Error.WriteLine($"gardenline: sim stopped by {signal}");
+                stop.Report();
                 return stop.ExitCode;
             }
             if (result is not { } r)
@@ -110,6 +110,14 @@ public static class SimRunner
 
         public string? Signal { get; private set; }
         public int ExitCode => _code;
+        int _reported;
+
+        /// <summary>Says once which signal stopped the sim (the loop's way out or the deadline's).</summary>
+        public void Report()
+        {
+            if (Signal is string signal && Interlocked.Exchange(ref _reported, 1) == 0)
+                Console.Error.WriteLine($"gardenline: sim stopped by {signal}");
+        }
 
         void OnSignal(System.Runtime.InteropServices.PosixSignalContext context)
         {
@@ -121,6 +129,8 @@ public static class SimRunner
             {
                 Thread.Sleep(Grace);
                 if (_temporary != null) RemoveFolder(_temporary);
+                // A loaded machine can keep the loop from its frame's end that long: say why anyway.
+                Report();
                 Environment.Exit(_code);
             }) { IsBackground = true, Name = "sim stop deadline" };
             deadline.Start();

@@ -241,9 +241,9 @@ public class AnimationTests
         Assert.Equal(warnings, w.Log.Lines.Count(l => l.Contains("has no part at that path")));
     }
     /// <summary>A rig of <paramref name="parts"/> parts p0.. under a root, its player holding <paramref name="clips"/>.</summary>
-    static (World w, AnimationPlayer anim, SceneObject[] parts) Rig(int parts, AnimationClip[] clips)
+    static (World w, AnimationPlayer anim, SceneObject[] parts) Rig(int parts, AnimationClip[] clips, World? world = null)
     {
-        var w = TestWorld.Make();
+        var w = world ?? TestWorld.Make();
         var root = w.Make("rig");
         var all = new SceneObject[parts];
         for (int i = 0; i < parts; i++)
@@ -303,5 +303,46 @@ public class AnimationTests
         Assert.Equal("walk", a0.CurrentState);
         Assert.NotEqual(50, p0[0].LocalPosition.X);
     }
-}
 
+    /// <summary>
+    /// A removed player hands its arrays, parts and bindings to its world, and the next player
+    /// takes them: it must pose exactly as a player in a world of its own, while the removed one
+    /// still tells its last state and the first unit's parts stay untouched.
+    /// </summary>
+    [Theory]
+    [InlineData(14, "walk", "fall", 14)]
+    [InlineData(14, "fall", "walk", 9)]   // the next unit has fewer parts
+    [InlineData(9, "walk", "fall", 20)]   // ... or more than the one that went
+    [InlineData(14, "walk", "walk", 14)]  // removed in the middle of nothing but a walk
+    public void A_unit_after_a_removed_one_poses_as_a_fresh_one(int gone, string first, string then, int parts)
+    {
+        var shared = RigClips();
+        var w = TestWorld.Make();
+        var (_, a0, p0) = Rig(gone, shared, w);
+        a0.Play(first);
+        w.Run(3, 0.05f);
+        a0.CrossFade(then, 0.5f);
+        w.Run(2, 0.05f); // gone while it fades
+        w.Remove(a0.Object);
+        w.Run(1, 0.05f);
+        var left = p0.Select(p => p.LocalPosition).ToArray();
+
+        var (_, a1, p1) = Rig(parts, shared, w);
+        var (w2, a2, p2) = Rig(parts, shared);
+        foreach (var (a, ww) in new[] { (a1, w), (a2, w2) })
+        {
+            a.Play(then);
+            ww.Run(4, 0.05f);
+            a.CrossFade(first, 0.3f);
+            ww.Run(7, 0.05f);
+        }
+        for (int i = 0; i < parts; i++)
+        {
+            Assert.Equal(p2[i].LocalPosition, p1[i].LocalPosition);
+            Assert.Equal(p2[i].LocalRotation, p1[i].LocalRotation);
+            Assert.Equal(p2[i].GetComponent<SpriteRenderer>()!.Color, p1[i].GetComponent<SpriteRenderer>()!.Color);
+        }
+        Assert.Equal(then, a0.CurrentState);
+        Assert.Equal(left, p0.Select(p => p.LocalPosition).ToArray());
+    }
+}

@@ -59,4 +59,49 @@ public class RoutineTests
         w.Run(2);
         Assert.Equal(new long[] { 0, 1, 2 }, steps); // marked for removal: no more resumes
     }
+
+    /// <summary>
+    /// A routine started without a handle runs exactly as one with a handle; its record is reused
+    /// once it is over, and nothing of its last routine (its waits, its owner) carries over.
+    /// </summary>
+    [Fact]
+    public void A_routine_without_a_handle_runs_as_one_with_it_and_its_record_is_reused()
+    {
+        List<string> Play(bool handle)
+        {
+            var w = TestWorld.Make();
+            var log = new List<string>();
+            IEnumerator Steps(string name, int waits, float seconds)
+            {
+                for (int i = 0; i < waits; i++)
+                {
+                    log.Add($"{name}{i}@{w.Time.Frame}");
+                    yield return seconds > 0 ? Wait.Seconds(seconds) : Wait.NextFrame;
+                }
+                log.Add($"{name} end@{w.Time.Frame}");
+            }
+            IEnumerator Nested(string name)
+            {
+                yield return Steps(name + ".in", 2, 0);
+                log.Add($"{name} out@{w.Time.Frame}");
+            }
+            var owners = Enumerable.Range(0, 4).Select(i => w.CreateObject($"o{i}").AddComponent(new Probe())).ToArray();
+            void Go(Component c, IEnumerator e) { if (handle) c.StartRoutine(e); else c.RunRoutine(e); }
+            for (int round = 0; round < 3; round++)
+            {
+                Go(owners[0], Steps($"a{round}", 0, 0));      // over at once
+                Go(owners[1], Steps($"b{round}", 3, 0.05f));
+                Go(owners[2], Nested($"c{round}"));
+                Go(owners[3], Steps($"d{round}", 5, 0));
+                w.Run(2);
+                if (round == 1) owners[3].StopAllRoutines();  // stopped half way
+                w.Run(8);
+            }
+            w.Remove(owners[1].Object);
+            Go(owners[1], Steps("gone", 3, 0));               // its owner is going: no resumes
+            w.Run(3);
+            return log;
+        }
+        Assert.Equal(Play(handle: true), Play(handle: false));
+    }
 }

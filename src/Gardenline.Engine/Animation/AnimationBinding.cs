@@ -11,7 +11,12 @@ internal sealed class AnimatedPart
 {
     Vector2 _applied; // position offset the keys have added so far (own object only)
 
-    public AnimatedPart(SceneObject obj, bool additive)
+    public AnimatedPart() { }
+
+    public AnimatedPart(SceneObject obj, bool additive) => Bind(obj, additive);
+
+    /// <summary>Takes <paramref name="obj"/>'s pose now as the rest pose (a part handed on by the world's store is set up again here).</summary>
+    public void Bind(SceneObject obj, bool additive)
     {
         Object = obj;
         Additive = additive;
@@ -22,17 +27,27 @@ internal sealed class AnimatedPart
         RestAlpha = Renderer?.Color.A ?? 1;
         RestSprite = Renderer?.Sprite;
         RestActive = obj.ActiveSelf;
+        _applied = default;
     }
 
-    public readonly SceneObject Object;
-    public readonly bool Additive;
-    public readonly SpriteRenderer? Renderer;
-    public readonly Vector3 RestPosition;
-    public readonly float RestRotation;
-    public readonly Vector3 RestScale;
-    public readonly float RestAlpha;
-    public readonly Sprite? RestSprite;
-    public readonly bool RestActive;
+    /// <summary>Lets go of the part's object (back in the store, it holds no unit alive).</summary>
+    public void Unbind()
+    {
+        Object = null!;
+        Renderer = null;
+        RestSprite = null;
+    }
+
+    // Set only by Bind.
+    public SceneObject Object = null!;
+    public bool Additive;
+    public SpriteRenderer? Renderer;
+    public Vector3 RestPosition;
+    public float RestRotation;
+    public Vector3 RestScale;
+    public float RestAlpha;
+    public Sprite? RestSprite;
+    public bool RestActive;
 
     public float Rest(AnimProperty p) => p switch
     {
@@ -99,9 +114,6 @@ internal sealed class AnimatedPart
     }
 }
 
-/// <summary>One animated property of one part.</summary>
-internal readonly record struct AnimChannel(int Part, AnimProperty Property);
-
 /// <summary>A clip's tracks resolved to the player's channels once (−1: a track that found no part).</summary>
 internal sealed class ClipBinding
 {
@@ -112,9 +124,17 @@ internal sealed class ClipBinding
         Cursors = new int[clip.Tracks.Count];
     }
 
+    /// <summary>Bound again by another player (from the world's store): its own resolution, cursors from the start.</summary>
+    public void Reuse(int[] channels)
+    {
+        Channels = channels;
+        if (Cursors.Length != Clip.Tracks.Count) Cursors = new int[Clip.Tracks.Count];
+        else Array.Clear(Cursors);
+    }
+
     public readonly AnimationClip Clip;
     /// <summary>Never written once bound: players whose tracks resolved alike share one array (<see cref="AnimationClip.SharedChannels"/>).</summary>
-    public readonly int[] Channels;
+    public int[] Channels;
     /// <summary>Per track, the key pair the last sample fell in.</summary>
-    public readonly int[] Cursors;
+    public int[] Cursors;
 }

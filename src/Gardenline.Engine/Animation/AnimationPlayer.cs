@@ -15,15 +15,25 @@ public sealed class AnimationPlayer : Component
 {
     readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
     readonly List<string> _stateNames = new(); // in the order added
-    readonly Dictionary<AnimationClip, ClipBinding> _bindings = new(ReferenceEqualityComparer.Instance);
-    readonly List<AnimatedPart> _parts = new();
-    readonly List<AnimChannel> _channels = new();
+    // The clips bound so far, the parts they move and the channels (part and property) they
+    // write, as arrays with counts: a removed player gives them to the world's store, and the
+    // next unit of its kind takes arrays of the sizes it needs from there (see AnimationStore).
+    ClipBinding[] _bindings = Array.Empty<ClipBinding>();
+    int _bindingCount;
+    AnimatedPart[] _parts = Array.Empty<AnimatedPart>();
+    int _partCount;
+    int _channelCount;
     HashSet<string>? _warned; // made at the first warning: most players never warn
     // A clip's track warns once for the whole run, not once per unit that plays it.
     static readonly HashSet<string> s_trackWarned = new(StringComparer.Ordinal);
     // Set at the first bind, when the unit is still whole: every clip's paths are checked then,
     // so a part missing later was taken off on purpose (a lost head or arm) and is skipped quietly.
     bool _surveyed;
+    // In a pooled tree: what was bound when the tree was pictured belongs to the tree (the pool
+    // puts it back each life); only what a life bound beyond it goes to the store at removal.
+    bool _pinned;
+    int _pinnedBindings, _pinnedParts, _pinnedChannels;
+    Array[]? _pinnedArrays; // the arrays the picture holds
     AnimationClip? _sizeClip; // the first clip bound: its hints size this player's arrays
     [ThreadStatic] static int[]? t_resolved; // a clip's tracks as this player resolves them, before they are matched to a shared array
 
@@ -68,7 +78,7 @@ public sealed class AnimationPlayer : Component
     public void AddClip(AnimationClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (_clips.TryGetValue(clip.Name, out var old)) { if (!ReferenceEquals(old, clip)) _bindings.Remove(old); }
+        if (_clips.TryGetValue(clip.Name, out var old)) { if (!ReferenceEquals(old, clip)) Unbind(old); }
         else _stateNames.Add(clip.Name);
         _clips[clip.Name] = clip;
         if (_surveyed) Survey(clip);
@@ -98,7 +108,7 @@ public sealed class AnimationPlayer : Component
         if (next == null) return;
         float fade = float.IsFinite(fadeFraction) && fadeFraction > 0 ? fadeFraction * next.Clip.SafeLength : 0;
         if (fade <= 0) { Play(state, normalizedTime); return; }
-        for (int c = 0; c < _channels.Count; c++)
+        for (int c = 0; c < _channelCount; c++)
         {
             _from[c] = _chPart[c].Read(_chProp[c]);
             _fadeSet[c] = _written[c];
@@ -140,29 +150,123 @@ public sealed class AnimationPlayer : Component
 
     ClipBinding Bind(AnimationClip clip)
     {
-        if (_bindings.TryGetValue(clip, out var b)) return b;
+        for (int i = 0; i < _bindingCount; i++) if (ReferenceEquals(_bindings[i].Clip, clip)) return _bindings[i];
+        var store = World.AnimationStore;
         if (!_surveyed)
         {
             _surveyed = true;
-            foreach (var c in _clips.Values) Survey(c);
+            foreach (var (_, c) in _clips) Survey(c);
             _sizeClip = clip;
             if (clip.ChannelHint > _from.Length) Resize(clip.ChannelHint);
-            _channels.EnsureCapacity(clip.ChannelHint);
-            _parts.EnsureCapacity(clip.PartHint);
-            _bindings.EnsureCapacity(clip.BindingHint);
+            if (clip.PartHint > _parts.Length) Resize(ref _parts, clip.PartHint);
+            if (clip.BindingHint > _bindings.Length) Resize(ref _bindings, clip.BindingHint);
         }
         int n = clip.Tracks.Count;
         var resolved = t_resolved is { } r && r.Length >= n ? r : t_resolved = new int[Math.Max(n, 64)];
         for (int i = 0; i < n; i++) resolved[i] = BindTrack(clip, clip.Tracks[i]);
-        b = new ClipBinding(clip, clip.SharedChannels(resolved.AsSpan(0, n)));
-        _bindings[clip] = b;
+        var b = store.Binding(clip, clip.SharedChannels(resolved.AsSpan(0, n)));
+        if (_bindingCount == _bindings.Length) Resize(ref _bindings, Math.Max(4, _bindings.Length * 2));
+        _bindings[_bindingCount++] = b;
         if (_sizeClip is { } first)
         {
-            if (_channels.Count > first.ChannelHint) first.ChannelHint = _channels.Count;
-            if (_parts.Count > first.PartHint) first.PartHint = _parts.Count;
-            if (_bindings.Count > first.BindingHint) first.BindingHint = _bindings.Count;
+            if (_channelCount > first.ChannelHint) first.ChannelHint = _channelCount;
+            if (_partCount > first.PartHint) first.PartHint = _partCount;
+            if (_bindingCount > first.BindingHint) first.BindingHint = _bindingCount;
         }
         return b;
+    }
+
+    /// <summary>Forgets the binding of a clip that was replaced (its binding is not handed on: the state may still show it).</summary>
+    void Unbind(AnimationClip clip)
+    {
+        for (int i = 0; i < _bindingCount; i++)
+        {
+            if (!ReferenceEquals(_bindings[i].Clip, clip)) continue;
+            Array.Copy(_bindings, i + 1, _bindings, i, _bindingCount - i - 1);
+            _bindings[--_bindingCount] = null!;
+            return;
+        }
+    }
+
+    /// <summary>Called as the pool pictures the player's tree: what is bound now is the tree's own for every life.</summary>
+    internal void PinForPool()
+    {
+        _pinned = true;
+        _pinnedBindings = _bindingCount;
+        _pinnedParts = _partCount;
+        _pinnedChannels = _channelCount;
+        _pinnedArrays = new Array[] { _bindings, _parts, _from, _target, _sprite, _keyed, _fadeSet, _written, _chPart, _chProp };
+    }
+
+    bool Pictured(Array a)
+    {
+        if (_pinnedArrays == null) return false;
+        foreach (var p in _pinnedArrays) if (ReferenceEquals(p, a)) return true;
+        return false;
+    }
+
+    /// <summary>An array a pinned life grew beyond its picture goes to the store; the pictured one is put back.</summary>
+    void ReturnGrown<T>(ref T[] array, int slot, AnimationStore store)
+    {
+        if (Pictured(array)) return;
+        store.Return(array);
+        array = (T[])_pinnedArrays![slot]; // as the restore will; it holds the pinned counts
+    }
+
+    /// <summary>
+    /// A removed player hands its arrays, parts and bindings to the world's store. Its state and
+    /// time stay readable; were it played again it would bind afresh. A player in a pooled tree
+    /// keeps what it had when pictured (the pool puts that back) and hands on what its life added.
+    /// </summary>
+    protected internal override void OnRemoved()
+    {
+        var store = World.AnimationStore;
+        if (_pinned)
+        {
+            for (int i = _pinnedParts; i < _partCount; i++) { store.Return(_parts[i]); _parts[i] = null!; }
+            for (int i = _pinnedBindings; i < _bindingCount; i++) { store.Return(_bindings[i]); _bindings[i] = null!; }
+            for (int c = _pinnedChannels; c < _channelCount; c++) _chPart[c] = null!;
+            ReturnGrown(ref _bindings, 0, store);
+            ReturnGrown(ref _parts, 1, store);
+            ReturnGrown(ref _from, 2, store);
+            ReturnGrown(ref _target, 3, store);
+            ReturnGrown(ref _sprite, 4, store);
+            ReturnGrown(ref _keyed, 5, store);
+            ReturnGrown(ref _fadeSet, 6, store);
+            ReturnGrown(ref _written, 7, store);
+            ReturnGrown(ref _chPart, 8, store);
+            ReturnGrown(ref _chProp, 9, store);
+            _partCount = _pinnedParts;
+            _bindingCount = _pinnedBindings;
+            _channelCount = _pinnedChannels;
+            _fading = false;
+            _posedGeneration = -1;
+            _writtenVersions = -1;
+            return;
+        }
+        for (int i = 0; i < _partCount; i++) store.Return(_parts[i]);
+        for (int i = 0; i < _bindingCount; i++) store.Return(_bindings[i]);
+        store.Return(_parts);
+        store.Return(_bindings);
+        store.Return(_from);
+        store.Return(_target);
+        store.Return(_sprite);
+        store.Return(_keyed);
+        store.Return(_fadeSet);
+        store.Return(_written);
+        store.Return(_chPart);
+        store.Return(_chProp);
+        _parts = Array.Empty<AnimatedPart>();
+        _bindings = Array.Empty<ClipBinding>();
+        _from = _target = Array.Empty<float>();
+        _sprite = Array.Empty<Sprite?>();
+        _keyed = _fadeSet = _written = Array.Empty<bool>();
+        _chPart = Array.Empty<AnimatedPart>();
+        _chProp = Array.Empty<AnimProperty>();
+        _partCount = _bindingCount = _channelCount = 0;
+        _fading = false;
+        _posedGeneration = -1;
+        _writtenVersions = -1;
     }
 
     int BindTrack(AnimationClip clip, AnimationTrack track)
@@ -171,8 +275,13 @@ public sealed class AnimationPlayer : Component
         var obj = track.Path.Length == 0 ? Object : Object.Find(track.Path);
         if (obj == null) return -1; // checked at the first bind: the part has been taken off since
         int part = -1;
-        for (int i = 0; i < _parts.Count; i++) if (_parts[i].Object == obj) { part = i; break; }
-        if (part < 0) { _parts.Add(new AnimatedPart(obj, additive: obj == Object)); part = _parts.Count - 1; }
+        for (int i = 0; i < _partCount; i++) if (_parts[i].Object == obj) { part = i; break; }
+        if (part < 0)
+        {
+            if (_partCount == _parts.Length) Resize(ref _parts, Math.Max(4, _parts.Length * 2));
+            _parts[_partCount] = World.AnimationStore.Part(obj, additive: obj == Object);
+            part = _partCount++;
+        }
         var needsSprite = track.Property is AnimProperty.Alpha or AnimProperty.Sprite;
         if (needsSprite && _parts[part].Renderer == null) { Warn(clip, track, "animates a sprite the part does not have"); return -1; }
         if (track.Property == AnimProperty.Sprite && (track.Sprites == null || track.Sprites.Length == 0))
@@ -180,14 +289,14 @@ public sealed class AnimationPlayer : Component
             Warn(clip, track, "has sprite keys but no sprites");
             return -1;
         }
-        var channel = new AnimChannel(part, track.Property);
-        int c = _channels.IndexOf(channel);
-        if (c >= 0) return c;
-        _channels.Add(channel);
-        Grow(_channels.Count);
-        _chPart[_channels.Count - 1] = _parts[part];
-        _chProp[_channels.Count - 1] = track.Property;
-        return _channels.Count - 1;
+        // A channel is a part and a property: the same pair found again is the same channel.
+        var p = _parts[part];
+        for (int c = 0; c < _channelCount; c++)
+            if (ReferenceEquals(_chPart[c], p) && _chProp[c] == track.Property) return c;
+        Grow(_channelCount + 1);
+        _chPart[_channelCount] = p;
+        _chProp[_channelCount] = track.Property;
+        return _channelCount++;
     }
 
     /// <summary>Warns about the tracks of a clip whose parts this unit does not have.</summary>
@@ -215,14 +324,25 @@ public sealed class AnimationPlayer : Component
 
     void Resize(int size)
     {
-        Array.Resize(ref _from, size);
-        Array.Resize(ref _target, size);
-        Array.Resize(ref _sprite, size);
-        Array.Resize(ref _keyed, size);
-        Array.Resize(ref _fadeSet, size);
-        Array.Resize(ref _written, size);
-        Array.Resize(ref _chPart, size);
-        Array.Resize(ref _chProp, size);
+        Resize(ref _from, size);
+        Resize(ref _target, size);
+        Resize(ref _sprite, size);
+        Resize(ref _keyed, size);
+        Resize(ref _fadeSet, size);
+        Resize(ref _written, size);
+        Resize(ref _chPart, size);
+        Resize(ref _chProp, size);
+    }
+
+    // A pinned player's arrays may be the ones its pool pictured, to be put back into at the next
+    // life: those never go to the store (one grown past them is simply dropped at the restore).
+    void Resize<T>(ref T[] array, int size)
+    {
+        var store = World.AnimationStore;
+        if (!Pictured(array)) { store.Resize(ref array, size); return; }
+        var bigger = store.Rent<T>(size);
+        Array.Copy(array, bigger, Math.Min(array.Length, size));
+        array = bigger;
     }
 
     // ---- playing -----------------------------------------------------------------------------------
@@ -258,7 +378,7 @@ public sealed class AnimationPlayer : Component
         var state = _state;
         if (state == null) return;
         var clip = state.Clip;
-        int n = _channels.Count;
+        int n = _channelCount;
         float len = clip.SafeLength;
         float local = (float)(clip.Loop ? _time - Math.Floor(_time / len) * len : Math.Clamp(_time, 0, len));
 
@@ -277,7 +397,7 @@ public sealed class AnimationPlayer : Component
     long PartVersions()
     {
         long sum = 0;
-        for (int i = 0; i < _parts.Count; i++) sum += _parts[i].Object.PoseVersion;
+        for (int i = 0; i < _partCount; i++) sum += _parts[i].Object.PoseVersion;
         return sum;
     }
 

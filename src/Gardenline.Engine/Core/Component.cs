@@ -90,6 +90,11 @@ public abstract class Component
 
     /// <summary>Starts a routine: it runs at once up to its first wait and dies with this component's object.</summary>
     public Routine StartRoutine(IEnumerator steps) => Object.World.Routines.Start(this, steps);
+    /// <summary>
+    /// Starts a routine nobody needs a handle of (a volley, a stun, a death): the same as
+    /// <see cref="StartRoutine"/>, but its record is reused by a later one once it is over.
+    /// </summary>
+    public void RunRoutine(IEnumerator steps) => Object.World.Routines.Run(this, steps);
     public void StopRoutine(Routine? routine) { if (routine != null) routine.Stop(); }
     public void StopAllRoutines() => Object.World.Routines.StopAllOf(this);
 

@@ -33,10 +33,13 @@ internal sealed class PoolEntry
         Objects = objects;
         Components = components;
         _span = span;
-        _objectOffsets = objects.Select(o => o.Serial - first).ToArray();
-        _componentOffsets = components.Select(c => c.Serial - first).ToArray();
+        _objectOffsets = new long[objects.Length];
+        for (int i = 0; i < objects.Length; i++) _objectOffsets[i] = objects[i].Serial - first;
+        _componentOffsets = new long[components.Length];
+        for (int i = 0; i < components.Length; i++) _componentOffsets[i] = components[i].Serial - first;
         // Before the picture, which every life is put back to.
         foreach (var o in objects) o.Pool = this;
+        foreach (var c in components) if (c is AnimationPlayer a) a.PinForPool();
         _image = TreeImage.Take(objects, components);
     }
 
@@ -160,8 +163,14 @@ internal sealed class TreeImage
             foreach (var item in a) Visit(item, seen, order);
             return;
         }
-        foreach (var f in Fields(o.GetType())) Visit(f.GetValue(o), seen, order);
+        // Only fields that can hold a reference are read: reading a number boxes it.
+        foreach (var f in ReferenceFields(o.GetType())) Visit(f.GetValue(o), seen, order);
     }
+
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> s_referenceFields = new();
+
+    static FieldInfo[] ReferenceFields(Type type) => s_referenceFields.GetOrAdd(type, static type =>
+        Array.FindAll(Fields(type), f => HoldsReferences(f.FieldType)));
 
     static void Visit(object? v, HashSet<object> seen, List<object> order)
     {
@@ -170,7 +179,7 @@ internal sealed class TreeImage
         if (t.IsValueType)
         {
             if (!HoldsReferences(t)) return;
-            foreach (var f in Fields(t)) Visit(f.GetValue(v), seen, order);
+            foreach (var f in ReferenceFields(t)) Visit(f.GetValue(v), seen, order);
             return;
         }
         if (!Owned(v) || !seen.Add(v)) return;

@@ -5,7 +5,7 @@ namespace Gardenline.Engine;
 /// <summary>A timed routine: an enumerator of <see cref="Wait"/>s owned by a component.</summary>
 public sealed class Routine
 {
-    internal readonly Component Owner;
+    internal Component Owner;
     // The running enumerator, and those it was nested in (made only when a routine nests one).
     IEnumerator? _top;
     Stack<IEnumerator>? _outer;
@@ -16,13 +16,30 @@ public sealed class Routine
     internal Routine? Awaited;
 
     // A pooled owner that came back has a new serial: what its last life started is over.
-    internal readonly long OwnerSerial;
+    internal long OwnerSerial;
+    /// <summary>Started without a handle (<see cref="Component.RunRoutine"/>): the runner reuses it once it is over.</summary>
+    internal bool Reusable;
 
     internal Routine(Component owner, IEnumerator steps)
     {
         Owner = owner;
         OwnerSerial = owner.Serial;
         _top = steps;
+    }
+
+    /// <summary>Set up again for another routine (only one nobody holds a handle of).</summary>
+    internal void Reset(Component owner, IEnumerator steps)
+    {
+        Owner = owner;
+        OwnerSerial = owner.Serial;
+        _top = steps;
+        _outer?.Clear();
+        ResumeAt = 0;
+        ResumeAtReal = double.NaN;
+        ResumeFrame = 0;
+        Condition = null;
+        Awaited = null;
+        IsDone = false;
     }
 
     public bool IsDone { get; private set; }
@@ -94,6 +111,25 @@ public sealed class RoutineRunner
         return r;
     }
 
+    // Records of routines started without a handle, over and ready for the next such start: a
+    // fight starts several a frame (volleys, stuns, deaths).
+    readonly Stack<Routine> _free = new();
+
+    internal void Run(Component owner, IEnumerator steps)
+    {
+        if (_free.TryPop(out var r)) r.Reset(owner, steps);
+        else r = new Routine(owner, steps) { Reusable = true };
+        if (r.Advance(_world.Time)) _routines.Add(r);
+        else Recycle(r);
+    }
+
+    void Recycle(Routine r)
+    {
+        r.Reset(r.Owner, null!);
+        r.Stop();
+        _free.Push(r);
+    }
+
     internal void StopAllOf(Component owner)
     {
         foreach (var r in _routines) if (r.Owner == owner) r.Stop();
@@ -115,9 +151,21 @@ public sealed class RoutineRunner
         ForgetGone();
     }
 
-    internal void ForgetGone() => _routines.RemoveAll(s_over);
+    internal void ForgetGone()
+    {
+        // In place, in order; what was started without a handle is kept for reuse.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_routines);
+        int w = 0;
+        for (int i = 0; i < span.Length; i++)
+        {
+            var r = span[i];
+            if (!Over(r)) { span[w++] = r; continue; }
+            if (r.Reusable) Recycle(r);
+        }
+        if (w < span.Length) _routines.RemoveRange(w, span.Length - w);
+    }
 
-    static readonly Predicate<Routine> s_over = static r =>
+    static bool Over(Routine r) =>
         r.IsDone || !r.Owner.IsAttached || r.Owner.Object.IsGone || r.Owner.Serial != r.OwnerSerial;
 
     internal void Clear() => _routines.Clear();

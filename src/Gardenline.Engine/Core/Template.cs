@@ -26,6 +26,13 @@ public sealed class Template
     /// </summary>
     public bool Pooled { get; set; }
 
+    /// <summary>
+    /// Runs after every build and after every return from the pool, before the tree is placed:
+    /// the part of a pooled template's making that draws random numbers (a zombie's groan), so
+    /// each life draws them as a fresh build would, in the same order.
+    /// </summary>
+    public Action<World, SceneObject>? EachLife { get; set; }
+
     // Trees ready to be handed out again, and whether the first build showed the template can be pooled.
     internal readonly Stack<PoolEntry> Free = new();
     internal bool Refused;

@@ -18,6 +18,8 @@ public sealed class World
     readonly List<Camera> _cameras = new();
     readonly List<ParticleEmitter> _emitters = new();
     internal readonly List<AnimationPlayer> Animators = new();
+    /// <summary>What removed animation players left for the next ones (arrays, parts, bindings).</summary>
+    internal readonly AnimationStore AnimationStore = new();
     readonly Dictionary<string, IndexList> _byName = new(StringComparer.Ordinal);
     readonly Dictionary<string, IndexList> _byTag = new(StringComparer.Ordinal);
 
@@ -113,6 +115,7 @@ public sealed class World
     public SceneObject Create(Template template, Vector3 position, float rotation = 0)
     {
         var o = template.Pooled ? Take(template) : template.Build(this);
+        template.EachLife?.Invoke(this, o);
         o.Position = position;
         o.Rotation = rotation;
         return o;
@@ -491,6 +494,7 @@ public sealed class World
         Sweep();
         // What the old scene pooled is not kept for the next: a menu has no use for falling heads.
         DropPools();
+        AnimationStore.Clear();
         _delayed.Clear();
         Tweens.Clear();
         Routines.Clear();

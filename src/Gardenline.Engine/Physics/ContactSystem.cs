@@ -43,9 +43,12 @@ public sealed class ContactSystem
     sealed class ByMinX : IComparer<Box>
     {
         public static readonly ByMinX Instance = new();
+        public static readonly Comparison<Box> Comparison = Instance.Compare;
         // Ties by creation order keep the pass deterministic.
         public int Compare(Box a, Box b) => a.MinX != b.MinX ? a.MinX.CompareTo(b.MinX) : a.C.Serial.CompareTo(b.C.Serial);
     }
+
+    static readonly Comparison<Box> s_byMinX = ByMinX.Comparison;
 
     internal ContactSystem(World world) => _world = world;
 
@@ -107,7 +110,8 @@ public sealed class ContactSystem
             AddBox(ref n, c);
         }
         var boxes = _boxes;
-        if (!InsertionSort(boxes, n)) Array.Sort(boxes, 0, n, ByMinX.Instance);
+        // A span sort with a delegate made once: Array.Sort with a comparer makes a delegate per call.
+        if (!InsertionSort(boxes, n)) boxes.AsSpan(0, n).Sort(s_byMinX);
         if (_lastOrder.Length < n) _lastOrder = new Collider[Math.Max(n, _lastOrder.Length * 2)];
         for (int i = 0; i < n; i++) _lastOrder[i] = boxes[i].C;
         _lastCount = n;

@@ -62,7 +62,7 @@ public sealed class Material
             {
                 // Sprites that went leave the list as it is walked.
                 if (prev == null) _firstUser = next; else prev.NextUser = next;
-                u.NextUser = null;
+                u.Unlinked();
             }
             else
             {

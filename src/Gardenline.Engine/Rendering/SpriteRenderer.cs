@@ -24,6 +24,13 @@ public sealed class SpriteRenderer : Component
     // The material whose list holds this sprite: a pooled sprite put back as built may have another.
     [NotPictured] Material? _linkedTo;
 
+    /// <summary>Its material's list let go of it (it had gone): a pooled sprite that comes back is linked again.</summary>
+    internal void Unlinked()
+    {
+        NextUser = null;
+        _linkedTo = null;
+    }
+
     internal void Relink()
     {
         if (_linkedTo == _material) return;

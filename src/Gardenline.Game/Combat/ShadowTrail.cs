@@ -99,7 +99,7 @@ public sealed class ShadowTrail : Component
             return;
         }
         _objLifeTime = duration + lifeTime;
-        StartRoutine(Generator());
+        RunRoutine(Generator());
     }
 
     IEnumerator Generator()

@@ -90,7 +90,7 @@ public sealed partial class zidan
                 break;
             case 2:
                 if (Random.Range(0, 4) == 0) Shove(z, KnockBy);
-                else z.StartRoutine(z.yun05s());
+                else z.RunRoutine(z.yun05s());
                 break;
         }
         if (ID is 11 or 12) Play(SoundPaths.FirePea);

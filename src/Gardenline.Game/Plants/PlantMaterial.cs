@@ -51,6 +51,9 @@ public sealed class PlantMaterial : Component
 
     protected override void Start() => Shared();
 
+    /// <summary>Makes the unit's copy now, at its build, instead of at its first use or set-up (call after <see cref="Set"/>).</summary>
+    public void Prepare() => Shared();
+
     /// <summary>The unit's copy of <see cref="mt"/>, made and handed to its sprites on first use.</summary>
     Material Shared()
     {
@@ -78,13 +81,20 @@ public sealed class PlantMaterial : Component
         _flashStarted = now;
         var m = Shared();
         flashTween?.Kill();
-        flashTween = m.TweenFloat(Material.IntensityProperty, intensityTS, Object).OnComplete(_endFlash ??= EndFlash);
+        flashTween = m.TweenFloat(Material.IntensityProperty, intensityTS, Object).OnComplete(_endFlash);
     }
 
     public void EndFlash() => flashTween = Recover(intensityResumeTS);
 
-    // Made once: a zombie under fire flashes at every hit.
-    Action? _endFlash, _endFlash2;
+    // Made with the unit: a zombie under fire flashes at every hit, and a pooled zombie keeps
+    // them from life to life.
+    readonly Action _endFlash, _endFlash2;
+
+    public PlantMaterial()
+    {
+        _endFlash = EndFlash;
+        _endFlash2 = EndFlash2;
+    }
 
     /// <summary>Bite flash: a jump to full brightness that is over at its first update, then a short fade.</summary>
     public void StartFlash2()
@@ -92,7 +102,7 @@ public sealed class PlantMaterial : Component
         var m = Shared();
         flashTween?.Kill();
         var bite = intensityTS with { Start = BiteFlashStart, End = BiteFlashEnd, Duration = BiteFlashDuration, Curve = Ease.OutCirc };
-        flashTween = m.TweenFloat(Material.IntensityProperty, bite, Object).OnComplete(_endFlash2 ??= EndFlash2);
+        flashTween = m.TweenFloat(Material.IntensityProperty, bite, Object).OnComplete(_endFlash2);
     }
 
     public void EndFlash2() => flashTween = Recover(intensityResumeTS with { Start = BiteGlow, Duration = BiteRecovery });

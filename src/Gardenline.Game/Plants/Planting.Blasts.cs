@@ -47,6 +47,8 @@ public sealed partial class Planting
     bool _mineSpent;
     /// <summary>The squash's target, and where it stood when last seen.</summary>
     Zombie? _woguaTarget;
+    // The life the target was taken in: a zombie is pooled, and a later life of the same object is another zombie.
+    long _woguaTargetSerial;
     Vector3 _woguaLastSeen;
 
     partial void BlastStep()
@@ -215,7 +217,7 @@ public sealed partial class Planting
     void Squash()
     {
         // The target's position is kept while it exists: the jump goes to where it was last seen.
-        if (_woguaTarget != null && !_woguaTarget.Object.IsRemoved) _woguaLastSeen = _woguaTarget.Object.Position;
+        if (_woguaTarget != null && !Gone(_woguaTarget, _woguaTargetSerial)) _woguaLastSeen = _woguaTarget.Object.Position;
         if (isDanxiao) return;
 
         Zombie? target = null;
@@ -238,12 +240,16 @@ public sealed partial class Planting
         }
         if (GetComponent<SortingGroup>() is { } group) group.SortingOrder = SortingSet.WoguaJumpOrder;
         _woguaTarget = target;
+        _woguaTargetSerial = target.Serial;
         _woguaLastSeen = target.Object.Position;
-        StartRoutine(StartWogua(target));
+        RunRoutine(StartWogua(target));
     }
+
+    static bool Gone(Zombie z, long serial) => z.Object.IsRemoved || z.Serial != serial;
 
     IEnumerator StartWogua(Zombie zombiea)
     {
+        long life = zombiea.Serial;
         var sound = GetComponent<SoundSource>();
         var body = Body;
         if (sound != null)
@@ -256,7 +262,7 @@ public sealed partial class Planting
         if (GetComponent<Collider>() is { } box) box.Enabled = false;
         World.Remove(Object.Find(PlantMaterial.ShadowName));
         if (body != null) { body.Speed = 2.5f; body.CrossFade("anim_jumpup", 0); }
-        var t = zombiea.Object.IsRemoved ? _woguaLastSeen : zombiea.Object.Position;
+        var t = Gone(zombiea, life) ? _woguaLastSeen : zombiea.Object.Position;
         var jump = new Vector3(t.X - 0.6f, t.Y + 3, t.Z);
         Object.MoveTo(jump, 0.666f, Ease.InCubic);
         if (ID == 36) yield return Wait.Seconds(SquashHang);

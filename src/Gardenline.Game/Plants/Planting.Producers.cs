@@ -35,7 +35,7 @@ public sealed partial class Planting
         if (liveTime >= SunCycle)
         {
             liveTime = 0;
-            StartRoutine(StartSun());
+            RunRoutine(StartSun());
             GetComponent<PlantMaterial>()?.StartFlash();
         }
     }
@@ -75,7 +75,7 @@ public sealed partial class Planting
         if (liveTime <= PokeStart || isStart) return;
         isStart = true;
         CrossFade(Body, "anim_grow", 0.01f);
-        StartRoutine(StartPokeSun());
+        RunRoutine(StartPokeSun());
     }
 
     IEnumerator StartPokeSun()

@@ -77,7 +77,7 @@ public sealed partial class Planting
     void PeaShooter()
     {
         if (!ReadyToFire(shootTime)) return;
-        StartRoutine(StartPeaShooter());
+        RunRoutine(StartPeaShooter());
         CrossFade(Head, "gongji", 0.1f);
         Speed(Head, 1.3f);
     }
@@ -109,7 +109,7 @@ public sealed partial class Planting
         foreach (var o in ScanZombies())
             if (o.GetComponent<Zombie>() is { } z && z.line == Y && o.Position.X < LawnEdge) { seen = true; break; }
         if (!seen) return;
-        StartRoutine(StartQuanXiPea());
+        RunRoutine(StartQuanXiPea());
         CrossFade(Head, "gongji", 0.1f);
         Speed(Head, 1.3f);
     }
@@ -127,7 +127,7 @@ public sealed partial class Planting
     void PeaCher()
     {
         if (!ReadyToFire(shootTime)) return;
-        StartRoutine(StartPeaCher());
+        RunRoutine(StartPeaCher());
         CrossFade(Body, "anim_shooting", 0.1f);
         Speed(Body, 2.4f);
     }
@@ -149,7 +149,7 @@ public sealed partial class Planting
     void PeaCherFour()
     {
         if (!ReadyToFire(shootTime)) return;
-        StartRoutine(StartPeaCherFour());
+        RunRoutine(StartPeaCherFour());
     }
 
     IEnumerator StartPeaCherFour()
@@ -179,7 +179,7 @@ public sealed partial class Planting
     void Shiliu()
     {
         if (!ReadyToFire(shootTime)) return;
-        StartRoutine(StartShiliu());
+        RunRoutine(StartShiliu());
         CrossFade(Body, "anim_shooting", 0.2f);
         Speed(Body, 2.4f);
     }
@@ -221,7 +221,7 @@ public sealed partial class Planting
     void normalShoot()
     {
         if (!ReadyToFire(shootTime)) return;
-        StartRoutine(StartShoot());
+        RunRoutine(StartShoot());
     }
 
     IEnumerator StartShoot()
@@ -241,7 +241,7 @@ public sealed partial class Planting
     void GaPeaShooter()
     {
         if (!ReadyToFire(shootTime)) return;
-        StartRoutine(StartGaPeaShooter());
+        RunRoutine(StartGaPeaShooter());
         CrossFade(Head, "gongji", 0.1f);
         Speed(Head, 1.2f);
     }
@@ -288,7 +288,7 @@ public sealed partial class Planting
     void zhuzi()
     {
         if (!ReadyToFire(shootTime)) return;
-        StartRoutine(StartZhuzi());
+        RunRoutine(StartZhuzi());
         if (shootTime == ZhuziShort) shootTime = ZhuziLong;
         else if (shootTime == ZhuziLong) shootTime = ZhuziShort;
         else return;

@@ -98,7 +98,7 @@ public sealed partial class Planting
         liveTime = 0;
         if (!SpecialSeesAhead(VineReach)) return;
         trueHpp = Hpp;
-        StartRoutine(StartLSL());
+        RunRoutine(StartLSL());
     }
 
     IEnumerator StartLSL()
@@ -164,7 +164,7 @@ public sealed partial class Planting
         foreach (var o in ScanZombies())
             if (o.GetComponent<Zombie>() is { } z && z.line >= ReedFirstRow && z.line <= ReedLastRow && o.Position.X < LawnEdge) any = true;
         if (!any) return;
-        StartRoutine(ID == 18 ? StartMaoweicao2() : StartMaoweicao());
+        RunRoutine(ID == 18 ? StartMaoweicao2() : StartMaoweicao());
     }
 
     IEnumerator StartMaoweicao()
@@ -209,7 +209,7 @@ public sealed partial class Planting
     void PuffShroom()
     {
         if (!FireTimer(shootTime) || !SpecialSeesAhead(PuffReach)) return;
-        StartRoutine(StartXiaoPen());
+        RunRoutine(StartXiaoPen());
         if (Body is { } p) { p.CrossFade("anim_shooting", 0.1f); p.Speed = 3; }
     }
 
@@ -246,7 +246,7 @@ public sealed partial class Planting
         }
         if (liveTime < shootTime) return;
         liveTime = 0;
-        if (SpecialSeesAhead(VineReach)) StartRoutine(StartMG());
+        if (SpecialSeesAhead(VineReach)) RunRoutine(StartMG());
     }
 
     IEnumerator StartMG()
@@ -274,7 +274,7 @@ public sealed partial class Planting
 
     void eyeTree()
     {
-        if (FireTimer(shootTime)) StartRoutine(StartEyeTree());
+        if (FireTimer(shootTime)) RunRoutine(StartEyeTree());
     }
 
     IEnumerator StartEyeTree()

@@ -38,7 +38,11 @@ public static class ZombieTemplates
             var two = t.Register($"{TwoDefEffectPath}_{kind}", w => Effect(w, ZombieArt.BreakingLayer(kind, 2), ZombieArt.BreakingLayerSeconds + 1f));
             // A fight drops pieces by the dozen a second: each comes back to its template once it is gone.
             head.Pooled = arm.Pooled = one.Pooled = two.Pooled = true;
-            t.Register(ZombiePath(kind), w => Zombie(w, kind, head, arm, one, two));
+            // A zombie comes back to its template once it and every part it lost are gone (a wave
+            // sends dozens); each life draws its groan as a fresh build does.
+            var zombie = t.Register(ZombiePath(kind), w => Zombie(w, kind, head, arm, one, two));
+            zombie.Pooled = true;
+            zombie.EachLife = Groan;
         }
         t.Register(HeadEffectPath, t.Load($"{HeadEffectPath}0")!);
         t.Register(ArmEffectPath, t.Load($"{ArmEffectPath}0")!);
@@ -72,12 +76,7 @@ public static class ZombieTemplates
         box.Size = ColliderSize;
         box.Offset = ColliderOffset;
 
-        var sound = root.AddComponent<SoundSource>();
-        sound.Clip = world.Sounds.Load(SoundPaths.Groans[world.Random.Range(0, SoundPaths.Groans.Length)]);
-        sound.Volume = GroanVolume;
-        // Not every zombie groans as it comes, or a wave would arrive as one choir; the zombie
-        // groans through its own clock, which keeps the whole lawn's groans apart.
-        bool early = world.Random.Range(0, 3) == 0;
+        root.AddComponent<SoundSource>().Volume = GroanVolume;
 
         var fangju1 = root.FindDeep(ZombieParts.Armour1);
         var fangju2 = root.FindDeep(ZombieParts.Armour2);
@@ -89,11 +88,14 @@ public static class ZombieTemplates
         body.sr.RemoveAll(s => Under(s.Object, fangju1) || Under(s.Object, fangju2) || Under(s.Object, aura));
         foreach (var layer in new[] { fangju1, fangju2 })
             layer?.AddComponent<PlantMaterial>().Set();
+        // Each unit's material copy is made with the tree, so a pooled zombie keeps it from life to life.
+        body.Prepare();
+        fangju1?.GetComponent<PlantMaterial>()?.Prepare();
+        fangju2?.GetComponent<PlantMaterial>()?.Prepare();
 
         var z = root.AddComponent<Zombie>();
-        root.AddComponent<StatusCues>();
+        root.AddComponent<StatusCues>().MakeRoot();
         ZombieKinds.Apply(z, id);
-        z.groansEarly = early;
         z.sortingGroup = group;
         z.fangju1 = fangju1;
         z.fangju2 = fangju2;
@@ -109,6 +111,15 @@ public static class ZombieTemplates
         z.oneDefEffect = one;
         z.twoDefEffect = two;
         return root;
+    }
+
+    /// <summary>A zombie's draws, made after every build and every return from the pool (in the order a build made them).</summary>
+    static void Groan(World world, SceneObject root)
+    {
+        root.GetComponent<SoundSource>()!.Clip = world.Sounds.Load(SoundPaths.Groans[world.Random.Range(0, SoundPaths.Groans.Length)]);
+        // Not every zombie groans as it comes, or a wave would arrive as one choir; the zombie
+        // groans through its own clock, which keeps the whole lawn's groans apart.
+        root.GetComponent<Zombies.Zombie>()!.groansEarly = world.Random.Range(0, 3) == 0;
     }
 
     static Sprite? At(Sprite[] images, int i) => i < images.Length ? images[i] : null;

@@ -33,6 +33,9 @@ public sealed class StatusCues : Component
 
     protected override void Start() => _zombie = GetComponent<Zombie>();
 
+    /// <summary>Makes the object the cues hang under now, with the zombie's tree (a pooled zombie keeps it from life to life).</summary>
+    public void MakeRoot() => _root ??= World.CreateObject(RootName, Object);
+
     /// <summary>What the zombie's state asks for: poison's drips outrank the frost of the slow it brings.</summary>
     public static (bool Frost, bool Drip, bool Stars, bool Shield, bool Rings) Wanted(Zombie z)
     {

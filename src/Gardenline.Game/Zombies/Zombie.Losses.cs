@@ -177,7 +177,7 @@ public sealed partial class Zombie
         Die = true;
         if (Object.Find(P.Shadow) is { } shadow) World.Remove(shadow);
         Object.Tag = DeadTag;
-        StartRoutine(Des());
+        RunRoutine(Des());
         bool second = Random.Range(0, 2) == 1;
         if (Anim is { } a)
         {
@@ -197,8 +197,11 @@ public sealed partial class Zombie
     [ThreadStatic] static List<ParticleEmitter>? t_emitters;
 
     /// <summary>The end of a push: every tween of the zombie stops (made once a zombie, not at every push).</summary>
-    internal Action EndShove => _endShove ??= () => { if (!Object.IsGone) Object.KillTweens(); };
-    Action? _endShove;
+    internal Action EndShove => _endShove;
+    // Made with the zombie: a pooled one keeps it from life to life.
+    readonly Action _endShove;
+
+    public Zombie() => _endShove = () => { if (!Object.IsGone) Object.KillTweens(); };
 
     /// <summary>Plays a one-off effect at a world point, upright, and removes it after its main duration plus <paramref name="extra"/>.</summary>
     void PlayEffect(Template? effect, Vector3 at, float extra)

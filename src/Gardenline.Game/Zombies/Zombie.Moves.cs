@@ -80,7 +80,7 @@ public sealed partial class Zombie
             _shadowScale = shadow.LocalScale;
             shadow.LocalScale = Vector3.Zero;
         }
-        StartRoutine(chenggan());
+        RunRoutine(chenggan());
     }
 
     IEnumerator chenggan()
@@ -159,7 +159,7 @@ public sealed partial class Zombie
     // ---- paper rage ------------------------------------------------------------------------------
 
     /// <summary>The paper kinds' (Ids 7, 8) rage when their paper falls.</summary>
-    void StartPaperRage() => StartRoutine(dubao());
+    void StartPaperRage() => RunRoutine(dubao());
 
     IEnumerator dubao()
     {
@@ -185,7 +185,7 @@ public sealed partial class Zombie
     public bool Stunned => _stunnedUntil > 0 && Time.Now < _stunnedUntil;
 
     /// <summary>Stuns the zombie (its pose frozen, not advancing) for <see cref="StunSeconds"/>.</summary>
-    public void xuanyun() => StartRoutine(yun05s());
+    public void xuanyun() => RunRoutine(yun05s());
 
     /// <summary>
     /// Per frame: a stun whose routine was run by someone else (a shot, removed on its hit) and

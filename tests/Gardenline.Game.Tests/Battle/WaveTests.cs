@@ -11,12 +11,10 @@ public sealed class WaveTests
     const float F = BattleFixture.Frame;
 
     /// <summary>Zombies sent in a frame: every "Zombie" created since the list was taken.</summary>
-    static List<Zombie> NewZombies(BattleFixture b, HashSet<Zombie> known)
-    {
-        var fresh = b.Zombies.Where(z => !known.Contains(z)).ToList();
-        known.UnionWith(fresh);
-        return fresh;
-    }
+    // Zombies are pooled: a zombie is known by the serial of its life, and what a test reads of it
+    // is taken as it arrives (a later life of the same object has its own row and order).
+    static List<(int line, int order)> NewZombies(BattleFixture b, HashSet<long> known) =>
+        b.Zombies.Where(z => known.Add(z.Serial)).Select(z => (z.line, z.sortingGroup!.SortingOrder)).ToList();
 
     [Theory]
     [InlineData(0f, false)]
@@ -103,8 +101,8 @@ public sealed class WaveTests
     {
         using var b = BattleFixture.Start(level: 0, waves: new[] { 20, 20, 20 }, pool: new[] { 0 });
         if (stuckRowDraw) First.RowSeed = () => 7;
-        var known = new HashSet<Zombie>();
-        var order = new List<Zombie>();
+        var known = new HashSet<long>();
+        var order = new List<(int line, int order)>();
         for (int wave = 1; wave <= 3; wave++)
         {
             Assert.True(b.StepUntil(() => b.Controller.wellen == wave, 50));
@@ -117,7 +115,7 @@ public sealed class WaveTests
         var c = b.Controller;
         Assert.Equal(60, c.lineZombieCount.Sum());
         foreach (var g in order.GroupBy(z => z.line))
-            Assert.Equal(Enumerable.Range(1, g.Count()).Select(n => (2 * g.Key + 1) * 100 + n), g.Select(z => z.sortingGroup!.SortingOrder));
+            Assert.Equal(Enumerable.Range(1, g.Count()).Select(n => (2 * g.Key + 1) * 100 + n), g.Select(z => z.order));
     }
 
     [Fact]

@@ -314,6 +314,31 @@ public sealed class BlastTests
         Assert.Equal(900, squash.GetComponent<SortingGroup>()!.SortingOrder);
     }
 
+    /// <summary>
+    /// Zombies are pooled: a target removed before the jump may be back at once as another zombie
+    /// (the same object, far away); the squash still jumps to where its own target was last seen.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_squash_jumps_where_its_target_was_last_seen_even_when_the_zombie_comes_back(bool comesBack)
+    {
+        using var bed = new PlantBed();
+        var squash = bed.Plant(35, 4, Row);
+        float px = squash.PlantX();
+        bed.StepFrames(1);
+        var z = bed.Zombie(0, Row, px + 1);
+        bed.Step(0.5f);
+        Assert.True(squash.isDanxiao);
+        float seen = z.Object.Position.X;
+        var o = z.Object;
+        bed.World.Remove(o);
+        bed.StepFrames(2);
+        if (comesBack) Assert.Same(o, bed.Zombie(0, Row - 1, 9.5f).Object);
+        bed.Step(Planting.SquashHum + Planting.SquashAir);
+        Assert.Equal(seen - 0.6f, squash.Object.Position.X, 2);
+    }
+
     // kind, body, first armour → body left
     [Theory]
     [InlineData(0, 280, 0, 28)]
