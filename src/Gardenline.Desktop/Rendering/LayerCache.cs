@@ -84,6 +84,11 @@ public sealed class LayerCache : IDisposable
                 p.SheetX = x;
                 p.SheetY = y;
             }
+        }
+        // After every move: a move that grew the sheet made it a new texture.
+        foreach (var l in _layers)
+        {
+            var p = l.Picture;
             if (p.OnSheet)
             {
                 var sheet = _atlas.Pages[l.Page];
