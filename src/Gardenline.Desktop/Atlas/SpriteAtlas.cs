@@ -327,8 +327,10 @@ public sealed unsafe class SpriteAtlas : IDisposable
     [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
-    /// <summary>Copies <paramref name="from"/> into the bottom rows of <paramref name="to"/> by a framebuffer blit (exact texels).</summary>
-    static bool CopyOnGpu(Texture2D from, Texture2D to)
+    /// <summary>Copies <paramref name="from"/> into <paramref name="to"/> at (<paramref name="x"/>,
+    /// <paramref name="y"/>) by a framebuffer blit (exact texels), after clearing the <paramref name="clear"/>
+    /// rectangle of <paramref name="to"/> to transparent when one is given.</summary>
+    static bool CopyOnGpu(Texture2D from, Texture2D to, int x = 0, int y = 0, (int X, int Y, int W, int H)? clear = null)
     {
         Rlgl.DrawRenderBatchActive();
         uint read = Rlgl.LoadFramebuffer(), draw = Rlgl.LoadFramebuffer();
@@ -342,9 +344,18 @@ public sealed unsafe class SpriteAtlas : IDisposable
         if (ok)
         {
             uint bound = Rlgl.GetActiveFramebuffer();
+            if (clear is var (cx, cy, cw, ch))
+            {
+                Rlgl.EnableFramebuffer(draw);
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(cx, cy, cw, ch);
+                Rlgl.ClearColor(0, 0, 0, 0);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.DisableScissorTest();
+            }
             Rlgl.BindFramebuffer(GlReadFramebuffer, read);
             Rlgl.BindFramebuffer(GlDrawFramebuffer, draw);
-            BlitFramebuffer(0, 0, from.Width, from.Height, 0, 0, from.Width, from.Height, GlColorBufferBit);
+            BlitFramebuffer(0, 0, from.Width, from.Height, x, y, x + from.Width, y + from.Height, GlColorBufferBit);
             if (bound == 0) Rlgl.DisableFramebuffer(); else Rlgl.EnableFramebuffer(bound);
         }
         // Neither texture stays attached: software GL would wait for the fill whenever it samples one.
@@ -388,6 +399,81 @@ public sealed unsafe class SpriteAtlas : IDisposable
         }
     }
 
+    /// <summary>
+    /// A full-width strip of a sheet kept for baked layers, <see cref="LayerBandRows"/> tall: each
+    /// layer takes columns of it (as wide as the layer, as tall as the strip), and columns given
+    /// back join their free neighbours, so layers that come and go never scatter the sheet.
+    /// </summary>
+    sealed class LayerBand
+    {
+        public int Page, Y;
+        public LayerColumns Columns = null!;
+    }
+    readonly List<LayerBand> _bands = new();
+
+    /// <summary>Rows of a layer strip: a whole canvas and the border.</summary>
+    public const int LayerBandRows = Camera.CanvasHeight + 2 * Padding;
+    /// <summary>Layer strips at most; a layer that finds no room keeps a texture of its own.</summary>
+    public const int MaxLayerBands = 3;
+
+    /// <summary>Bytes of the sheets' rows kept for layers.</summary>
+    public long LayerBandBytes => 4L * _bands.Count * _pageSize * LayerBandRows;
+
+    /// <summary>
+    /// Room on the newest sheet for a baked layer of <paramref name="width"/> × <paramref name="height"/>
+    /// texels (with a transparent border): columns of a layer strip, the first free ones wide
+    /// enough; a new strip is packed like a sprite when none has room (the sheet may grow: call
+    /// before any quad of the frame is written). Returns the page and the layer's first texel, or
+    /// page -1 when the layer should keep its own texture.
+    /// </summary>
+    public (int Page, int X, int Y) ReserveLayer(int width, int height)
+    {
+        int bw = width + 2 * Padding, bh = height + 2 * Padding;
+        int newest = _packers.FindLastIndex(p => p != null);
+        if (newest < 0 || bw > _pageSize || bh > LayerBandRows) return (-1, 0, 0);
+        LayerBand? fit = null;
+        int fitWidth = int.MaxValue;
+        foreach (var band in _bands)
+            if (band.Page == newest && band.Columns.NarrowestFit(bw) is > 0 and var w && w < fitWidth) (fit, fitWidth) = (band, w);
+        if (fit?.Columns.Take(bw) is int x) return (fit.Page, x + Padding, fit.Y + Padding);
+        if (_bands.Count(b => b.Page == newest) >= MaxLayerBands) return (-1, 0, 0);
+        var packer = _packers[newest]!;
+        int bx, by;
+        while (!packer.TryPack(_pageSize, LayerBandRows, out bx, out by))
+        {
+            if (packer.Height + _step > MaxSheetHeight) return (-1, 0, 0);
+            packer.Grow(packer.Height + _step);
+        }
+        if (_textures[newest].Height < packer.Height) _textures[newest] = Taller(_textures[newest], packer.Width, packer.Height);
+        var strip = new LayerBand { Page = newest, Y = by, Columns = new LayerColumns(_pageSize) };
+        _bands.Add(strip);
+        _log.Info($"atlas: a strip of {_pageSize}×{LayerBandRows} for layers at row {by}; {Describe()}");
+        int taken = strip.Columns.Take(bw)!.Value;
+        return (newest, taken + Padding, strip.Y + Padding);
+    }
+
+    /// <summary>
+    /// Copies a baked layer's texture (<paramref name="width"/> × <paramref name="height"/>, rows
+    /// as stored) to its place from <see cref="ReserveLayer"/> by a framebuffer blit (exact texels),
+    /// after clearing its block with the border to transparent. False when this GL cannot.
+    /// </summary>
+    public bool CopyLayer(uint texture, int page, int x, int y, int width, int height)
+    {
+        var from = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return CopyOnGpu(from, _textures[page], x, y, clear: (x - Padding, y - Padding, width + 2 * Padding, height + 2 * Padding));
+    }
+
+    /// <summary>Gives a layer's columns back (its texels stay until another layer is put there).</summary>
+    public void FreeLayer(int page, int x, int y, int width, int height)
+    {
+        foreach (var band in _bands)
+        {
+            if (band.Page != page || y - Padding != band.Y) continue;
+            band.Columns.Give(x - Padding, width + 2 * Padding);
+            return;
+        }
+    }
+
     /// <summary>How full the sheets are, for the start-up log.</summary>
     public string Describe()
     {
@@ -414,5 +500,6 @@ public sealed unsafe class SpriteAtlas : IDisposable
         _packers.Clear();
         _entries.Clear();
         _familyPage.Clear();
+        _bands.Clear();
     }
 }

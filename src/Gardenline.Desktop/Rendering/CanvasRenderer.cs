@@ -37,7 +37,7 @@ public sealed class CanvasRenderer : IDisposable
         _atlas = atlas;
         _fonts = fonts;
         _text = new TextDrawer(fonts);
-        _layers = new LayerCache(log);
+        _layers = new LayerCache(log, atlas);
     }
 
     /// <summary>The canvas texture, made when first needed: a window of exactly the canvas size is
@@ -78,6 +78,8 @@ public sealed class CanvasRenderer : IDisposable
         _frame = world.RefreshDrawList();
         _atlas.NextFrame();
         BakeMissingSprites();
+        // Layers baked last frame move onto the sheet now: it may grow, and no quad is written yet.
+        _layers.MoveToSheet();
         long t1 = Stopwatch.GetTimestamp();
 
         var camera = world.MainCamera;
@@ -125,23 +127,31 @@ public sealed class CanvasRenderer : IDisposable
     /// </summary>
     public bool SubmitToWindow() => Submit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    /// <summary>When set, every frame adds what started each of its draw calls (the kinds of texture
-    /// before and after: "page 1", "text", "layer", ...).</summary>
+    /// <summary>When set, every frame adds what started each of its draw calls: the kinds of
+    /// texture drawn before and after ("page 1", "text", "layer", ...), and why the batch broke there.</summary>
     public Dictionary<(string From, string To), int>? BatchBreaks { get; set; }
-    readonly List<uint> _runTextures = new();
+    readonly List<(uint Before, uint Texture, QuadWriter.Start Why)> _runStarts = new();
     readonly List<string> _pageNames = new();
+    readonly Dictionary<(string, QuadWriter.Start), string> _startNames = new();
 
     void CountBreaks(Dictionary<(string, string), int> into)
     {
-        QuadWriter.RunTextures(_runTextures);
-        string last = "start";
-        foreach (var t in _runTextures)
+        QuadWriter.RunStarts(_runStarts);
+        foreach (var (before, texture, why) in _runStarts)
         {
-            string kind = Kind(t);
-            var key = (last, kind);
+            string from = why == QuadWriter.Start.First ? "start" : Kind(before);
+            var key = (from, Start(Kind(texture), why));
             into[key] = into.GetValueOrDefault(key) + 1;
-            last = kind;
         }
+    }
+
+    /// <summary>The kind of texture a draw call starts with, and why when it is not another texture.</summary>
+    string Start(string kind, QuadWriter.Start why)
+    {
+        if (why != QuadWriter.Start.Chunk) return kind;
+        if (!_startNames.TryGetValue((kind, why), out var name))
+            _startNames[(kind, why)] = name = $"{kind} (the next block of 16-bit vertex numbers)";
+        return name;
     }
 
     string Kind(uint texture)
@@ -175,6 +185,7 @@ public sealed class CanvasRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         QuadWriter.Flush(width, height);
         Raylib.EndBlendMode();
+
         Timing = new RenderTiming(_listUs, _quadsUs, Us(Stopwatch.GetTimestamp() - t0));
         return _fonts.RebakeIfNeeded();
     }

@@ -11,6 +11,9 @@ namespace Gardenline.Desktop.Rendering;
 /// its own fill, so only what stays put is worth one. A texture not drawn for
 /// <see cref="IdleFrames"/> frames is freed.
 /// Layer textures are in canvas pixels, so the window's size never calls for a new bake.
+/// With <see cref="OnSheet"/>, the frame after its bake a layer moves onto the atlas sheet (<see cref="MoveToSheet"/>), so it
+/// is drawn in the same draw call as the sprites around it; its place there is given back when it
+/// goes. Only when the sheet has no room for it does it keep its own texture.
 /// </summary>
 public sealed class LayerCache : IDisposable
 {
@@ -23,6 +26,7 @@ public sealed class LayerCache : IDisposable
     sealed class Layer
     {
         public ulong Id;
+        public int Page;
         public readonly QuadWriter.LayerTexture Picture = new();
         public long LastUsed;
     }
@@ -36,7 +40,63 @@ public sealed class LayerCache : IDisposable
     long _frame, _bakes;
     bool _bakedLastFrame;
 
-    public LayerCache(DebugLog? log = null) => _log = log;
+    readonly Atlas.SpriteAtlas? _atlas;
+
+    public LayerCache(DebugLog? log = null, Atlas.SpriteAtlas? atlas = null)
+    {
+        _log = log;
+        _atlas = atlas;
+    }
+
+    /// <summary>On with GARDENLINE_LAYERS_ON_SHEET=1. Not yet the default: a battle drawn with a sheet
+    /// that grew still differs by 2/255 at a few pixels from one drawn with a sheet that did not.</summary>
+    public bool OnSheet { get; set; } = Environment.GetEnvironmentVariable("GARDENLINE_LAYERS_ON_SHEET") == "1";
+
+    /// <summary>
+    /// Moves the layers baked last frame onto the atlas sheet, and brings the sheet's texture and
+    /// size up to date in every layer there (a sheet that grew is a new texture). Call before any
+    /// quad of the frame is written: the sheet may grow.
+    /// </summary>
+    public void MoveToSheet()
+    {
+        if (_atlas == null) return;
+        foreach (var l in _layers)
+        {
+            var p = l.Picture;
+            if (p is { Baked: true, OnSheet: false, ToSheet: true })
+            {
+                p.ToSheet = false;
+                var (page, x, y) = _atlas.ReserveLayer(p.Width, p.Height);
+                if (page < 0)
+                {
+                    _log?.Info($"layers: no room on the sheet for {p.Width}×{p.Height}; it keeps its own texture");
+                    continue;
+                }
+                if (!_atlas.CopyLayer(p.Texture, page, x, y, p.Width, p.Height))
+                {
+                    _atlas.FreeLayer(page, x, y, p.Width, p.Height);
+                    OnSheet = false; // this GL cannot blit: layers keep their own textures
+                    continue;
+                }
+                Rlgl.UnloadTexture(p.Texture);
+                p.OnSheet = true;
+                l.Page = page;
+                p.SheetX = x;
+                p.SheetY = y;
+            }
+        }
+        // After every move: a move that grew the sheet made it a new texture.
+        foreach (var l in _layers)
+        {
+            var p = l.Picture;
+            if (p.OnSheet)
+            {
+                var sheet = _atlas.Pages[l.Page];
+                p.Texture = sheet.Id;
+                p.SheetSize = new System.Numerics.Vector2(sheet.Width, sheet.Height);
+            }
+        }
+    }
 
     /// <summary>Off with GARDENLINE_LAYERS=0 (to compare pictures with every quad drawn).</summary>
     public bool Enabled { get; set; } = Environment.GetEnvironmentVariable("GARDENLINE_LAYERS") != "0";
@@ -97,11 +157,15 @@ public sealed class LayerCache : IDisposable
         QuadWriter.Plan(_planned);
     }
 
+    /// <summary>Whether <paramref name="texture"/> is a layer's own (not the sheet a layer is on).</summary>
     public bool Owns(uint texture)
     {
-        foreach (var l in _layers) if (l.Picture.Texture == texture) return true;
+        foreach (var l in _layers) if (l.Picture.Texture == texture && !l.Picture.OnSheet) return true;
         return false;
     }
+
+    /// <summary>Layers kept on the atlas sheet.</summary>
+    public int OnSheetCount => _layers.Count(l => l.Picture.OnSheet);
 
     Layer? Find(ulong id)
     {
@@ -143,6 +207,7 @@ public sealed class LayerCache : IDisposable
             var layer = new Layer { Id = run.Id };
             var p = layer.Picture;
             p.Texture = texture; p.Framebuffer = fbo; p.X = x0; p.Y = y0; p.Width = w; p.Height = h;
+            p.ToSheet = _atlas != null && OnSheet;
             _layers.Add(layer);
             return layer;
         }
@@ -151,18 +216,20 @@ public sealed class LayerCache : IDisposable
     void Free(int i)
     {
         var l = _layers[i];
-        if (l.Picture.Framebuffer != 0) Rlgl.UnloadFramebuffer(l.Picture.Framebuffer);
-        Rlgl.UnloadTexture(l.Picture.Texture);
+        var p = l.Picture;
+        if (p.Framebuffer != 0) Rlgl.UnloadFramebuffer(p.Framebuffer);
+        if (p.OnSheet) _atlas!.FreeLayer(l.Page, p.SheetX, p.SheetY, p.Width, p.Height);
+        else Rlgl.UnloadTexture(p.Texture);
         _layers.RemoveAt(i);
     }
 
-    /// <summary>Bytes of the layer textures.</summary>
+    /// <summary>Bytes of the layers' own textures (not of the layers on the sheet, whose texels are the sheet's).</summary>
     public long Bytes
     {
         get
         {
             long b = 0;
-            foreach (var l in _layers) b += 4L * l.Picture.Width * l.Picture.Height;
+            foreach (var l in _layers) if (!l.Picture.OnSheet) b += 4L * l.Picture.Width * l.Picture.Height;
             return b;
         }
     }

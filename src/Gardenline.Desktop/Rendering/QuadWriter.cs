@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Gardenline.Desktop.Rendering;
@@ -7,9 +8,11 @@ namespace Gardenline.Desktop.Rendering;
 /// <summary>
 /// Collects textured quads for one canvas and draws them with a vertex buffer of its own:
 /// raylib's immediate mode costs a dozen native calls a quad, this costs a copy. Consecutive
-/// quads from the same texture are one draw call; corners may form any
-/// parallelogram (rotation, non-uniform scale, flips). Quads are drawn in the order written, at
-/// <see cref="Flush"/>, with the default shader, the current matrices and blend mode.
+/// quads from the same texture are one draw call; corners may form any parallelogram (rotation,
+/// non-uniform scale, flips). Quads are drawn in the order written, at <see cref="Flush"/>, with
+/// the default shader, the current matrices and blend mode, through index lists in draw order: a
+/// layer's quads (kept after the frame's own) sit in its run's place, so a layer kept on the
+/// atlas sheet joins the sprites' draw call around it.
 /// </summary>
 public static unsafe class QuadWriter
 {
@@ -20,8 +23,18 @@ public static unsafe class QuadWriter
         public uint Color; // R, G, B, A bytes in memory order
     }
 
-    /// <summary>One draw call: quads [First, First + Count) from one texture.</summary>
-    record struct Run(uint Texture, int First, int Count);
+    /// <summary>Why a draw call starts where it does: the frame's first, another texture, or the
+    /// next block of 16-bit vertex numbers.</summary>
+    public enum Start : byte { First, Texture, Chunk }
+
+    /// <summary>One draw call: <see cref="Count"/> quads of one texture from quad <see cref="Offset"/>
+    /// of its chunk's index list; <see cref="Before"/> is the texture drawn just before it.</summary>
+    struct Run
+    {
+        public int Chunk, Offset, Count;
+        public Start Why;
+        public uint Texture, Before;
+    }
 
     // 16-bit indices reach 65 536 vertices: a longer frame is drawn in chunks of this many quads.
     const int ChunkQuads = 65536 / 4;
@@ -35,8 +48,10 @@ public static unsafe class QuadWriter
     static ulong[] s_hashes = new ulong[1024];
     static readonly List<Run> s_runs = new();
     static readonly List<Bake> s_bakes = new();
-    static readonly List<(uint Vao, uint Vbo)> s_chunks = new();
-    static uint s_indices;
+    static readonly List<(uint Vao, uint Vbo, uint Ibo)> s_chunks = new();
+    // Per chunk, the quads to draw in draw order, six vertex numbers each (the frame's, then the bakes').
+    static ushort[][] s_order = { new ushort[6 * 1024] };
+    static int[] s_orderCount = new int[1];
     static int s_quads;  // the frame's own quads
     static int s_extra;  // layer quads, kept after them
 
@@ -51,6 +66,13 @@ public static unsafe class QuadWriter
         public bool SpansKnown;
         /// <summary>Drawn into; until then the layer is baked by the next frame that uses it.</summary>
         public bool Baked;
+        /// <summary>To move onto the atlas sheet once baked.</summary>
+        public bool ToSheet;
+        /// <summary>On the atlas sheet: its texture and size, and where the layer's bottom-left texel is
+        /// (the layer keeps its rows bottom-up there too); <see cref="Texture"/> is then the sheet's.</summary>
+        public bool OnSheet;
+        public int SheetX, SheetY;
+        public Vector2 SheetSize;
     }
 
     /// <summary>Quads [First, End) drawn from a layer's texture instead; with <see cref="BakeNow"/>
@@ -61,6 +83,7 @@ public static unsafe class QuadWriter
     sealed class Bake
     {
         public LayerTexture Picture = null!;
+        public int First, End;
         public readonly List<Run> Runs = new();
     }
     static readonly List<Bake> s_bakePool = new();
@@ -69,18 +92,48 @@ public static unsafe class QuadWriter
     /// <summary>Quads drawn by the last <see cref="Plan"/> (a layer is one).</summary>
     public static int Quads { get; private set; }
 
-    /// <summary>Draw calls of the last <see cref="Plan"/>: a new texture starts one, and so does each layer being baked.</summary>
+    /// <summary>Draw calls of the last <see cref="Plan"/>: a new texture starts one, so does a new
+    /// vertex chunk, and each layer being baked adds its own.</summary>
     public static int Batches { get; private set; }
 
-    /// <summary>The textures of the planned frame's draw calls in order (layer bakes not included).</summary>
-    public static void RunTextures(List<uint> into)
+    /// <summary>What starts each of the planned frame's draw calls, in order (layer bakes not
+    /// included): the texture drawn just before (0 for the first), the texture of its first quad, and why.</summary>
+    public static void RunStarts(List<(uint Before, uint Texture, Start Why)> into)
     {
         into.Clear();
-        foreach (var r in s_runs) into.Add(r.Texture);
+        foreach (var r in s_runs) into.Add((r.Before, r.Texture, r.Why));
     }
 
-    /// <summary>Bytes of the CPU-side vertex buffer and its per-quad tables.</summary>
-    public static long BufferBytes => (long)s_vertices.Length * sizeof(Vertex) + s_textures.Length * sizeof(uint) + s_hashes.Length * sizeof(ulong);
+    /// <summary>The quads of the planned frame in the order drawn (layer bakes not included):
+    /// each one's slot (the frame's own first, then the layers') and the texture it is drawn from.</summary>
+    public static void Drawn(List<(int Slot, uint Texture)> into)
+    {
+        into.Clear();
+        foreach (var r in s_runs)
+        {
+            var order = s_order[r.Chunk];
+            for (int i = r.Offset; i < r.Offset + r.Count; i++)
+                into.Add((r.Chunk * ChunkQuads + order[6 * i] / 4, r.Texture));
+        }
+    }
+
+    /// <summary>Forgets the quads written and the plan without drawing anything (no GL call).</summary>
+    public static void Discard()
+    {
+        Unplan();
+        s_quads = 0;
+    }
+
+    /// <summary>Bytes of the CPU-side vertex buffer, its per-quad tables and the index lists.</summary>
+    public static long BufferBytes
+    {
+        get
+        {
+            long bytes = (long)s_vertices.Length * sizeof(Vertex) + s_textures.Length * sizeof(uint) + s_hashes.Length * sizeof(ulong);
+            foreach (var order in s_order) bytes += (order?.Length ?? 0) * sizeof(ushort);
+            return bytes;
+        }
+    }
 
     /// <summary>Quads written since the last flush.</summary>
     public static int Count => s_quads;
@@ -168,9 +221,10 @@ public static unsafe class QuadWriter
     static ref Vertex At(ref Vertex v, int i) => ref System.Runtime.CompilerServices.Unsafe.Add(ref v, i);
 
     /// <summary>
-    /// Decides the frame's draw calls once every quad is written: runs of one texture within one
-    /// vertex chunk, each layer's quads replaced by one quad of its texture (and drawn into that
-    /// texture first when it is to be baked now). Layers are in quad order and do not overlap.
+    /// Decides the frame's draw calls once every quad is written: runs of quads in draw order
+    /// whose textures fit the units, within one vertex chunk, each layer's quads replaced by the
+    /// quads of its texture (and drawn into that texture first when it is to be baked now).
+    /// Layers are in quad order and do not overlap.
     /// </summary>
     public static void Plan(List<Layer> layers)
     {
@@ -179,17 +233,17 @@ public static unsafe class QuadWriter
         int q = 0;
         foreach (var l in layers)
         {
-            AddRuns(s_runs, q, l.First, s_textures);
+            AddRuns(s_runs, q, l.First);
             drawn += l.First - q;
             if (l.BakeNow)
             {
                 var b = s_bakePool.Count > 0 ? s_bakePool[^1] : new Bake();
                 if (s_bakePool.Count > 0) s_bakePool.RemoveAt(s_bakePool.Count - 1);
                 b.Picture = l.Picture;
+                b.First = l.First;
+                b.End = l.End;
                 b.Runs.Clear();
-                AddRuns(b.Runs, l.First, l.End, s_textures);
                 s_bakes.Add(b);
-                Batches += b.Runs.Count;
             }
             var p = l.Picture;
             // Once baked, only the parts of the layer that hold pixels are drawn: a run of the
@@ -200,8 +254,14 @@ public static unsafe class QuadWriter
             drawn += p.SpansKnown ? p.Spans.Count : 1;
             q = l.End;
         }
-        AddRuns(s_runs, q, s_quads, s_textures);
+        AddRuns(s_runs, q, s_quads);
         drawn += s_quads - q;
+        // The bakes' quads go after the frame's in the index lists, so they never split its runs.
+        foreach (var b in s_bakes)
+        {
+            AddRuns(b.Runs, b.First, b.End);
+            Batches += b.Runs.Count;
+        }
         Quads += drawn;
         Batches += s_runs.Count;
     }
@@ -217,13 +277,19 @@ public static unsafe class QuadWriter
             Array.Resize(ref s_hashes, s_hashes.Length * 2);
         }
         // Render textures are stored bottom-up: the layer's top row is its last.
-        Write(slot, new Vector2(p.Width, p.Height), new Rectangle(x, p.Height - y, w, -h),
+        var size = p.OnSheet ? p.SheetSize : new Vector2(p.Width, p.Height);
+        // On the sheet a texel's coordinate is a fraction of thousands of rows, off its centre by up
+        // to a thousandth of a texel either way; software GL weighs neighbours in 1/256 steps, so a
+        // hair below the centre would mix in 1/256 of the texel beside it. A 1/512 texel nudge
+        // keeps every pixel on its own texel.
+        float sx = p.OnSheet ? p.SheetX + SheetNudge : 0, sy = p.OnSheet ? p.SheetY + SheetNudge : 0;
+        Write(slot, size, new Rectangle(sx + x, sy + p.Height - y, w, -h),
               new Vector2(p.X + x, p.Y + y), new Vector2(w, 0), new Vector2(0, h), 0xFFFFFFFFu);
         s_textures[slot] = p.Texture;
-        if (s_runs.Count > 0 && s_runs[^1] is var last && last.Texture == p.Texture && last.First + last.Count == slot && slot % ChunkQuads != 0)
-            s_runs[^1] = last with { Count = last.Count + 1 };
-        else s_runs.Add(new Run(p.Texture, slot, 1));
+        AddRuns(s_runs, slot, slot + 1);
     }
+
+    const float SheetNudge = 1f / 512;
 
     /// <summary>Side of the squares a baked layer is cut into to leave out its empty parts.</summary>
     public const int SpanTile = 32;
@@ -272,16 +338,46 @@ public static unsafe class QuadWriter
         foreach (var b in s_bakes) s_bakePool.Add(b);
         s_bakes.Clear();
         s_extra = 0;
+        Array.Clear(s_orderCount);
     }
 
-    static void AddRuns(List<Run> runs, int first, int end, uint[] textures)
+    /// <summary>
+    /// Appends quads [first, end) (slots of the vertex buffer) to <paramref name="runs"/> in this
+    /// order: a quad joins the last run when it is next in the same chunk's index list and has
+    /// its texture. Nothing is reordered.
+    /// </summary>
+    static void AddRuns(List<Run> runs, int first, int end)
     {
         for (int q = first; q < end; q++)
         {
-            if (runs.Count > 0 && runs[^1] is var last && last.Texture == textures[q] &&
-                last.First + last.Count == q && q % ChunkQuads != 0)
-                runs[^1] = last with { Count = last.Count + 1 };
-            else runs.Add(new Run(textures[q], q, 1));
+            uint texture = s_textures[q];
+            int chunk = q / ChunkQuads;
+            if (chunk >= s_order.Length)
+            {
+                Array.Resize(ref s_order, chunk + 1);
+                Array.Resize(ref s_orderCount, chunk + 1);
+            }
+            var order = s_order[chunk] ??= new ushort[6 * 1024];
+            int at = s_orderCount[chunk]++;
+            if (6 * at + 6 > order.Length) Array.Resize(ref s_order[chunk], Math.Min(2 * order.Length, 6 * ChunkQuads));
+            order = s_order[chunk];
+            ushort b = (ushort)(4 * (q - chunk * ChunkQuads));
+            order[6 * at] = b; order[6 * at + 1] = (ushort)(b + 1); order[6 * at + 2] = (ushort)(b + 2);
+            order[6 * at + 3] = b; order[6 * at + 4] = (ushort)(b + 2); order[6 * at + 5] = (ushort)(b + 3);
+
+            var all = CollectionsMarshal.AsSpan(runs);
+            if (all.Length > 0 && all[^1].Chunk == chunk && all[^1].Offset + all[^1].Count == at && all[^1].Texture == texture)
+            {
+                all[^1].Count++;
+                continue;
+            }
+            var run = new Run { Chunk = chunk, Offset = at, Count = 1, Texture = texture };
+            if (all.Length > 0)
+            {
+                run.Before = all[^1].Texture;
+                run.Why = all[^1].Chunk != chunk ? Start.Chunk : Start.Texture;
+            }
+            runs.Add(run);
         }
     }
 
@@ -308,10 +404,16 @@ public static unsafe class QuadWriter
         for (int first = 0, chunk = 0; first < total; first += ChunkQuads, chunk++)
         {
             int count = Math.Min(ChunkQuads, total - first);
-            var (_, vbo) = Chunk(chunk);
+            var (vao, vbo, ibo) = Chunk(chunk);
             fixed (Vertex* data = &s_vertices[4 * first])
                 Rlgl.UpdateVertexBuffer(vbo, data, count * 4 * sizeof(Vertex), 0);
+            if (s_orderCount[chunk] == 0) continue;
+            // The index list belongs to its vertex array: bound with it, so no other array loses its own.
+            Rlgl.EnableVertexArray(vao);
+            fixed (ushort* order = s_order[chunk])
+                Rlgl.UpdateVertexBufferElements(ibo, order, s_orderCount[chunk] * 6 * sizeof(ushort), 0);
         }
+        Rlgl.DisableVertexArray();
 
         var modelview = Rlgl.GetMatrixModelview();
         if (s_bakes.Count > 0)
@@ -329,7 +431,8 @@ public static unsafe class QuadWriter
                 Rlgl.SetUniformMatrix(locs[MvpLocation], ortho * modelview);
                 DrawRuns(b.Runs);
                 // Software GL waits for every pending fill whenever a texture that was drawn into
-                // is sampled: the layer is kept as a plain copy of what was drawn.
+                // is sampled: the layer is kept as a plain copy of what was drawn (until it moves
+                // onto the atlas sheet).
                 void* pixels = Rlgl.ReadTexturePixels(p.Texture, p.Width, p.Height, PixelFormat.UncompressedR8G8B8A8);
                 uint plain = pixels != null ? Rlgl.LoadTexture(pixels, p.Width, p.Height, PixelFormat.UncompressedR8G8B8A8, 1) : 0;
                 if (pixels != null)
@@ -343,8 +446,8 @@ public static unsafe class QuadWriter
                 p.Baked = true;
                 if (plain != 0)
                 {
-                    for (int i = 0; i < s_runs.Count; i++)
-                        if (s_runs[i].Texture == p.Texture) s_runs[i] = s_runs[i] with { Texture = plain };
+                    foreach (ref var r in CollectionsMarshal.AsSpan(s_runs))
+                        if (r.Texture == p.Texture) r.Texture = plain;
                     Rlgl.UnloadTexture(p.Texture);
                     p.Texture = plain;
                 }
@@ -363,6 +466,7 @@ public static unsafe class QuadWriter
         s_runs.Clear();
         foreach (var b in s_bakes) s_bakePool.Add(b);
         s_bakes.Clear();
+        Array.Clear(s_orderCount);
     }
 
     static void DrawRuns(List<Run> runs)
@@ -370,29 +474,18 @@ public static unsafe class QuadWriter
         int chunk = -1;
         foreach (var r in runs)
         {
-            int c = r.First / ChunkQuads;
-            if (c != chunk) { Rlgl.EnableVertexArray(s_chunks[c].Vao); chunk = c; }
+            if (r.Chunk != chunk) { Rlgl.EnableVertexArray(s_chunks[r.Chunk].Vao); chunk = r.Chunk; }
             Rlgl.EnableTexture(r.Texture);
-            Rlgl.DrawVertexArrayElements((r.First - c * ChunkQuads) * 6, r.Count * 6, null);
+            Rlgl.DrawVertexArrayElements(r.Offset * 6, r.Count * 6, null);
         }
     }
 
-    /// <summary>The vertex array of the <paramref name="i"/>-th chunk of a frame, made on first use.</summary>
-    static (uint Vao, uint Vbo) Chunk(int i)
+    /// <summary>The vertex array of the <paramref name="i"/>-th chunk of a frame (its vertices and
+    /// its index list), made on first use.</summary>
+    static (uint Vao, uint Vbo, uint Ibo) Chunk(int i)
     {
         while (s_chunks.Count <= i)
         {
-            if (s_indices == 0)
-            {
-                var indices = new ushort[ChunkQuads * 6];
-                for (int q = 0; q < ChunkQuads; q++)
-                {
-                    ushort b = (ushort)(4 * q);
-                    indices[6 * q] = b; indices[6 * q + 1] = (ushort)(b + 1); indices[6 * q + 2] = (ushort)(b + 2);
-                    indices[6 * q + 3] = b; indices[6 * q + 4] = (ushort)(b + 2); indices[6 * q + 5] = (ushort)(b + 3);
-                }
-                fixed (ushort* p = indices) s_indices = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
-            }
             uint vao = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(vao);
             uint vbo = Rlgl.LoadVertexBuffer(null, ChunkQuads * 4 * sizeof(Vertex), true);
@@ -402,9 +495,9 @@ public static unsafe class QuadWriter
             Rlgl.EnableVertexAttribute(TexCoordAttribute);
             Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), 16);
             Rlgl.EnableVertexAttribute(ColorAttribute);
-            Rlgl.EnableVertexBufferElement(s_indices);
+            uint ibo = Rlgl.LoadVertexBufferElement(null, ChunkQuads * 6 * sizeof(ushort), true);
             Rlgl.DisableVertexArray();
-            s_chunks.Add((vao, vbo));
+            s_chunks.Add((vao, vbo, ibo));
         }
         return s_chunks[i];
     }
@@ -412,17 +505,17 @@ public static unsafe class QuadWriter
     /// <summary>Frees the vertex arrays (before the window closes).</summary>
     public static void Unload()
     {
-        foreach (var (vao, vbo) in s_chunks)
+        foreach (var (vao, vbo, ibo) in s_chunks)
         {
             Rlgl.UnloadVertexBuffer(vbo);
+            Rlgl.UnloadVertexBuffer(ibo);
             Rlgl.UnloadVertexArray(vao);
         }
         s_chunks.Clear();
-        if (s_indices != 0) Rlgl.UnloadVertexBuffer(s_indices);
-        s_indices = 0;
         s_quads = 0;
         s_extra = 0;
         s_runs.Clear();
         s_bakes.Clear();
+        Array.Clear(s_orderCount);
     }
 }
