@@ -32,7 +32,21 @@ public sealed partial class BattleBot
         // rows more than a wall that half the zombies walk through.
         int ghost = tray.IndexOf(30);
         if (hard && ghost >= 0 && offered.Contains(22) && !tray.Contains(22)) tray[ghost] = 22;
+        if (!hard) return tray;
+        // The double shooter's slot goes to the lobber: its 200 sun seldom came together while the
+        // tripled waves ate the sun, and a lob comes down on the shooting vaulter and the screened
+        // walkers that a straight pea spends itself on (hard, seeds 31-90: level 6 9 → 56 of 60).
+        Swap(tray, offered, 27, 9);
+        // The frost bomb's slot goes to the one-shot bag of sun: the bomb's 75 sun a time held a
+        // crowd for a moment (level 7, seeds 31-90: 4 → 8 of 60 with the bag not yet planted).
+        Swap(tray, offered, 23, 11);
         return tray;
+    }
+
+    static void Swap(List<int> tray, IReadOnlyCollection<int> offered, int from, int to)
+    {
+        int i = tray.IndexOf(from);
+        if (i >= 0 && offered.Contains(to) && !tray.Contains(to)) tray[i] = to;
     }
 
     // ---- the hard day opening ---------------------------------------------------------------------
@@ -58,6 +72,9 @@ public sealed partial class BattleBot
     bool HardDayStrong(World world, double running)
     {
         bool opening = _producers < HardProducerTarget(running);
+        // The bag of sun pays more than it costs at once; a long level has time to spend it
+        // (level 7, seeds 1-90: 10 → 19 wins; on the 10-wave levels it took the opening's sun).
+        if (First.zombieChuguai.Length >= 15 && PlaceSafe(world, 11, new[] { 3, 2, 1, 0 })) return true;
         bool covered = true;
         foreach (int r in RowsByNeed(middleFirst: false))
         {

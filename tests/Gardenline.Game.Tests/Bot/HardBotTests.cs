@@ -22,6 +22,11 @@ public sealed class HardBotTests
         // Hard, every card, by day: the melon (22) takes the ghost shell's (30) slot; on normal the shell stays.
         { "hard day, every card", 3, 42, 2, 22, 30 },
         { "normal day, every card", 3, 42, 0, 30, -1 },
+        // Hard by day: the lobber (9) for the double shooter (27), the bag of sun (11) for the frost bomb (23).
+        { "hard day, lobber", 6, 42, 2, 9, 27 },
+        { "hard day, bag of sun", 7, 42, 2, 11, 23 },
+        { "normal day keeps the double shooter", 6, 42, 0, 27, 9 },
+        { "normal day keeps the frost bomb", 7, 42, 0, 23, 11 },
     };
 
     [Theory]
@@ -51,6 +56,19 @@ public sealed class HardBotTests
             bot.Drive(b.World, b.World.Input);
             b.World.Step(BattleFixture.Frame);
         }
+    }
+
+    [Theory]
+    // Hard on a 20-wave day level: the bag of sun goes in as soon as it is ready, before producers.
+    [InlineData(7, 2, true)]
+    // A 10-wave level spends the opening's sun on producers; normal keeps its own plan.
+    [InlineData(3, 2, false)]
+    [InlineData(7, 0, false)]
+    public void On_a_long_hard_day_the_bag_of_sun_is_planted_when_ready(int level, int difficulty, bool planted)
+    {
+        using var b = BattleFixture.Start(level: level, cards: new[] { 0, 1, 11 }, sun: 150, difficulty: difficulty);
+        Drive(b, 0.4f);
+        Assert.Equal(planted, b.Plants.Any(p => p.ID == 11));
     }
 
     [Theory]
