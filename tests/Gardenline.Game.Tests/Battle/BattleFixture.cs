@@ -51,6 +51,16 @@ public sealed class BattleFixture : IDisposable
     readonly List<string> _complaints = new();
     bool _reported;
 
+    /// <summary>Lets a built-in player act, then the battle run, a frame at a time for <paramref name="seconds"/> game seconds.</summary>
+    public void Play(Gardenline.Game.Bot.BattleBot bot, float seconds)
+    {
+        for (int i = 0; i < (int)(seconds / Frame); i++)
+        {
+            bot.Drive(World, World.Input);
+            World.Step(Frame);
+        }
+    }
+
     BattleFixture(World world, string folder, IEnumerable<string>? expectWarnings)
     {
         World = world;

@@ -11,14 +11,7 @@ namespace Gardenline.Game.Tests.Bot;
 [Collection(BattleStateCollection.Name)]
 public sealed class BattleBotTests
 {
-    static void Drive(BattleFixture b, BattleBot bot, float seconds)
-    {
-        for (int i = 0; i < (int)(seconds / BattleFixture.Frame); i++)
-        {
-            bot.Drive(b.World, b.World.Input);
-            b.World.Step(BattleFixture.Frame);
-        }
-    }
+    static void Drive(BattleFixture b, BattleBot bot, float seconds) => b.Play(bot, seconds);
 
     [Fact]
     public void The_bot_chooses_its_cards_presses_start_and_pays_for_what_it_plants()

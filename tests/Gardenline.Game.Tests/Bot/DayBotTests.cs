@@ -10,15 +10,7 @@ namespace Gardenline.Game.Tests.Bot;
 [Collection(BattleStateCollection.Name)]
 public sealed class DayBotTests
 {
-    static void Drive(BattleFixture b, float seconds)
-    {
-        var bot = BattleBot.Create("strong")!;
-        for (int i = 0; i < (int)(seconds / BattleFixture.Frame); i++)
-        {
-            bot.Drive(b.World, b.World.Input);
-            b.World.Step(BattleFixture.Frame);
-        }
-    }
+    static void Drive(BattleFixture b, float seconds) => b.Play(BattleBot.Create("strong")!, seconds);
 
     [Theory]
     // A shooter stands at column 1: the plant that takes the strike stands three cells or more

@@ -48,15 +48,7 @@ public sealed class HardBotTests
         Assert.DoesNotContain(left, tray);
     }
 
-    static void Drive(BattleFixture b, float seconds)
-    {
-        var bot = BattleBot.Create("strong")!;
-        for (int i = 0; i < (int)(seconds / BattleFixture.Frame); i++)
-        {
-            bot.Drive(b.World, b.World.Input);
-            b.World.Step(BattleFixture.Frame);
-        }
-    }
+    static void Drive(BattleFixture b, float seconds) => b.Play(BattleBot.Create("strong")!, seconds);
 
     [Theory]
     // Hard on a 20-wave day level: the bag of sun goes in as soon as it is ready, before producers.

@@ -9,15 +9,7 @@ namespace Gardenline.Game.Tests.Bot;
 [Collection(BattleStateCollection.Name)]
 public sealed class NightBotTests
 {
-    static void Drive(BattleFixture b, float seconds)
-    {
-        var bot = BattleBot.Create("strong")!;
-        for (int i = 0; i < (int)(seconds / BattleFixture.Frame); i++)
-        {
-            bot.Drive(b.World, b.World.Input);
-            b.World.Step(BattleFixture.Frame);
-        }
-    }
+    static void Drive(BattleFixture b, float seconds) => b.Play(BattleBot.Create("strong")!, seconds);
 
     [Theory]
     // A shield walker (1440 in all) close to a row held by one mushroom: its peas cannot kill it

@@ -9,15 +9,7 @@ namespace Gardenline.Game.Tests.Bot;
 [Collection(BattleStateCollection.Name)]
 public sealed class PavedBotTests
 {
-    static void Drive(BattleFixture b, float seconds, string name)
-    {
-        var bot = BattleBot.Create(name)!;
-        for (int i = 0; i < (int)(seconds / BattleFixture.Frame); i++)
-        {
-            bot.Drive(b.World, b.World.Input);
-            b.World.Step(BattleFixture.Frame);
-        }
-    }
+    static void Drive(BattleFixture b, float seconds, string name) => b.Play(BattleBot.Create(name)!, seconds);
 
     [Theory]
     [InlineData("strong")]

@@ -9,15 +9,7 @@ namespace Gardenline.Game.Tests.Bot;
 [Collection(BattleStateCollection.Name)]
 public sealed class YardBotTests
 {
-    static void Drive(BattleFixture b, float seconds)
-    {
-        var bot = BattleBot.Create("strong")!;
-        for (int i = 0; i < (int)(seconds / BattleFixture.Frame); i++)
-        {
-            bot.Drive(b.World, b.World.Input);
-            b.World.Step(BattleFixture.Frame);
-        }
-    }
+    static void Drive(BattleFixture b, float seconds) => b.Play(BattleBot.Create("strong")!, seconds);
 
     [Theory]
     // Six producers stand on level 17: a row holding one spore shooter gets its second.
